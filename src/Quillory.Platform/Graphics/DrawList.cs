@@ -1,0 +1,59 @@
+using Quillory.Platform.Sprites;
+
+namespace Quillory.Platform.Graphics;
+
+/// <summary>
+/// One textured quad. <see cref="Dest"/> is in the target's units (the 720 x 1280 canvas for the
+/// window, pixels for an off-screen target), origin at the target's lower-left corner, Y up;
+/// <see cref="Source"/> is in texture pixels, origin top-left, Y down. Flips come from negative scales (mirrored parts and objects).
+/// </summary>
+public struct DrawCommand
+{
+    public Texture Texture;
+    public RectF Source;
+    public RectF Dest;
+    public Color Tint;
+    public bool FlipX;
+    public bool FlipY;
+    /// <summary>Clip rectangle in target units; null draws unclipped.</summary>
+    public RectF? Clip;
+}
+
+/// <summary>
+/// What one camera or the interface asks a backend to draw, in painter's order. The engine fills
+/// it each frame; backends only replay it, so the same list drives the window and off-screen
+/// targets and tests can read it without a GPU.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+
+    /// <summary>Background colour the target is cleared with before the commands; null keeps what is there.</summary>
+    public Color? ClearColor { get; set; }
+
+    /// <summary>Size of the target in its own units.</summary>
+    public float Width { get; set; } = 720;
+    public float Height { get; set; } = 1280;
+
+    public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        ClearColor = null;
+    }
+
+    public void Add(in DrawCommand cmd)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = cmd;
+    }
+
+    public void AddRange(DrawList other)
+    {
+        foreach (ref readonly var c in other.Commands) Add(c);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quillory.Shell;
+
+public static class GameInfo
+{
+    public const string Title = "Quillory";
+}
