@@ -1,0 +1,25 @@
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Input;
+
+namespace Quillory.Platform.Engine;
+
+/// <summary>
+/// What a host (the desktop window or the headless test host) drives once a frame, in this order:
+/// <see cref="Tick"/>, <see cref="BuildDrawList"/>, present, <see cref="EndOfFrame"/>.
+/// </summary>
+public interface IFrameSource
+{
+    /// <summary>Input, behaviours' updates, routines, tweens, physics and late updates for one frame.</summary>
+    void Tick(InputFrame input, double realDeltaSeconds);
+
+    /// <summary>Fills the window's list on the 720 x 1280 canvas (lower-left origin, Y up).</summary>
+    void BuildDrawList(DrawList window);
+
+    /// <summary>Runs what waits for the end of the frame; the drawn frame can be read back here.</summary>
+    void EndOfFrame();
+
+    /// <summary>The app lost the foreground (minimized) or is about to quit: the store is saved.</summary>
+    void OnPause();
+
+    bool QuitRequested { get; }
+}

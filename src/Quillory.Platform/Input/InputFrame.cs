@@ -1,0 +1,48 @@
+namespace Quillory.Platform.Input;
+
+/// <summary>Keys the game and the text fields care about. Paste/Copy/SelectAll come from the platform's shortcuts.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Tab,
+    Paste,
+    Copy,
+    SelectAll,
+}
+
+/// <summary>
+/// What the backend saw during one frame. Pointer coordinates are in canvas units (720 x 1280,
+/// origin at the lower-left corner, Y up) after the letterbox is taken out; a pointer outside the
+/// canvas still reports where it is so drags can leave the picture.
+/// </summary>
+public sealed class InputFrame
+{
+    public float PointerX { get; set; }
+    public float PointerY { get; set; }
+    /// <summary>Whether the primary button is held at the end of the frame.</summary>
+    public bool PointerHeld { get; set; }
+    /// <summary>True when the press started during this frame even if it was already released again.</summary>
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+    /// <summary>Wheel movement in notches, positive away from the user.</summary>
+    public float Wheel { get; set; }
+    public List<Key> Keys { get; } = new();
+    /// <summary>Characters typed this frame, in order.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
+    public void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        Wheel = 0;
+        Keys.Clear();
+        Typed.Clear();
+    }
+}
