@@ -1,0 +1,472 @@
+using System.Numerics;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Physics;
+using Quillory.Platform.Sprites;
+using Quillory.Platform.Text;
+using Quillory.Platform.Ui;
+
+namespace Quillory.Platform.Graphics;
+
+/// <summary>
+/// Turns the node tree into draw lists: cameras in order of depth, each drawing the active nodes on
+/// its culling layers in tree order (sorting groups sorted by sorting layer and order), then the
+/// interface canvases. The same walk records what the pointer can hit, in drawing order.
+/// </summary>
+public sealed class SceneRenderer
+{
+    /// <summary>One white pixel: solid rectangles, carets, panels without a picture.</summary>
+    public static readonly Texture WhitePixel = new(1, 1, [255, 255, 255, 255], "white");
+
+    private readonly World _world;
+    private readonly ITextRasterizer _text;
+    private readonly List<PickEntry> _picks = new();
+    private readonly List<GroupItem> _group = new();
+    private int _drawCounter;
+    private int _seq;
+
+    internal SceneRenderer(World world, ITextRasterizer text)
+    {
+        _world = world;
+        _text = text;
+    }
+
+    /// <summary>Window pixels per canvas unit, so labels rasterize at the size they are shown.</summary>
+    public float PixelsPerCanvasUnit { get; set; } = 1f;
+
+    /// <summary>The language labels use when they do not name one.</summary>
+    public int Language { get; set; }
+
+    public ITextRasterizer Text => _text;
+
+    /// <summary>Background of the window behind every camera.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    private readonly struct PickEntry(Node node, RectF rect, RectF? clip)
+    {
+        public readonly Node Node = node;
+        public readonly RectF Rect = rect;
+        public readonly RectF? Clip = clip;
+    }
+
+    private struct GroupItem
+    {
+        public int Layer;
+        public int Order;
+        public int Seq;
+        public DrawCommand Cmd;
+        public bool HasCmd;
+        public Node Node;
+        public bool Pickable;
+        public RectF Rect;
+        public RectF? Clip;
+    }
+
+    /// <summary>How world points land on the target.</summary>
+    private readonly struct Mapping(float ox, float oy, float scale, float pixelScale)
+    {
+        public readonly float Ox = ox, Oy = oy, Scale = scale, PixelScale = pixelScale;
+        public Vector2 Map(float x, float y) => new((x - Ox) * Scale, (y - Oy) * Scale);
+        public RectF Map(RectF r) => new((r.X - Ox) * Scale, (r.Y - Oy) * Scale, r.Width * Scale, r.Height * Scale);
+    }
+
+    private sealed class Pass
+    {
+        public DrawList? List;
+        public Mapping Map;
+        public Camera? Camera;
+        public bool Overlay;
+        public bool RecordPicks;
+        public bool InGroup;
+    }
+
+    // ---- public entry points ----
+
+    public void BuildWindow(DrawList list)
+    {
+        list.Clear();
+        list.Width = 720;
+        list.Height = 1280;
+        list.ClearColor = ClearColor;
+        _picks.Clear();
+        _drawCounter = 0;
+        Walk(list, 720, 1280, PixelsPerCanvasUnit, recordPicks: true);
+    }
+
+    /// <summary>The node the pointer hits at a canvas point: the topmost raycast target, interface first.</summary>
+    public Node? Pick(Vector2 canvasPoint)
+    {
+        _picks.Clear();
+        _drawCounter = 0;
+        Walk(null, 720, 1280, PixelsPerCanvasUnit, recordPicks: true);
+        for (var i = _picks.Count - 1; i >= 0; i--)
+        {
+            var p = _picks[i];
+            if (!p.Rect.Contains(canvasPoint.X, canvasPoint.Y)) continue;
+            if (p.Clip is { } c && !c.Contains(canvasPoint.X, canvasPoint.Y)) continue;
+            if (p.Node.IsDestroyed || !p.Node.ActiveInHierarchy) continue;
+            return p.Node;
+        }
+        return null;
+    }
+
+    /// <summary>What one camera sees, drawn into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public DrawList BuildCamera(Camera camera, int width, int height)
+    {
+        var list = new DrawList { Width = width, Height = height, ClearColor = camera.Background ?? Color.Clear };
+        var k = height / (camera.OrthographicSize * 2);
+        var c = camera.Owner.WorldPosition;
+        var pass = new Pass
+        {
+            List = list,
+            Camera = camera,
+            Map = new Mapping(c.X - width / 2f / k, c.Y - height / 2f / k, k, k),
+        };
+        foreach (var root in _world.Roots) WalkCamera(root, pass, null);
+        return list;
+    }
+
+    /// <summary>Renders a camera off-screen and reads it back, bottom row first.</summary>
+    public byte[] RenderCamera(Camera camera, int width, int height)
+    {
+        var gfx = _world.Services.Graphics ?? throw new InvalidOperationException("no graphics backend to render with");
+        return gfx.RenderToPixels(BuildCamera(camera, width, height), width, height);
+    }
+
+    /// <summary>A canvas point in the world units of <paramref name="node"/>'s space (its overlay canvas or the camera that shows it).</summary>
+    public Vector2 ScreenToWorld(Node node, Vector2 canvas)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Get<Canvas>() is { } cv)
+            {
+                var p = cv.Owner.WorldPosition;
+                return new Vector2(canvas.X - 360 + p.X, canvas.Y - 640 + p.Y);
+            }
+        Camera? best = null;
+        foreach (var root in _world.Roots)
+            foreach (var cam in root.GetAll<Camera>(includeInactive: false))
+                if (cam.Enabled && cam.Sees(node.Layer) && (best == null || cam.Depth > best.Depth)) best = cam;
+        return best?.ScreenToWorld(canvas) ?? canvas;
+    }
+
+    /// <summary>Where a world point of <paramref name="node"/>'s space shows on the canvas (lower-left origin).</summary>
+    public Vector2 WorldToScreen(Node node, Vector2 world)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Get<Canvas>() is { } cv)
+            {
+                var p = cv.Owner.WorldPosition;
+                return new Vector2(world.X - p.X + 360, world.Y - p.Y + 640);
+            }
+        Camera? best = null;
+        foreach (var root in _world.Roots)
+            foreach (var cam in root.GetAll<Camera>(includeInactive: false))
+                if (cam.Enabled && cam.Sees(node.Layer) && (best == null || cam.Depth > best.Depth)) best = cam;
+        return best?.WorldToScreen(world) ?? world;
+    }
+
+    /// <summary>The canvas point at the centre of a node's rectangle (or collider, or sprite).</summary>
+    public Vector2 CanvasCenter(Node node)
+    {
+        RectF r;
+        if (node.Get<Physics.BoxCollider>() is { } box) r = box.WorldRect;
+        else if (node.Size == Vector2.Zero && node.Get<SpriteRenderer>() is { } sr) r = sr.WorldBounds;
+        else r = node.WorldRect;
+        return WorldToScreen(node, new Vector2(r.CenterX, r.CenterY));
+    }
+
+    // ---- the walk ----
+
+    private void Walk(DrawList? list, float w, float h, float pixelScale, bool recordPicks)
+    {
+        var cameras = new List<Camera>();
+        foreach (var root in _world.Roots)
+            foreach (var cam in root.GetAll<Camera>(includeInactive: false))
+                if (cam.Enabled && cam.Owner.ActiveInHierarchy) cameras.Add(cam);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var cam in cameras)
+        {
+            var k = 1280f / (cam.OrthographicSize * 2);
+            var c = cam.Owner.WorldPosition;
+            var pass = new Pass
+            {
+                List = list,
+                Camera = cam,
+                Map = new Mapping(c.X - 360 / k, c.Y - 640 / k, k, pixelScale * k),
+                RecordPicks = recordPicks && cam.Raycasts,
+            };
+            if (cam.Background is { } bg && list != null)
+                list.Add(new DrawCommand { Texture = WhitePixel, Source = new RectF(0, 0, 1, 1), Dest = new RectF(0, 0, w, h), Tint = bg });
+            foreach (var root in _world.Roots) WalkCamera(root, pass, null);
+        }
+
+        var canvases = new List<(Canvas Canvas, int Index)>();
+        foreach (var root in _world.Roots) FindCanvases(root, canvases);
+        canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (canvas, _) in canvases)
+        {
+            var p = canvas.Owner.WorldPosition;
+            var pass = new Pass
+            {
+                List = list,
+                Overlay = true,
+                Map = new Mapping(p.X - 360, p.Y - 640, 1, pixelScale),
+                RecordPicks = recordPicks,
+            };
+            WalkNode(canvas.Owner, pass, null);
+        }
+    }
+
+    private static void FindCanvases(Node n, List<(Canvas, int)> found)
+    {
+        if (!n.ActiveSelf || n.IsDestroyed) return;
+        if (n.Get<Canvas>() is { Enabled: true } c)
+        {
+            found.Add((c, found.Count));
+            return;
+        }
+        foreach (var ch in n.ChildList) FindCanvases(ch, found);
+    }
+
+    private void WalkCamera(Node n, Pass pass, RectF? clip)
+    {
+        if (!n.ActiveSelf || n.IsDestroyed) return;
+        if (n.Get<Canvas>() != null) return;
+        WalkNode(n, pass, clip, cameraRoot: true);
+    }
+
+    private void WalkNode(Node n, Pass pass, RectF? clip, bool cameraRoot = false)
+    {
+        if (!n.ActiveSelf || n.IsDestroyed) return;
+        var startsGroup = n.IsSortingGroup && !pass.InGroup;
+        var groupStart = _group.Count;
+        if (startsGroup) pass.InGroup = true;
+
+        var visible = pass.Overlay || pass.Camera!.Sees(n.Layer);
+        var ownClip = clip;
+        if (n.Get<Mask>() is { Enabled: true })
+        {
+            var r = pass.Map.Map(n.WorldRect);
+            ownClip = clip is { } c ? c.Intersect(r) : r;
+        }
+
+        if (visible)
+        {
+            foreach (var comp in n.ComponentList)
+            {
+                if (!comp.Enabled) continue;
+                switch (comp)
+                {
+                    case Image img:
+                        if (n.Get<Mask>() is { ShowGraphic: false }) break;
+                        EmitImage(n, img, pass, clip);
+                        break;
+                    case Label label:
+                        EmitLabel(n, label, pass, clip);
+                        break;
+                    case SpriteRenderer sr:
+                        EmitSprite(n, sr, pass, sr.MaskInteraction == MaskInteraction.None ? null : clip);
+                        break;
+                    case BoxCollider box when pass.RecordPicks && !pass.Overlay:
+                        Record(n, pass.Map.Map(box.WorldRect), clip, pass, drawn: false, pickable: true, order: 0, layer: 0);
+                        break;
+                }
+            }
+        }
+
+        foreach (var child in n.ChildList)
+        {
+            if (cameraRoot && child.Get<Canvas>() != null) continue;
+            WalkNode(child, pass, ownClip, cameraRoot);
+        }
+
+        if (startsGroup)
+        {
+            pass.InGroup = false;
+            var items = _group.GetRange(groupStart, _group.Count - groupStart);
+            _group.RemoveRange(groupStart, _group.Count - groupStart);
+            items.Sort((a, b) =>
+                a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) :
+                a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+            foreach (var it in items) Flush(it, pass);
+        }
+    }
+
+    private void Record(Node node, RectF rect, RectF? clip, Pass pass, bool drawn, bool pickable, int order, int layer, DrawCommand cmd = default)
+    {
+        var item = new GroupItem
+        {
+            Layer = layer, Order = order, Seq = _seq++, Cmd = cmd, HasCmd = drawn,
+            Node = node, Pickable = pickable, Rect = rect, Clip = clip,
+        };
+        if (pass.InGroup) _group.Add(item);
+        else Flush(item, pass);
+    }
+
+    private void Flush(in GroupItem it, Pass pass)
+    {
+        if (it.HasCmd) pass.List?.Add(it.Cmd);
+        if (pass.RecordPicks)
+        {
+            it.Node.DrawIndex = _drawCounter++;
+            if (it.Pickable) _picks.Add(new PickEntry(it.Node, it.Rect, it.Clip));
+        }
+    }
+
+    // ---- emitters ----
+
+    private void EmitSprite(Node n, SpriteRenderer sr, Pass pass, RectF? clip)
+    {
+        if (sr.Sprite is not { } sprite) return;
+        var s = n.WorldScale;
+        var bounds = pass.Map.Map(sr.WorldBounds);
+        var cmd = new DrawCommand
+        {
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            Dest = bounds,
+            Tint = sr.Color,
+            FlipX = s.X < 0,
+            FlipY = s.Y < 0,
+            Clip = clip,
+        };
+        Record(n, bounds, clip, pass, drawn: pass.List != null && sr.Color.A > 0, pickable: false, sr.SortingOrder, sr.SortingLayer, cmd);
+    }
+
+    private void EmitImage(Node n, Image img, Pass pass, RectF? clip)
+    {
+        var rect = pass.Map.Map(n.WorldRect);
+        var s = n.WorldScale;
+        var pickable = img.RaycastTarget && pass.RecordPicks;
+        if (pass.List == null || img.Color.A <= 0 || rect.IsEmpty)
+        {
+            Record(n, rect, clip, pass, false, pickable, 0, 0);
+            return;
+        }
+        var sprite = img.Sprite;
+        var tex = sprite?.Texture ?? WhitePixel;
+        var src = sprite?.Rect ?? new RectF(0, 0, 1, 1);
+        var flipX = s.X < 0;
+        var flipY = s.Y < 0;
+
+        if (sprite == null || img.Type == ImageType.Simple || (img.Type == ImageType.Sliced && sprite.Border.IsZero))
+        {
+            var dest = rect;
+            if (img.PreserveAspect && sprite != null && src.Width > 0 && src.Height > 0)
+            {
+                var a = src.Width / src.Height;
+                if (rect.Width / rect.Height > a) dest = RectF.FromCenter(rect.CenterX, rect.CenterY, rect.Height * a, rect.Height);
+                else dest = RectF.FromCenter(rect.CenterX, rect.CenterY, rect.Width, rect.Width / a);
+            }
+            Record(n, rect, clip, pass, true, pickable, 0, 0, Quad(tex, src, dest, img.Color, flipX, flipY, clip));
+            return;
+        }
+
+        switch (img.Type)
+        {
+            case ImageType.Filled:
+            {
+                var f = Math.Clamp(img.FillAmount, 0, 1);
+                RectF d, sr;
+                if (img.FillMethod == FillMethod.Horizontal)
+                {
+                    var dw = rect.Width * f;
+                    var sw = src.Width * f;
+                    d = img.FillOrigin == 0 ? rect with { Width = dw } : rect with { X = rect.XMax - dw, Width = dw };
+                    sr = img.FillOrigin == 0 ? src with { Width = sw } : src with { X = src.XMax - sw, Width = sw };
+                }
+                else
+                {
+                    var dh = rect.Height * f;
+                    var sh = src.Height * f;
+                    // Texture rows run downward, so the bottom of the picture is the end of the source rect.
+                    d = img.FillOrigin == 0 ? rect with { Height = dh } : rect with { Y = rect.YMax - dh, Height = dh };
+                    sr = img.FillOrigin == 0 ? src with { Y = src.YMax - sh, Height = sh } : src with { Height = sh };
+                }
+                Record(n, rect, clip, pass, f > 0, pickable, 0, 0, Quad(tex, sr, d, img.Color, flipX, flipY, clip));
+                return;
+            }
+            case ImageType.Tiled:
+            {
+                var unit = pass.Map.Scale * MathF.Abs(s.X) * 100f / sprite.PixelsPerUnit;
+                var tw = src.Width * unit;
+                var th = src.Height * unit;
+                Record(n, rect, clip, pass, false, pickable, 0, 0);
+                if (tw < 0.5f || th < 0.5f) return;
+                var tileClip = clip is { } c ? c.Intersect(rect) : rect;
+                for (var y = rect.Y; y < rect.YMax; y += th)
+                    for (var x = rect.X; x < rect.XMax; x += tw)
+                        pass.List.Add(Quad(tex, src, new RectF(x, y, tw, th), img.Color, false, false, tileClip));
+                return;
+            }
+            case ImageType.Sliced:
+            {
+                Record(n, rect, clip, pass, false, pickable, 0, 0);
+                var unit = pass.Map.Scale * MathF.Abs(s.X) * 100f / sprite.PixelsPerUnit;
+                var b = sprite.Border;
+                float l = b.Left * unit, r = b.Right * unit, bt = b.Bottom * unit, t = b.Top * unit;
+                // Shrink borders proportionally when the rectangle is smaller than both borders.
+                if (l + r > rect.Width && l + r > 0) { var k = rect.Width / (l + r); l *= k; r *= k; }
+                if (bt + t > rect.Height && bt + t > 0) { var k = rect.Height / (bt + t); bt *= k; t *= k; }
+                float[] dx = [rect.X, rect.X + l, rect.XMax - r, rect.XMax];
+                float[] dy = [rect.Y, rect.Y + bt, rect.YMax - t, rect.YMax];
+                float[] sx = [src.X, src.X + b.Left, src.XMax - b.Right, src.XMax];
+                // Source rows go down: the bottom border is at the end of the rect.
+                float[] sy = [src.YMax, src.YMax - b.Bottom, src.Y + b.Top, src.Y];
+                for (var iy = 0; iy < 3; iy++)
+                    for (var ix = 0; ix < 3; ix++)
+                    {
+                        var d = new RectF(dx[ix], dy[iy], dx[ix + 1] - dx[ix], dy[iy + 1] - dy[iy]);
+                        var sr = new RectF(sx[ix], sy[iy + 1], sx[ix + 1] - sx[ix], sy[iy] - sy[iy + 1]);
+                        if (d.Width <= 0 || d.Height <= 0 || sr.Width <= 0 || sr.Height <= 0) continue;
+                        pass.List.Add(Quad(tex, sr, d, img.Color, false, false, clip));
+                    }
+                return;
+            }
+        }
+    }
+
+    private void EmitLabel(Node n, Label label, Pass pass, RectF? clip)
+    {
+        var rect = pass.Map.Map(n.WorldRect);
+        var pickable = label.RaycastTarget && pass.RecordPicks;
+        if (pass.List == null || label.Text.Length == 0 || label.Color.A <= 0 || rect.IsEmpty)
+        {
+            Record(n, rect, clip, pass, false, pickable, 0, 0);
+            return;
+        }
+        var s = n.WorldScale;
+        var unitToTarget = pass.Map.Scale * MathF.Abs(s.X);
+        var pixelScale = MathF.Round(pass.Map.PixelScale * MathF.Abs(s.X) * 20f) / 20f;
+        var size = n.Size;
+        var req = new TextRequest(label.Text, label.FontSize, size.X, size.Y, label.Align, label.Wrap, label.Bold,
+            label.Language >= 0 ? label.Language : Language, label.LineSpacing, label.MinFontSize);
+        if (label.Cached == null || label.CachedRequest != req || label.CachedScale != pixelScale)
+        {
+            label.Cached?.Texture.Release();
+            label.Cached = pixelScale > 0 ? _text.Render(req, pixelScale) : null;
+            label.CachedRequest = req;
+            label.CachedScale = pixelScale;
+        }
+        if (label.Cached is not { } img)
+        {
+            Record(n, rect, clip, pass, false, pickable, 0, 0);
+            return;
+        }
+        var p = img.Placement;
+        var dest = new RectF(rect.X + p.X * unitToTarget, rect.Y + p.Y * unitToTarget, p.Width * unitToTarget, p.Height * unitToTarget);
+        var cmd = Quad(img.Texture, new RectF(0, 0, img.Texture.Width, img.Texture.Height), dest, label.Color, false, false, clip);
+        Record(n, rect, clip, pass, true, pickable, 0, 0, cmd);
+    }
+
+    private static DrawCommand Quad(Texture t, RectF src, RectF dest, Color tint, bool fx, bool fy, RectF? clip) => new()
+    {
+        Texture = t,
+        Source = src,
+        Dest = dest,
+        Tint = tint,
+        FlipX = fx,
+        FlipY = fy,
+        Clip = clip,
+    };
+}

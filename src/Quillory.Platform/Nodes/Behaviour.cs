@@ -1,0 +1,70 @@
+using System.Collections;
+using Quillory.Platform.Timing;
+
+namespace Quillory.Platform.Nodes;
+
+/// <summary>
+/// A controller. Awake runs once when its node is first active in a world; OnEnable each time it
+/// becomes active; Start once before its first Update; Update and LateUpdate every frame while
+/// active. Routines belong to the behaviour and stop when its node is deactivated or destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal long Order;
+    internal List<Routine> Routines = new();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public Engine.World Game => World ?? Engine.World.Current ?? throw new InvalidOperationException("no world");
+
+    public Clock Time => Game.Clock;
+
+    /// <summary>Starts a timed routine owned by this behaviour.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        var r = new Routine(this, routine);
+        Routines.Add(r);
+        Game.Routines.Add(r);
+        r.RunFirstStep(Game.Clock);
+        return r;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null) return;
+        routine.Stop();
+        Routines.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var r in Routines) r.Stop();
+        Routines.Clear();
+    }
+
+    protected internal override Component CloneComponent()
+    {
+        var b = (Behaviour)base.CloneComponent();
+        b.Awoken = false;
+        b.Started = false;
+        b.EnabledCalled = false;
+        b.Routines = new List<Routine>();
+        return b;
+    }
+}
+
+/// <summary>Receives trigger overlaps of colliders on its node.</summary>
+public interface ITriggerHandler
+{
+    void OnTriggerEnter(Physics.BoxCollider mine, Physics.BoxCollider other);
+    void OnTriggerExit(Physics.BoxCollider mine, Physics.BoxCollider other);
+}

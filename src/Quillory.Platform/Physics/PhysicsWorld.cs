@@ -1,0 +1,112 @@
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+
+namespace Quillory.Platform.Physics;
+
+/// <summary>
+/// Trigger overlaps and point queries. Overlaps are checked once a frame for colliders whose nodes
+/// listen (a behaviour implementing <see cref="ITriggerHandler"/>); a start is reported at the
+/// first step the rectangles touch, an end when they part or when either side is hidden or destroyed.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<BoxCollider> _colliders = new();
+    private readonly HashSet<(BoxCollider, BoxCollider)> _touching = new();
+
+    internal PhysicsWorld(World world) => _world = world;
+
+    public IReadOnlyList<BoxCollider> Colliders => _colliders;
+
+    internal void Add(BoxCollider c)
+    {
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+    }
+
+    internal void Remove(BoxCollider c)
+    {
+        ColliderHidden(c);
+        _colliders.Remove(c);
+    }
+
+    /// <summary>Reports the end of every overlap of a collider that was hidden or is going away.</summary>
+    internal void ColliderHidden(BoxCollider c)
+    {
+        foreach (var pair in _touching.Where(p => p.Item1 == c || p.Item2 == c).ToArray())
+        {
+            _touching.Remove(pair);
+            Report(pair.Item1, pair.Item2, enter: false);
+        }
+    }
+
+    internal void Step()
+    {
+        var live = _colliders.Where(c => c.IsLive).ToArray();
+        var listeners = live.Where(c => HasListener(c.Owner)).ToArray();
+        var now = new HashSet<(BoxCollider, BoxCollider)>();
+        foreach (var a in listeners)
+        {
+            var ra = a.WorldRect;
+            foreach (var b in live)
+            {
+                if (a == b || a.Node == b.Node) continue;
+                if (!Overlaps(ra, b.WorldRect)) continue;
+                now.Add(Key(a, b));
+            }
+        }
+        foreach (var gone in _touching.Where(p => !now.Contains(p)).ToArray())
+        {
+            _touching.Remove(gone);
+            Report(gone.Item1, gone.Item2, enter: false);
+        }
+        foreach (var pair in now)
+        {
+            if (!_touching.Add(pair)) continue;
+            Report(pair.Item1, pair.Item2, enter: true);
+        }
+    }
+
+    private static (BoxCollider, BoxCollider) Key(BoxCollider a, BoxCollider b) =>
+        a.Id <= b.Id ? (a, b) : (b, a);
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static bool HasListener(Node n)
+    {
+        foreach (var c in n.ComponentList)
+            if (c is ITriggerHandler) return true;
+        return false;
+    }
+
+    private static void Report(BoxCollider a, BoxCollider b, bool enter)
+    {
+        Notify(a, b, enter);
+        Notify(b, a, enter);
+    }
+
+    private static void Notify(BoxCollider mine, BoxCollider other, bool enter)
+    {
+        if (mine.Node is not { IsDestroyed: false } n) return;
+        foreach (var c in n.ComponentList.ToArray())
+        {
+            if (c is not ITriggerHandler h || !c.Enabled) continue;
+            if (enter) h.OnTriggerEnter(mine, other);
+            else h.OnTriggerExit(mine, other);
+        }
+    }
+
+    /// <summary>
+    /// Every live collider containing the world point, in drawing order: the last one is drawn on
+    /// top. Colliders not drawn in the last frame come first, in tree order.
+    /// </summary>
+    public List<BoxCollider> OverlapPointAll(float x, float y)
+    {
+        var hits = _colliders.Where(c => c.IsLive && c.WorldRect.Contains(x, y)).ToList();
+        var order = new Dictionary<BoxCollider, long>();
+        foreach (var c in hits) order[c] = c.Owner.DrawIndex;
+        return hits.OrderBy(c => order[c]).ThenBy(c => c.Owner.CreationOrderForSort).ToList();
+    }
+
+    public bool IsTouching(BoxCollider a, BoxCollider b) => _touching.Contains(Key(a, b));
+}

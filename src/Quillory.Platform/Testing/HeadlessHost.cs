@@ -1,0 +1,189 @@
+using System.Numerics;
+using Quillory.Platform.Audio;
+using Quillory.Platform.Device;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Input;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Text;
+
+namespace Quillory.Platform.Testing;
+
+/// <summary>
+/// Runs a world without a window: a fake device in a temporary folder, a manual clock, silent audio
+/// and a CPU renderer. Presses, drags, typing and Escape are fed in as a player's would be, one frame
+/// at a time, through the same pointer and keyboard paths as the window.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly InputFrame _input = new();
+    private readonly DrawList _frame = new();
+    private readonly bool _ownsDir;
+    private double _manualTime;
+
+    public HeadlessHost(string? contentRoot = null, string? dataDir = null, ITextRasterizer? text = null, IGraphicsBackend? graphics = null)
+    {
+        _ownsDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Device = new FakeDevice(DataDir, Path.Combine(DataDir, "home"));
+        Audio = new SilentAudio(() => _manualTime);
+        ContentRoot = contentRoot ?? FindContentRoot() ?? DataDir;
+        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics, ContentRoot));
+        _input.PointerX = -1000;
+        _input.PointerY = -1000;
+    }
+
+    public World World { get; }
+    public FakeDevice Device { get; }
+    public SilentAudio Audio { get; }
+    public string DataDir { get; }
+    public string ContentRoot { get; }
+    public DrawList LastFrame => _frame;
+
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>The repository's content folder, found by walking up from the running assembly.</summary>
+    public static string? FindContentRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null)
+        {
+            var c = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Quillory.slnx")) && Directory.Exists(c)) return c;
+            dir = dir.Parent;
+        }
+        return null;
+    }
+
+    // ---- time ----
+
+    /// <summary>One frame of <paramref name="seconds"/> real time (the frame time by default).</summary>
+    public void Step(float? seconds = null)
+    {
+        var dt = seconds ?? FrameTime;
+        _manualTime += dt;
+        World.MakeCurrent();
+        World.Tick(_input, dt);
+        World.BuildDrawList(_frame);
+        World.EndOfFrame();
+        _input.BeginFrame();
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        StepFrames(Math.Max(1, frames));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        var frames = (int)(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    // ---- pointer ----
+
+    public Node Node(string path) => World.FindPath(path) ?? throw new InvalidOperationException($"no node at '{path}'");
+
+    public Vector2 CenterOf(string path) => World.Renderer.CanvasCenter(Node(path));
+
+    public void PointerDown(Vector2 canvas)
+    {
+        _input.PointerX = canvas.X;
+        _input.PointerY = canvas.Y;
+        _input.PointerHeld = true;
+        _input.PointerPressed = true;
+        Step();
+    }
+
+    public void PointerMove(Vector2 canvas)
+    {
+        _input.PointerX = canvas.X;
+        _input.PointerY = canvas.Y;
+        Step();
+    }
+
+    public void PointerUp(Vector2? canvas = null)
+    {
+        if (canvas is { } c)
+        {
+            _input.PointerX = c.X;
+            _input.PointerY = c.Y;
+        }
+        _input.PointerHeld = false;
+        _input.PointerReleased = true;
+        Step();
+    }
+
+    /// <summary>Presses and releases on the centre of the node at <paramref name="path"/>.</summary>
+    public void Click(string path) => Click(CenterOf(path));
+
+    public void Click(Vector2 canvas)
+    {
+        PointerDown(canvas);
+        PointerUp(canvas);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/> and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)
+    {
+        PointerDown(from);
+        for (var i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        if (release) PointerUp(to);
+    }
+
+    public void Wheel(Vector2 at, float notches)
+    {
+        _input.PointerX = at.X;
+        _input.PointerY = at.Y;
+        _input.Wheel = notches;
+        Step();
+    }
+
+    // ---- keys ----
+
+    public void Type(string text)
+    {
+        _input.Typed.Append(text);
+        Step();
+    }
+
+    public void Press(Key key)
+    {
+        _input.Keys.Add(key);
+        Step();
+    }
+
+    /// <summary>The Back key.</summary>
+    public void Escape() => Press(Key.Escape);
+
+    // ---- logs ----
+
+    public IReadOnlyList<string> SoundsPlayed => World.Audio.PlayLog;
+    public IReadOnlyList<string> OpenedUrls => Device.OpenedUrls;
+
+    public void Dispose()
+    {
+        World.OnPause();
+        foreach (var r in World.Roots.ToArray()) Nodes.Node.Destroy(r);
+        if (_ownsDir)
+        {
+            try { Directory.Delete(DataDir, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
