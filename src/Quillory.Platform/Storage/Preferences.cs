@@ -290,7 +290,7 @@ public sealed class Preferences : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            why = $"the folder cannot be created ({ex.Message})";
+            why = "its folder cannot be created: " + Describe(ex);
             return false;
         }
 
@@ -509,7 +509,7 @@ public sealed class Preferences : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    private static string Describe(Exception ex) => ex is SqliteException s ? $"{s.Message.TrimEnd('.')} [SQLite {s.SqliteExtendedErrorCode}]" : ex.Message;
+    private static string Describe(Exception ex) => ex.Message.TrimEnd('.');
 
     private static string Key(string key)
     {
