@@ -1,0 +1,541 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillory.Platform.Storage;
+
+/// <summary>
+/// The game's persistent key-value store: ints, floats and strings (bools are stored as ints by the caller).
+/// Writes stay in memory until <see cref="Save"/>, which writes only what changed since the last successful save,
+/// in one transaction. Reads are served from memory; long strings stay in the file until first asked for, so
+/// opening a store full of thumbnails costs the size of its key index, not of its values.
+/// </summary>
+/// <remarks>
+/// Failures never escape to the game: a store that cannot be written keeps its changes in memory, says so once on
+/// the error output and tries again at the next save; a file that is not a readable store is moved aside (never
+/// deleted) and a fresh store is started in its place. Main thread only.
+/// </remarks>
+public sealed class Preferences : IDisposable
+{
+    /// <summary>The file name the game uses inside its persistent data folder.</summary>
+    public const string DefaultFileName = "preferences.db";
+
+    // Strings up to this many UTF-16 units are kept in the key index and loaded at open (slot markers, titles);
+    // longer ones (records, thumbnails) are read when first asked for. 128 units stay well under SQLite's
+    // limit for an index entry on one 4 KB page even in the worst UTF-8 case.
+    internal const int ShortStringLimit = 128;
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private readonly TextWriter _errors;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _readCommand;
+    private SqliteCommand? _upsertCommand;
+    private SqliteCommand? _deleteCommand;
+    private bool _clearAll;
+    private bool _catalogLoaded;
+    private bool _disposed;
+    private bool _writeFailureReported;
+    private bool _readFailureReported;
+    private int _failedSaves;
+
+    private Preferences(string filePath, TextWriter errors)
+    {
+        FilePath = filePath;
+        _errors = errors;
+    }
+
+    /// <summary>Where the store lives (a full path).</summary>
+    public string FilePath { get; }
+
+    /// <summary>Rows (set or deleted keys) written by the last save that reached the file.</summary>
+    internal int LastSaveRowCount { get; private set; }
+
+    /// <summary>Values fetched from the file after open, one per first read of a long string.</summary>
+    internal int LazyReadCount { get; private set; }
+
+    /// <summary>Whether the file is currently attached (opened and its key index loaded).</summary>
+    internal bool IsAttached => _connection is not null && _catalogLoaded;
+
+    /// <summary>
+    /// Opens the store at <paramref name="filePath"/>, creating its folders and file as needed. Never throws for
+    /// an unreadable or unwritable file: the problem is reported on <paramref name="errorOutput"/> (standard
+    /// error when null) and the store works from memory until the file can be reached.
+    /// </summary>
+    public static Preferences Open(string filePath, TextWriter? errorOutput = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        // A full path also keeps SQLite from reading the name as a "file:" URI with options of its own.
+        var store = new Preferences(Path.GetFullPath(filePath), errorOutput ?? Console.Error);
+        if (!store.TryAttach(out var why))
+        {
+            // Said once here; the saves that retry stay quiet until one of them gets through.
+            store._writeFailureReported = true;
+            store._errors.WriteLine($"Quillory preferences: could not open {store.FilePath} ({why}); the game goes on from memory and the next save tries again.");
+        }
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Int ? (int)e.Number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Float
+            ? BitConverter.Int32BitsToSingle((int)e.Number)
+            : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String) return defaultValue;
+        return e.Text ?? ReadLongString(key, e) ?? defaultValue;
+    }
+
+    public bool HasKey(string key) => _entries.ContainsKey(Key(key));
+
+    public void SetInt(string key, int value) => SetNumber(key, ValueKind.Int, value);
+
+    // Floats are kept as their bit pattern: SQLite turns a NaN into NULL and may drop the sign of -0.
+    public void SetFloat(string key, float value) => SetNumber(key, ValueKind.Float, BitConverter.SingleToInt32Bits(value));
+
+    public void SetString(string key, string value)
+    {
+        Key(key);
+        value ??= "";
+        if (_entries.TryGetValue(key, out var e))
+        {
+            if (e.Kind == ValueKind.String && e.Text is not null && string.Equals(e.Text, value, StringComparison.Ordinal)) return;
+            e.Kind = ValueKind.String;
+            e.Number = 0;
+            e.Text = value;
+        }
+        else
+        {
+            _entries[key] = new Entry { Kind = ValueKind.String, Text = value };
+        }
+        _dirty.Add(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        // Until the file's keys are known, a delete must reach the file whether or not the key is seen here.
+        if (_entries.Remove(Key(key)) || !_catalogLoaded) _dirty.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        _entries.Clear();
+        _dirty.Clear();
+        _clearAll = true;
+    }
+
+    /// <summary>
+    /// Writes every key changed or deleted since the last successful save, all in one transaction.
+    /// True when everything pending reached the file; on false the changes are still here and the next save
+    /// tries again.
+    /// </summary>
+    public bool Save()
+    {
+        if (_disposed)
+        {
+            ReportWriteFailure("the store is already closed");
+            return false;
+        }
+        var pending = _dirty.Count + (_clearAll ? 1 : 0);
+        if (pending == 0 && _catalogLoaded) return true;
+        if (!TryAttach(out var why))
+        {
+            ReportWriteFailure(why);
+            return false;
+        }
+        if (pending == 0) return true;
+
+        var connection = _connection!;
+        var rows = 0;
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            if (_clearAll)
+            {
+                Execute(connection, "DELETE FROM prefs");
+                rows++;
+            }
+            foreach (var key in _dirty)
+            {
+                if (_entries.TryGetValue(key, out var e)) Upsert(key, e);
+                else Delete(key);
+                rows++;
+            }
+            Execute(connection, "COMMIT");
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or InvalidOperationException)
+        {
+            TryRollback(connection);
+            // Busy and full are conditions of the moment; anything else may have left this connection unable to
+            // write (a file that turned read-only stays read-only for it), so the next save opens a fresh one.
+            if (ex is not SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked or SqliteFull }) Detach();
+            ReportWriteFailure(Describe(ex));
+            return false;
+        }
+
+        _dirty.Clear();
+        _clearAll = false;
+        LastSaveRowCount = rows;
+        if (_writeFailureReported)
+        {
+            _errors.WriteLine($"Quillory preferences: saved to {FilePath} after {_failedSaves} failed attempt(s); nothing was lost.");
+        }
+        _writeFailureReported = false;
+        _failedSaves = 0;
+        return true;
+    }
+
+    /// <summary>Closes the file. Unsaved changes are dropped, as after a process end without a save.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Detach();
+    }
+
+    /// <summary>Caps the file at its current size, so that any save that needs more room fails as on a full disk.</summary>
+    internal void SimulateFullDisk(bool full)
+    {
+        if (_connection is null) return;
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = full ? "PRAGMA max_page_count = 1" : "PRAGMA max_page_count = 4294967294";
+        cmd.ExecuteNonQuery();
+    }
+
+    private void SetNumber(string key, ValueKind kind, long number)
+    {
+        Key(key);
+        if (_entries.TryGetValue(key, out var e))
+        {
+            if (e.Kind == kind && e.Number == number) return;
+            e.Kind = kind;
+            e.Number = number;
+            e.Text = null;
+        }
+        else
+        {
+            _entries[key] = new Entry { Kind = kind, Number = number };
+        }
+        _dirty.Add(key);
+    }
+
+    private string? ReadLongString(string key, Entry entry)
+    {
+        if (_disposed)
+        {
+            ReportReadFailure(key, "the store is already closed");
+            return null;
+        }
+        if (!TryAttach(out var why))
+        {
+            ReportReadFailure(key, why);
+            return null;
+        }
+        try
+        {
+            _readCommand!.Parameters[0].Value = key;
+            using var reader = _readCommand.ExecuteReader();
+            if (!reader.Read() || reader.GetInt64(0) != (long)ValueKind.String)
+            {
+                // The file no longer holds what its index promised: answer the default, keep the key as it is.
+                ReportReadFailure(key, "the value is missing from the file");
+                return null;
+            }
+            var text = !reader.IsDBNull(2) ? reader.GetString(2) : !reader.IsDBNull(1) ? reader.GetString(1) : "";
+            entry.Text = text;
+            LazyReadCount++;
+            _readFailureReported = false;
+            return text;
+        }
+        catch (SqliteException ex)
+        {
+            ReportReadFailure(key, Describe(ex));
+            return null;
+        }
+    }
+
+    private void Upsert(string key, Entry e)
+    {
+        var p = _upsertCommand!.Parameters;
+        p[0].Value = key;
+        p[1].Value = (long)e.Kind;
+        var text = e.Kind == ValueKind.String ? e.Text ?? "" : null;
+        var isShort = text is not null && text.Length <= ShortStringLimit;
+        p[2].Value = e.Kind == ValueKind.String ? DBNull.Value : e.Number;
+        p[3].Value = isShort ? text : DBNull.Value;
+        p[4].Value = text is not null && !isShort ? text : DBNull.Value;
+        _upsertCommand.ExecuteNonQuery();
+    }
+
+    private void Delete(string key)
+    {
+        _deleteCommand!.Parameters[0].Value = key;
+        _deleteCommand.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Opens the file if it is not open. The first time it succeeds, the file's key index is merged under
+    /// whatever was written here meanwhile; if the file turns out not to be a store, it is moved aside first.
+    /// </summary>
+    private bool TryAttach(out string why)
+    {
+        why = "";
+        if (_connection is not null) return true;
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            why = "its folder cannot be created: " + Describe(ex);
+            return false;
+        }
+
+        var connection = OpenConnection(out why, out var damaged);
+        List<(string Key, Entry Entry)>? catalog = null;
+        if (connection is not null && !_catalogLoaded && !TryReadCatalog(connection, out catalog, out why, out damaged))
+        {
+            connection.Dispose();
+            connection = null;
+        }
+        if (connection is null && damaged && !_catalogLoaded)
+        {
+            // Nothing of this file has been read yet, so nothing here depends on it: keep it for the player
+            // under a name that says what happened, and begin again.
+            if (!MoveAside(why)) return false;
+            connection = OpenConnection(out why, out _);
+            catalog = [];
+        }
+        if (connection is null) return false;
+
+        if (!_catalogLoaded)
+        {
+            foreach (var (key, entry) in catalog!)
+            {
+                // What was set or deleted here while the file was out of reach is newer than the file.
+                if (_clearAll || _dirty.Contains(key) || _entries.ContainsKey(key)) continue;
+                _entries[key] = entry;
+            }
+            _catalogLoaded = true;
+        }
+        _connection = connection;
+        PrepareCommands(connection);
+        return true;
+    }
+
+    private SqliteConnection? OpenConnection(out string why, out bool damaged)
+    {
+        why = "";
+        damaged = false;
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            // A pooled connection would keep the file open after Dispose, and the store must let go of it.
+            Pooling = false,
+            // A locked file costs the game at most a second's wait per attempt; the save is kept and retried.
+            DefaultTimeout = 1,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            // Reading the schema first tells a damaged or foreign file apart before anything is written to it.
+            var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'") is long n && n > 0;
+            if (hasTable)
+            {
+                Execute(connection, "SELECT key, kind, num, short, long FROM prefs LIMIT 0");
+            }
+            // WAL: a save is appended to the log and becomes part of the store only with its commit frame, so a
+            // process killed mid-save leaves every key at its old value or its new one. synchronous=FULL syncs
+            // the log at each commit, so a save that answered true also survives a power cut.
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            if (!hasTable)
+            {
+                Execute(connection,
+                    "CREATE TABLE IF NOT EXISTS prefs(key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, num INTEGER, short TEXT, long TEXT)");
+                Execute(connection, "PRAGMA user_version = 1");
+            }
+            // The catalog index holds everything but the long strings, so the key scan at open never touches them.
+            Execute(connection, "CREATE INDEX IF NOT EXISTS prefs_catalog ON prefs(key, kind, num, short)");
+            return connection;
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            why = Describe(ex);
+            damaged = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase
+                // The file is SQLite but its prefs table is not ours: it cannot be read as a store either.
+                || (ex.SqliteErrorCode == SqliteError && ex.Message.Contains("no such column", StringComparison.Ordinal));
+            return null;
+        }
+    }
+
+    private static bool TryReadCatalog(SqliteConnection connection, out List<(string, Entry)> catalog, out string why, out bool damaged)
+    {
+        catalog = [];
+        why = "";
+        damaged = false;
+        try
+        {
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "SELECT key, kind, num, short FROM prefs INDEXED BY prefs_catalog";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                var kind = (ValueKind)reader.GetInt64(1);
+                switch (kind)
+                {
+                    case ValueKind.Int or ValueKind.Float when !reader.IsDBNull(2):
+                        catalog.Add((key, new Entry { Kind = kind, Number = reader.GetInt64(2) }));
+                        break;
+                    case ValueKind.String:
+                        catalog.Add((key, new Entry { Kind = kind, Text = reader.IsDBNull(3) ? null : reader.GetString(3) }));
+                        break;
+                    default:
+                        // A row this version cannot read is left in the file untouched.
+                        break;
+                }
+            }
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            why = Describe(ex);
+            damaged = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+            return false;
+        }
+    }
+
+    private void PrepareCommands(SqliteConnection connection)
+    {
+        _readCommand = connection.CreateCommand();
+        _readCommand.CommandText = "SELECT kind, short, long FROM prefs WHERE key = $key";
+        _readCommand.Parameters.Add("$key", SqliteType.Text);
+
+        _upsertCommand = connection.CreateCommand();
+        _upsertCommand.CommandText =
+            "INSERT INTO prefs(key, kind, num, short, long) VALUES ($key, $kind, $num, $short, $long) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, num = excluded.num, short = excluded.short, long = excluded.long";
+        _upsertCommand.Parameters.Add("$key", SqliteType.Text);
+        _upsertCommand.Parameters.Add("$kind", SqliteType.Integer);
+        _upsertCommand.Parameters.Add("$num", SqliteType.Integer);
+        _upsertCommand.Parameters.Add("$short", SqliteType.Text);
+        _upsertCommand.Parameters.Add("$long", SqliteType.Text);
+
+        _deleteCommand = connection.CreateCommand();
+        _deleteCommand.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _deleteCommand.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    private bool MoveAside(string why)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            // The log and its index belong with the file they were written for.
+            foreach (var suffix in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _errors.WriteLine($"Quillory preferences: {FilePath} is not a readable store ({why}) and could not be moved aside ({ex.Message}); the game goes on without saving.");
+            return false;
+        }
+        _errors.WriteLine($"Quillory preferences: {FilePath} was not a readable store ({why}); it was moved to {aside} and a fresh store was started.");
+        return true;
+    }
+
+    private void Detach()
+    {
+        _readCommand?.Dispose();
+        _upsertCommand?.Dispose();
+        _deleteCommand?.Dispose();
+        _readCommand = _upsertCommand = _deleteCommand = null;
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private void ReportWriteFailure(string why)
+    {
+        _failedSaves++;
+        if (_writeFailureReported) return;
+        _writeFailureReported = true;
+        var pending = _dirty.Count + (_clearAll ? 1 : 0);
+        _errors.WriteLine($"Quillory preferences: could not save to {FilePath} ({why}); {pending} change(s) are kept in memory and the next save tries again.");
+    }
+
+    private void ReportReadFailure(string key, string why)
+    {
+        if (_readFailureReported) return;
+        _readFailureReported = true;
+        _errors.WriteLine($"Quillory preferences: could not read \"{key}\" from {FilePath} ({why}); its default is used until it can be read.");
+    }
+
+    private static void TryRollback(SqliteConnection connection)
+    {
+        try
+        {
+            // SQLite may already have rolled back on its own (a full disk does); then there is nothing to undo.
+            if (connection.State == System.Data.ConnectionState.Open) Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private static string Describe(Exception ex) => ex.Message.TrimEnd('.');
+
+    private static string Key(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+
+    private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+    private const int SqliteNotADatabase = 26;
+
+    private enum ValueKind : long
+    {
+        Int = 1,
+        Float = 2,
+        String = 3,
+    }
+
+    private sealed class Entry
+    {
+        public ValueKind Kind;
+        public long Number;
+        /// <summary>Null while a long string is still only in the file.</summary>
+        public string? Text;
+    }
+}
