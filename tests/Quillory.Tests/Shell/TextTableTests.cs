@@ -108,6 +108,25 @@ public sealed class TextTableTests
         }
     }
 
+    [Fact]
+    public void A_file_in_another_encoding_is_refused_at_its_first_bad_line()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"texts-{Guid.NewGuid():N}.tsv");
+        var bytes = new List<byte>(Encoding.UTF8.GetBytes(Header + "\n" + Row("A", "a") + "\n"));
+        bytes.AddRange(Encoding.Latin1.GetBytes(Row("B", "Réinitialiser") + "\n"));
+        File.WriteAllBytes(path, bytes.ToArray());
+        try
+        {
+            var e = Assert.Throws<TextTableFormatException>(() => TextTable.Load(path));
+            Assert.Equal(3, e.LineNumber);
+            Assert.Contains("UTF-8", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData(@"one\ntwo", "one\ntwo")]
     [InlineData(@"a\tb", "a\tb")]
@@ -153,7 +172,7 @@ public sealed class TextTableTests
     {
         string path = FindContent(Path.Combine("content", "Text", "Texts.tsv"));
         string text = File.ReadAllText(path, Encoding.UTF8);
-        return (path, text, TextTable.Parse(text));
+        return (path, text, TextTable.Load(path));
     });
 
     private static TextTable Table => Game.Value.Table;
