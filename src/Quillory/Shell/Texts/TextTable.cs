@@ -19,12 +19,12 @@ public sealed class TextTable
     public static readonly string HeaderLine = "id\t" + string.Join('\t', LanguageCodes);
 
     private readonly Dictionary<string, string[]> _rows;
-    private readonly List<string> _ids;
+    private readonly IReadOnlyCollection<string> _ids;
 
     private TextTable(Dictionary<string, string[]> rows, List<string> ids)
     {
         _rows = rows;
-        _ids = ids;
+        _ids = ids.AsReadOnly();
     }
 
     /// <summary>Identifiers in the order of the file.</summary>
@@ -60,9 +60,21 @@ public sealed class TextTable
         return cells[language];
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static TextTable Load(string path)
     {
-        string text = File.ReadAllText(path, Encoding.UTF8);
+        byte[] bytes = File.ReadAllBytes(path);
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            // A file saved in another encoding would otherwise show replacement marks all over the game.
+            throw new TextTableFormatException(FirstBadUtf8Line(bytes), "the text is not valid UTF-8", path);
+        }
         try
         {
             return Parse(text);
@@ -204,6 +216,31 @@ public sealed class TextTable
             sb.Append(c);
         }
         return sb.ToString();
+    }
+
+    private static int FirstBadUtf8Line(byte[] bytes)
+    {
+        int line = 1, start = 0;
+        while (start <= bytes.Length)
+        {
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            int stop = end < 0 ? bytes.Length : end;
+            try
+            {
+                StrictUtf8.GetString(bytes, start, stop - start);
+            }
+            catch (DecoderFallbackException)
+            {
+                return line;
+            }
+            if (end < 0)
+            {
+                break;
+            }
+            line++;
+            start = end + 1;
+        }
+        return line;
     }
 
     private static IEnumerable<string> SplitLines(string text)
