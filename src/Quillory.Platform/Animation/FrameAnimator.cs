@@ -55,9 +55,9 @@ public sealed class FrameAnimator : Behaviour
         Apply();
     }
 
-    protected internal override void OnEnable() => Apply();
+    public override void OnEnable() => Apply();
 
-    protected internal override void Update()
+    public override void Update()
     {
         if (Animation is not { Frames.Count: > 0 } a || Paused) return;
         _time += Time.DeltaTime * Speed;

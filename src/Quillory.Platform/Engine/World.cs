@@ -73,6 +73,17 @@ public sealed class World : IFrameSource
 
     public void MakeCurrent() => t_current = this;
 
+    private readonly Dictionary<Type, object> _globals = new();
+
+    /// <summary>Keeps one object per type for the whole run (the game's app-wide state, its store).</summary>
+    public void SetGlobal<T>(T? value) where T : class
+    {
+        if (value == null) _globals.Remove(typeof(T));
+        else _globals[typeof(T)] = value;
+    }
+
+    public T? GetGlobal<T>() where T : class => _globals.TryGetValue(typeof(T), out var v) ? (T)v : null;
+
     // ---- roots ----
 
     public Node AddRoot(Node node)

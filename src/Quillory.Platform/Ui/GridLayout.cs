@@ -57,6 +57,6 @@ public sealed class GridLayout : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Layout();
-    protected internal override void Update() => Layout();
+    public override void OnEnable() => Layout();
+    public override void Update() => Layout();
 }

@@ -151,7 +151,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         SyncBars();
     }
 
-    protected internal override void Update()
+    public override void Update()
     {
         if (Content == null) return;
         if (!_dragging && _velocity != Vector2.Zero)
@@ -199,7 +199,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         VerticalBar?.Show(VerticalNormalizedPosition, c.Height <= 0 ? 1 : Math.Clamp(v.Height / c.Height, 0.05f, 1));
     }
 
-    protected internal override void OnEnable()
+    public override void OnEnable()
     {
         if (HorizontalBar != null) HorizontalBar.Changed = v => HorizontalNormalizedPosition = v;
         if (VerticalBar != null) VerticalBar.Changed = v => VerticalNormalizedPosition = v;

@@ -258,7 +258,7 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
         UpdateCaret();
     }
 
-    protected internal override void Update() => UpdateCaret();
+    public override void Update() => UpdateCaret();
 
     private void UpdateCaret()
     {
@@ -299,7 +299,7 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
         _caretNode.Size = new Vector2(MathF.Max(2, TextLabel.FontSize * 0.08f), TextLabel.FontSize * 1.1f);
     }
 
-    protected internal override void OnDisable()
+    public override void OnDisable()
     {
         if (IsFocused) Game.Pointer.SetFocus(null);
     }

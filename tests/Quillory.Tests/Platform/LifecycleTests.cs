@@ -12,12 +12,12 @@ public sealed class LifecycleTests
         public readonly List<string> Log;
         public Probe(List<string> log) => Log = log;
         public string Id = "";
-        protected internal override void Awake() => Log.Add(Id + ".Awake");
-        protected internal override void OnEnable() => Log.Add(Id + ".OnEnable");
-        protected internal override void Start() => Log.Add(Id + ".Start");
-        protected internal override void Update() => Log.Add(Id + ".Update");
-        protected internal override void OnDisable() => Log.Add(Id + ".OnDisable");
-        protected internal override void OnDestroy() => Log.Add(Id + ".OnDestroy");
+        public override void Awake() => Log.Add(Id + ".Awake");
+        public override void OnEnable() => Log.Add(Id + ".OnEnable");
+        public override void Start() => Log.Add(Id + ".Start");
+        public override void Update() => Log.Add(Id + ".Update");
+        public override void OnDisable() => Log.Add(Id + ".OnDisable");
+        public override void OnDestroy() => Log.Add(Id + ".OnDestroy");
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class TextInputAndAssetTests
     private sealed class BackProbe : Behaviour
     {
         public int Backs;
-        protected internal override void Update()
+        public override void Update()
         {
             if (Game.Keyboard.BackPressed) Backs++;
         }

@@ -1,6 +1,0 @@
-namespace Quillory.Shell;
-
-public static class GameInfo
-{
-    public const string Title = "Quillory";
-}

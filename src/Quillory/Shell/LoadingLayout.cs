@@ -1,0 +1,36 @@
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Ui;
+
+namespace Quillory.Shell;
+
+public static class LoadingLayout
+{
+    public static IReadOnlyList<string> Pictures => ["UI/Loading_BS", "UI/Loading_S", "UI/Loading_BA", "UI/Loading_A", "UI/UI"];
+
+    public static void Build(World w)
+    {
+        var c = new LoadingController();
+        var (root, canvas) = UiKit.CanvasRoot();
+        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, "UI/Loading_BS"), UiKit.Cream);
+        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, "UI/Loading_S"), 560, 560, 0, 120);
+        picture.Require<Image>().PreserveAspect = true;
+        var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, 143), 560, 56, 0, 0, UiKit.Ui(w, 143) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
+        var fill = new Image { Sprite = UiKit.Ui(w, 144), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, 144) == null ? UiKit.Pink : Color.White, RaycastTarget = false };
+        var fillNode = new Node("Img_SliderFill") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [fill] };
+        var slider = new Slider { Fill = fill, Interactable = false };
+        var sliderNode = new Node("Sli_Loading") { Layer = UiKit.UiLayer, Size = new System.Numerics.Vector2(560, 56), Components = [slider], Children = [sliderBack, fillNode] }.At(0, -330);
+        sliderBack.Anchor = Anchor.Fill;
+        canvas.AddChild(bg);
+        canvas.AddChild(picture);
+        canvas.AddChild(sliderNode);
+        canvas.AddChild(new Node("LoadingController") { Components = [c] });
+        c.Img_Background = bg.Require<Image>();
+        c.Img_Loading = picture.Require<Image>();
+        c.Img_SliderBackgournd = sliderBack.Require<Image>();
+        c.Img_SliderFill = fill;
+        c.Sli_Loading = slider;
+        w.AddRoot(root);
+    }
+}

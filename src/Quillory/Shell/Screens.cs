@@ -1,0 +1,23 @@
+using Quillory.Platform.Engine;
+using Quillory.Platform.Screens;
+
+namespace Quillory.Shell;
+
+/// <summary>The five screens by name.</summary>
+public static class Screens
+{
+    public const string Intro = "01.Intro";
+    public const string Main = "02.Main";
+    public const string Loading = "03.Loading";
+    public const string Scene = "04.Scene";
+    public const string Avatar = "05.Avatar";
+
+    public static void RegisterAll(World world)
+    {
+        world.Screens.Register(new ScreenDefinition(Intro, IntroLayout.Build, () => IntroLayout.Pictures));
+        world.Screens.Register(new ScreenDefinition(Main, MenuLayout.Build, () => MenuLayout.Pictures));
+        world.Screens.Register(new ScreenDefinition(Loading, LoadingLayout.Build, () => LoadingLayout.Pictures));
+        world.Screens.Register(new ScreenDefinition(Scene, w => EditorPlaceholder.Build(w, Scene), () => ["UI/UI"]));
+        world.Screens.Register(new ScreenDefinition(Avatar, w => EditorPlaceholder.Build(w, Avatar), () => ["UI/UI"]));
+    }
+}
