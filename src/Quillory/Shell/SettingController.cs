@@ -1,0 +1,58 @@
+using Quillory.Platform.Ui;
+
+namespace Quillory.Shell;
+
+/// <summary>The settings window: music and sound volume, the language; closing saves the store.</summary>
+public sealed class SettingController : WindowController
+{
+    public Slider? S_MusicVolume;
+    public Slider? S_SoundVolume;
+    public Dropdown? D_Language;
+    public float fMusicVolume;
+    public float fSoundVolume;
+    private bool _loaded;
+
+    protected override bool Flag
+    {
+        get => S_Singleton?.bShowSettingPopup ?? false;
+        set { if (S_Singleton != null) S_Singleton.bShowSettingPopup = value; }
+    }
+
+    /// <summary>A message box opened over the settings takes the Back key first.</summary>
+    protected override bool BackAllowed => S_Singleton is { bShowInfoPopup: false };
+
+    protected override void OnShown()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        LoadConfig();
+    }
+
+    /// <summary>Fills the controls from the state; a value that differs from the authored one raises its handler.</summary>
+    public void LoadConfig()
+    {
+        var s = S_Singleton ?? Singleton.instance;
+        if (s == null) return;
+        if (S_MusicVolume != null) S_MusicVolume.Value = s.fMusicVolume;
+        if (S_SoundVolume != null) S_SoundVolume.Value = s.fSoundVolume;
+        if (D_Language != null) D_Language.Value = s.iLanguage;
+    }
+
+    public void Slider_MusicVolume()
+    {
+        if (S_MusicVolume == null) return;
+        fMusicVolume = S_MusicVolume.Value;
+        S_Singleton?.SetMusicVolume(fMusicVolume);
+    }
+
+    public void Slider_SoundVolume()
+    {
+        if (S_SoundVolume == null) return;
+        fSoundVolume = S_SoundVolume.Value;
+        S_Singleton?.SetSoundVolume(fSoundVolume);
+    }
+
+    public void OnChangeLanguage(int iParam) => S_Singleton?.SetLanguage(iParam);
+
+    protected override void BeforeClosing() => QuilloryGame.Current.Prefs.Save();
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Text;
+using Quillory.Platform.Ui;
+
+namespace Quillory.Shell;
+
+/// <summary>The shell's windows as the editors place them: each a dim panel and a window node, both hidden.</summary>
+public static class WindowLayouts
+{
+    private static Node Frame(World w, string name, float width, float height)
+    {
+        var frame = UiKit.Ui(w, "window_frame");
+        return UiKit.Image(name, frame, width, height, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
+    }
+
+    private static Node CloseButton(World w, Action onClick, float x, float y) =>
+        UiKit.Button(w, "GO_ButtonClose", onClick, 84, 84, x, y, sprite: UiKit.Ui(w, "icon_close"),
+            plate: UiKit.Ui(w, "icon_close") == null ? UiKit.Lilac : null, caption: UiKit.Ui(w, "icon_close") == null ? "X" : null);
+
+    /// <summary>A slider with a track, a fill and a knob.</summary>
+    public static (Node Node, Slider Slider) VolumeSlider(World w, string name, float y, Action onChange)
+    {
+        var fill = new Image { Sprite = UiKit.Ui(w, "slider_fill"), Type = ImageType.Filled, Color = UiKit.Ui(w, "slider_fill") == null ? UiKit.Pink : Color.White, RaycastTarget = false };
+        var knob = UiKit.Image("Handle", UiKit.Ui(w, "slider_knob"), 56, 56, 0, 0, UiKit.Ui(w, "slider_knob") == null ? Color.White : null);
+        var slider = new Slider { Fill = fill, Handle = knob, Value = 1 };
+        var track = UiKit.Image("Background", UiKit.Ui(w, "slider_track"), 0, 0, 0, 0, UiKit.Ui(w, "slider_track") == null ? UiKit.Lilac.WithAlpha(0.35f) : null);
+        track.Anchor = Anchor.Fill;
+        var node = new Node(name)
+        {
+            Layer = UiKit.UiLayer,
+            Size = new Vector2(360, 36),
+            Components = [new Image { Color = Color.Clear }, slider],
+            Children = [track, new Node("Fill") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [fill] }, knob],
+        }.At(60, y);
+        slider.SetValueWithoutNotify(1);
+        slider.AddListener(_ => onChange());
+        return (node, slider);
+    }
+
+    public static (Node Panel, Node Window, SettingController Controller) Settings(World w, SoundsController sounds)
+    {
+        var panel = UiKit.DimPanel("GO_PanelSetting");
+        panel.SetActive(false);
+        var c = new SettingController { GO_Panel = panel, SC_Sounds = sounds };
+        var window = Frame(w, "GO_WindowSetting", 620, 720);
+        window.AddComponent(c);
+        c.GO_Window = window;
+        window.AddChild(UiKit.Text("Title", "Settings", 500, 90, 52, 0, 280, UiKit.Ink, bold: true));
+
+        window.AddChild(UiKit.Image("IconMusic", UiKit.Ui(w, "icon_music"), 72, 72, -220, 140, UiKit.Ui(w, "icon_music") == null ? UiKit.Pink : null));
+        var (music, musicSlider) = VolumeSlider(w, "S_MusicVolume", 140, () => c.Slider_MusicVolume());
+        window.AddChild(music);
+        c.S_MusicVolume = musicSlider;
+
+        window.AddChild(UiKit.Image("IconSound", UiKit.Ui(w, "icon_sound"), 72, 72, -220, 20, UiKit.Ui(w, "icon_sound") == null ? UiKit.Mint : null));
+        var (sound, soundSlider) = VolumeSlider(w, "S_SoundVolume", 20, () => c.Slider_SoundVolume());
+        window.AddChild(sound);
+        c.S_SoundVolume = soundSlider;
+
+        window.AddChild(UiKit.Image("IconLanguage", UiKit.Ui(w, "icon_language"), 72, 72, -220, -110, UiKit.Ui(w, "icon_language") == null ? UiKit.Sky : null));
+        var (drop, dropdown) = LanguageDropdown(w, c);
+        window.AddChild(drop);
+        c.D_Language = dropdown;
+
+        window.AddChild(CloseButton(w, c.OnClickClose, 270, 320));
+        window.SetActive(false);
+        return (panel, window, c);
+    }
+
+    private static (Node Node, Dropdown Dropdown) LanguageDropdown(World w, SettingController c)
+    {
+        var caption = UiKit.Text("Label", Languages.NativeNames[0], 300, 64, 34, -20, 0, UiKit.Ink);
+        var list = new Node("Template") { Layer = UiKit.UiLayer, Size = new Vector2(380, 12 * 58) }.At(0, -360);
+        list.SetActive(false);
+        var dropdown = new Dropdown
+        {
+            Options = Languages.NativeNames.ToList(),
+            Caption = caption.Require<Label>(),
+            ListRoot = list,
+        };
+        dropdown.ItemFactory = (i, text, selected) =>
+        {
+            var item = UiKit.Image("Item " + i, UiKit.Ui(w, "dropdown_item"), 380, 56, 0, 320 - i * 58, selected ? UiKit.Pink.WithAlpha(0.9f) : Color.White, raycast: true);
+            if (item.Get<Image>()!.Sprite == null) item.Get<Image>()!.Color = selected ? UiKit.Pink : UiKit.Cream;
+            var label = UiKit.Text("Item Label", text, 340, 52, 32, 0, 0, UiKit.Ink);
+            // Each language's own name is drawn with that language's font chain.
+            label.Require<Label>().Language = i;
+            item.AddChild(label);
+            return item;
+        };
+        var frame = UiKit.Ui(w, "dropdown_frame");
+        var node = UiKit.Image("D_Language", frame, 380, 72, 60, -110, frame == null ? Color.White : null, raycast: true);
+        node.AddComponent(dropdown);
+        node.AddChild(caption);
+        node.AddChild(UiKit.Image("Arrow", UiKit.Ui(w, "dropdown_arrow"), 36, 36, 160, 0, UiKit.Ui(w, "dropdown_arrow") == null ? UiKit.Lilac : null));
+        node.AddChild(list);
+        dropdown.SetValueWithoutNotify(0);
+        dropdown.AddListener(i => c.OnChangeLanguage(i));
+        return (node, dropdown);
+    }
+
+    public static (Node Panel, Node Window, MoreAppsController Controller) MoreApps(World w, SoundsController sounds)
+    {
+        var panel = UiKit.DimPanel("GO_PanelMoreApps");
+        panel.SetActive(false);
+        var c = new MoreAppsController { GO_Panel = panel, SC_Sounds = sounds };
+        var window = Frame(w, "GO_WindowMoreApps", 640, 900);
+        window.AddComponent(c);
+        c.GO_Window = window;
+        window.AddChild(UiKit.Text("Title", "More Games", 500, 90, 50, 0, 380, UiKit.Ink, bold: true));
+
+        var content = new Node("Content") { Layer = UiKit.UiLayer, Pivot = new Vector2(0.5f, 1), Size = new Vector2(560, 0), Components = [new GridLayout { CellSize = new Vector2(560, 220), Spacing = new Vector2(0, 16), Axis = GrowAxis.Vertical }] }.At(0, 330);
+        var viewport = new Node("Viewport") { Layer = UiKit.UiLayer, Size = new Vector2(560, 660), Components = [new Image { Color = Color.Clear }, new Mask { ShowGraphic = false }], Children = [content] };
+        var scroll = new ScrollView { Viewport = viewport, Content = content, Vertical = true, Horizontal = false };
+        var titles = new Label[4];
+        var buttons = new Label[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var flag = i + 1;
+            var card = UiKit.Image("App" + flag, UiKit.Ui(w, "card"), 560, 220, 0, 0, UiKit.Ui(w, "card") == null ? Color.White : null, raycast: true);
+            card.AddChild(UiKit.Image("Picture", UiKit.Picture(w, "Menu/Promo" + flag), 200, 180, -170, 0, UiKit.Picture(w, "Menu/Promo" + flag) == null ? UiKit.Sky : null));
+            var title = UiKit.Text("Txt_Title" + flag, "", 310, 90, 36, 100, 40, UiKit.Ink, TextAlign.MiddleLeft, bold: true);
+            card.AddChild(title);
+            var button = UiKit.Button(w, "Button" + flag, () => c.OnClickAd(flag), 230, 76, 140, -50, plate: UiKit.Pink, caption: "", captionSize: 32);
+            card.AddChild(button);
+            titles[i] = title.Require<Label>();
+            buttons[i] = button.Find("Text")!.Require<Label>();
+            content.AddChild(card);
+        }
+        (c.Txt_Title1, c.Txt_Title2, c.Txt_Title3, c.Txt_Title4) = (titles[0], titles[1], titles[2], titles[3]);
+        (c.Txt_Button1, c.Txt_Button2, c.Txt_Button3, c.Txt_Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        var scrollNode = new Node("SR_Contents") { Layer = UiKit.UiLayer, Size = new Vector2(560, 660), Components = [scroll], Children = [viewport] }.At(0, -40);
+        window.AddChild(scrollNode);
+        c.SR_Contents = scroll;
+        window.AddChild(CloseButton(w, c.OnClickClose, 280, 410));
+        window.SetActive(false);
+        return (panel, window, c);
+    }
+}

@@ -1,0 +1,153 @@
+using Quillory.Platform.Ui;
+using Quillory.Shell;
+
+namespace Quillory.Tests.Shell;
+
+public sealed class WindowTests
+{
+    private static GameHost Editor(string screen = Screens.Avatar, string? dir = null)
+    {
+        var g = new GameHost(dir, firstScreen: Screens.Intro);
+        g.WaitForScreen(Screens.Main);
+        g.Host.World.Screens.Load(screen);
+        g.Host.Step();
+        return g;
+    }
+
+    private const string Setting = "UI/Canvas_UI/GO_WindowSetting";
+
+    [Fact]
+    public void Closing_animates_while_paused_and_leaves_the_time_scale_at_1_even_where_opening_did_not_pause()
+    {
+        using var g = Editor(Screens.Avatar);
+        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        Assert.Equal(1, g.Host.World.Clock.TimeScale);
+        Assert.True(g.Host.Node("UI/Canvas_UI/GO_PanelSetting").ActiveSelf);
+        g.Host.StepSeconds(0.5f);
+        Assert.Equal(1, g.Host.Node(Setting).LocalScale.X, 3);
+        g.Host.World.Clock.TimeScale = 0;
+        g.Host.Click(Setting + "/GO_ButtonClose");
+        g.Host.StepSeconds(0.2f);
+        // InBack first swells a little, so the fade shows the progress.
+        Assert.InRange(g.Host.Node(Setting).Require<Image>().Color.A, 0.3f, 0.7f);
+        Assert.True(g.State.bShowSettingPopup);
+        g.Host.StepSeconds(0.3f);
+        Assert.False(g.Host.Node(Setting).ActiveSelf);
+        Assert.False(g.Host.Node("UI/Canvas_UI/GO_PanelSetting").ActiveSelf);
+        Assert.False(g.State.bShowSettingPopup);
+        Assert.Equal(1, g.Host.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_over_a_message_box_leaves_the_settings_window_open()
+    {
+        using var g = Editor(Screens.Scene);
+        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        Assert.Equal(0, g.Host.World.Clock.TimeScale);
+        g.State.bShowInfoPopup = true;
+        g.Host.Escape();
+        g.Host.StepSeconds(0.6f);
+        Assert.True(g.Host.Node(Setting).ActiveSelf);
+        g.State.bShowInfoPopup = false;
+        g.Host.Escape();
+        g.Host.StepSeconds(0.6f);
+        Assert.False(g.Host.Node(Setting).ActiveSelf);
+        Assert.Equal(Screens.Scene, g.Screen);
+    }
+
+    [Fact]
+    public void A_double_Escape_during_closing_still_ends_hidden_with_the_flag_false()
+    {
+        using var g = Editor();
+        g.Host.Click("UI/Canvas_UI/GO_ButtonMoreApps");
+        g.Host.StepSeconds(0.5f);
+        g.Host.Escape();
+        g.Host.StepFrames(3);
+        g.Host.Escape();
+        g.Host.StepSeconds(1f);
+        Assert.False(g.Host.Node("UI/Canvas_UI/GO_WindowMoreApps").ActiveSelf);
+        Assert.False(g.State.bShowMoreAppsPopup);
+        Assert.Equal(1, g.Host.World.Clock.TimeScale);
+        Assert.Equal(Screens.Avatar, g.Screen);
+    }
+
+    [Fact]
+    public void Sliders_act_at_once_and_settings_survive_a_restart_only_after_closing_or_a_pause()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillory-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = Editor(dir: dir))
+            {
+                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                var c = g.Host.World.FindComponent<SettingController>()!;
+                c.S_MusicVolume!.Value = 0.3f;
+                Assert.Equal(0.3f, g.State.AS_Music!.Volume, 3);
+                c.S_SoundVolume!.Value = 0.6f;
+                Assert.Equal(0.6f, g.Host.World.Audio.GlobalVolume, 3);
+                c.D_Language!.Value = 9;
+                Assert.Equal(9, g.State.iLanguage);
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal((1f, 1f, 0), (g.State.fMusicVolume, g.State.fSoundVolume, g.State.iLanguage));
+                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                var c = g.Host.World.FindComponent<SettingController>()!;
+                c.S_MusicVolume!.Value = 0.3f;
+                c.D_Language!.Value = 2;
+                g.Host.Click(Setting + "/GO_ButtonClose");
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal(0.3f, g.State.fMusicVolume, 3);
+                Assert.Equal(2, g.State.iLanguage);
+                // Opening the window fills the controls; the values already stored come back unchanged.
+                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                var c = g.Host.World.FindComponent<SettingController>()!;
+                Assert.Equal(2, c.D_Language!.Value);
+                Assert.Equal(0.3f, c.S_MusicVolume!.Value, 3);
+                Assert.Equal("한국어", c.D_Language.Caption!.Text);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_language_list_opens_with_twelve_options_and_a_pick_changes_the_language()
+    {
+        using var g = Editor();
+        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        g.Host.StepSeconds(0.4f);
+        g.Host.Click(Setting + "/D_Language");
+        var list = g.Host.Node(Setting + "/D_Language/Template");
+        Assert.True(list.ActiveSelf);
+        Assert.Equal(12, list.ChildList.Count(n => n.Name.StartsWith("Item ")));
+        g.Host.Click(Setting + "/D_Language/Template/Item 10");
+        Assert.Equal(10, g.State.iLanguage);
+        Assert.False(list.ActiveSelf);
+    }
+
+    [Fact]
+    public void More_games_shows_four_titles_keeps_inertia_off_until_opened_and_opens_store_pages()
+    {
+        using var g = Editor();
+        g.State.iLanguage = 1;
+        g.Host.Click("UI/Canvas_UI/GO_ButtonMoreApps");
+        var c = g.Host.World.FindComponent<MoreAppsController>()!;
+        Assert.False(c.SR_Contents!.Inertia);
+        Assert.Equal(0, g.Host.World.Clock.TimeScale);
+        g.Host.StepSeconds(0.5f);
+        Assert.True(c.SR_Contents.Inertia);
+        Assert.Equal(g.Game.Texts.Get("MORE_TITLE_3", 1), c.Txt_Title3!.Text);
+        Assert.Equal(g.Game.Texts.Get("MORE_PLAY_NOW", 1), c.Txt_Button4!.Text);
+        c.OnClickAd(3);
+        g.State.iMarket = 1;
+        c.OnClickAd(3);
+        Assert.Equal([g.Game.Links.Titles[2].GooglePlay], g.Host.OpenedUrls);
+    }
+}
