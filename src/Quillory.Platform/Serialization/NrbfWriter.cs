@@ -19,6 +19,8 @@ public sealed class NrbfWriter
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(object Array, int Id)> _pendingArrays = new();
     private int _nextId = NrbfIds.FirstFree;
+    private object? _previous;
+    private int _previousId;
     private int _member;
     private bool _finished;
 
@@ -125,17 +127,15 @@ public sealed class NrbfWriter
         {
             _sink.Byte(NrbfRecordType.ObjectNull);
         }
-        else if (_ids.TryGetValue(value, out var id))
+        else if (Identify(value, out var id))
         {
-            Reference(id);
-        }
-        else
-        {
-            id = _nextId++;
-            _ids.Add(value, id);
             _sink.Byte(NrbfRecordType.BinaryObjectString);
             _sink.Int32(id);
             _sink.String(value);
+        }
+        else
+        {
+            Reference(id);
         }
     }
 
@@ -146,13 +146,33 @@ public sealed class NrbfWriter
             _sink.Byte(NrbfRecordType.ObjectNull);
             return;
         }
-        if (!_ids.TryGetValue(value, out var id))
-        {
-            id = _nextId++;
-            _ids.Add(value, id);
-            _pendingArrays.Enqueue((value, id));
-        }
+        if (Identify(value, out var id)) _pendingArrays.Enqueue((value, id));
         Reference(id);
+    }
+
+    /// <summary>
+    /// The object id of <paramref name="value"/>; true when it is met for the first time. Ids are numbered the
+    /// way the reference numbers them, gaps included: every look-up of an object other than the one looked up
+    /// just before uses up a number, even when it finds an object already written, so the next new object's id
+    /// skips it.
+    /// </summary>
+    private bool Identify(object value, out int id)
+    {
+        if (ReferenceEquals(value, _previous))
+        {
+            id = _previousId;
+            return false;
+        }
+        var candidate = _nextId++;
+        var isNew = !_ids.TryGetValue(value, out id);
+        if (isNew)
+        {
+            id = candidate;
+            _ids.Add(value, id);
+        }
+        _previous = value;
+        _previousId = id;
+        return isNew;
     }
 
     private void Reference(int id)
