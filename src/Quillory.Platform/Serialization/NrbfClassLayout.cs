@@ -47,11 +47,11 @@ public sealed class NrbfClassLayout
         LibraryName = libraryName;
         Members = members.ToArray();
 
-        using var stream = new MemoryStream();
-        var sink = new NrbfSink(stream);
-        WritePrologue(sink);
-        Prologue = stream.ToArray();
-        PrologueCapacity = stream.Capacity;
+        var buffer = new RecordBuffer();
+        WritePrologue(new NrbfSink(buffer));
+        Prologue = buffer.Written.ToArray();
+        PrologueCapacity = buffer.Capacity;
+        buffer.Release();
     }
 
     public string ClassName { get; }

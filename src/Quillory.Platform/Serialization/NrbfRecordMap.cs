@@ -53,10 +53,22 @@ public sealed class NrbfRecordMap<T> where T : class, new()
         Add(NrbfMember.BooleanArray(name), (w, r) => w.WriteBooleanArray(get(r)), (f, r) => set(r, f.BooleanArray(name)));
 
     /// <summary>The stored text of <paramref name="record"/>.</summary>
-    public string Encode(T record) => Write(record).ToBase64();
+    public string Encode(T record)
+    {
+        var writer = Write(record);
+        var text = writer.ToBase64();
+        writer.Release();
+        return text;
+    }
 
     /// <summary>The serializer's whole buffer for <paramref name="record"/>, zero tail included.</summary>
-    public ArraySegment<byte> EncodeBuffer(T record) => Write(record).ToBuffer();
+    public byte[] EncodeBuffer(T record)
+    {
+        var writer = Write(record);
+        var bytes = writer.ToBuffer();
+        writer.Release();
+        return bytes;
+    }
 
     /// <summary>
     /// Reads a stored text back into a new record. <paramref name="validate"/> may reject a record that decoded

@@ -1,15 +1,16 @@
-using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quillory.Platform.Serialization;
 
 /// <summary>
-/// Puts bytes into a memory stream in the same pieces as the reference serializer's binary writer does.
-/// The pieces matter because the stored text is the stream's whole buffer, and how far that buffer grows
-/// depends on how large each single write was (a large write can take the capacity past the next doubling).
+/// Puts bytes into a <see cref="RecordBuffer"/> in the same pieces as the reference serializer's binary writer
+/// puts them into its memory stream. The pieces matter because the stored text is the stream's whole buffer,
+/// and how far that buffer grows depends on how large each single write was (one large write can take the
+/// capacity past the next doubling).
 /// </summary>
-internal readonly struct NrbfSink(MemoryStream stream)
+internal readonly struct NrbfSink(RecordBuffer buffer)
 {
     // Strings up to this many chars go out with their length prefix in one write.
     private const int ShortStringChars = 42;
@@ -22,84 +23,75 @@ internal readonly struct NrbfSink(MemoryStream stream)
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    public void Byte(byte value) => stream.WriteByte(value);
+    public void Byte(byte value) => buffer.Write(1)[0] = value;
 
-    public void Int32(int value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        stream.Write(b);
-    }
+    public void Int32(int value) => BinaryPrimitives.WriteInt32LittleEndian(buffer.Write(4), value);
 
     /// <summary>A length-prefixed UTF-8 string; lone surrogates become U+FFFD as in any UTF-8 writer.</summary>
     public void String(string value)
     {
+        var count = Utf8.GetByteCount(value);
         if (value.Length <= ShortStringChars)
         {
-            Span<byte> b = stackalloc byte[ShortStringChars * 3 + 1];
-            var n = Utf8.GetBytes(value, b[1..]);
-            b[0] = (byte)n;
-            stream.Write(b[..(n + 1)]);
+            var piece = buffer.Write(count + 1);
+            piece[0] = (byte)count;
+            Utf8.GetBytes(value, piece[1..]);
             return;
         }
 
-        var count = Utf8.GetByteCount(value);
         for (var v = (uint)count; ; v >>= 7)
         {
             if (v < 0x80)
             {
-                stream.WriteByte((byte)v);
+                Byte((byte)v);
                 break;
             }
-            stream.WriteByte((byte)(v | 0x80));
+            Byte((byte)(v | 0x80));
         }
 
-        var rented = ArrayPool<byte>.Shared.Rent(Math.Min(count, StringChunkBytes));
-        try
+        if (count <= StringChunkBytes)
         {
-            if (count <= StringChunkBytes)
-            {
-                var n = Utf8.GetBytes(value, rented);
-                stream.Write(rented, 0, n);
-                return;
-            }
-
-            var encoder = Utf8.GetEncoder();
-            ReadOnlySpan<char> rest = value;
-            var chunk = rented.AsSpan(0, StringChunkBytes);
-            while (!rest.IsEmpty)
-            {
-                encoder.Convert(rest, chunk, flush: true, out var charsUsed, out var bytesUsed, out _);
-                stream.Write(chunk[..bytesUsed]);
-                rest = rest[charsUsed..];
-            }
+            Utf8.GetBytes(value, buffer.Write(count));
+            return;
         }
-        finally
+
+        // Encode each chunk aside first: its size is known only once the encoder has cut it.
+        var encoder = Utf8.GetEncoder();
+        var chunk = new byte[StringChunkBytes];
+        ReadOnlySpan<char> rest = value;
+        while (!rest.IsEmpty)
         {
-            ArrayPool<byte>.Shared.Return(rented);
+            encoder.Convert(rest, chunk, flush: true, out var charsUsed, out var bytesUsed, out _);
+            chunk.AsSpan(0, bytesUsed).CopyTo(buffer.Write(bytesUsed));
+            rest = rest[charsUsed..];
         }
     }
 
     public void Int32Array(int[] values)
     {
-        Span<byte> chunk = stackalloc byte[ArrayChunkBytes];
         const int perChunk = ArrayChunkBytes / 4;
         for (var at = 0; at < values.Length; at += perChunk)
         {
-            var n = Math.Min(perChunk, values.Length - at);
-            for (var i = 0; i < n; i++) BinaryPrimitives.WriteInt32LittleEndian(chunk[(i * 4)..], values[at + i]);
-            stream.Write(chunk[..(n * 4)]);
+            var items = values.AsSpan(at, Math.Min(perChunk, values.Length - at));
+            var piece = buffer.Write(items.Length * 4);
+            if (BitConverter.IsLittleEndian)
+            {
+                MemoryMarshal.AsBytes(items).CopyTo(piece);
+            }
+            else
+            {
+                for (var i = 0; i < items.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(piece[(i * 4)..], items[i]);
+            }
         }
     }
 
     public void BooleanArray(bool[] values)
     {
-        Span<byte> chunk = stackalloc byte[ArrayChunkBytes];
         for (var at = 0; at < values.Length; at += ArrayChunkBytes)
         {
-            var n = Math.Min(ArrayChunkBytes, values.Length - at);
-            for (var i = 0; i < n; i++) chunk[i] = values[at + i] ? (byte)1 : (byte)0;
-            stream.Write(chunk[..n]);
+            var items = values.AsSpan(at, Math.Min(ArrayChunkBytes, values.Length - at));
+            var piece = buffer.Write(items.Length);
+            for (var i = 0; i < items.Length; i++) piece[i] = items[i] ? (byte)1 : (byte)0;
         }
     }
 }

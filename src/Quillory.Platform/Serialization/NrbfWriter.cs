@@ -14,7 +14,7 @@ namespace Quillory.Platform.Serialization;
 public sealed class NrbfWriter
 {
     private readonly NrbfClassLayout _layout;
-    private readonly MemoryStream _stream;
+    private readonly RecordBuffer _buffer;
     private readonly NrbfSink _sink;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(object Array, int Id)> _pendingArrays = new();
@@ -30,9 +30,9 @@ public sealed class NrbfWriter
         _layout = layout;
         // Starting at the capacity the reference's piecewise prologue writes leave gives the same buffer
         // as replaying those writes into an empty stream.
-        _stream = new MemoryStream(layout.PrologueCapacity);
-        _stream.Write(layout.Prologue);
-        _sink = new NrbfSink(_stream);
+        _buffer = new RecordBuffer();
+        _buffer.Restore(layout.Prologue, layout.PrologueCapacity);
+        _sink = new NrbfSink(_buffer);
     }
 
     public void WriteInt32(int value)
@@ -72,14 +72,18 @@ public sealed class NrbfWriter
     }
 
     /// <summary>The serializer's whole buffer: the message followed by zero bytes up to the stream's capacity.</summary>
-    public ArraySegment<byte> ToBuffer()
+    public byte[] ToBuffer()
     {
         Finish();
-        return new ArraySegment<byte>(_stream.GetBuffer(), 0, _stream.Capacity);
+        return _buffer.Whole().ToArray();
     }
 
     /// <summary>The stored text: standard Base64 of <see cref="ToBuffer"/>.</summary>
-    public string ToBase64() => Base64Text.Encode(ToBuffer());
+    public string ToBase64()
+    {
+        Finish();
+        return Base64Text.Encode(_buffer.Whole());
+    }
 
     /// <summary>Length of the message itself, without the zero tail.</summary>
     public int MessageLength
@@ -87,9 +91,12 @@ public sealed class NrbfWriter
         get
         {
             Finish();
-            return (int)_stream.Length;
+            return _buffer.Length;
         }
     }
+
+    /// <summary>Gives the working memory back to the pool; call it once the text or buffer has been taken.</summary>
+    public void Release() => _buffer.Release();
 
     private void Next(NrbfMemberType type)
     {

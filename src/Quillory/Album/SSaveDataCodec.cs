@@ -93,7 +93,7 @@ public static class SSaveDataCodec
     public static string Encode(SSaveData record) => Map.Encode(record);
 
     /// <summary>The serializer's whole buffer, zero tail included.</summary>
-    public static ArraySegment<byte> EncodeBuffer(SSaveData record) => Map.EncodeBuffer(record);
+    public static byte[] EncodeBuffer(SSaveData record) => Map.EncodeBuffer(record);
 
     /// <summary>
     /// Reads a slot text back. Anything that is not a stored scene is a failure with its reason, and so is a

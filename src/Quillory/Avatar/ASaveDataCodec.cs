@@ -64,7 +64,7 @@ public static class ASaveDataCodec
     public static string Encode(ASaveData record) => Map.Encode(record);
 
     /// <summary>The serializer's whole buffer, zero tail included.</summary>
-    public static ArraySegment<byte> EncodeBuffer(ASaveData record) => Map.EncodeBuffer(record);
+    public static byte[] EncodeBuffer(ASaveData record) => Map.EncodeBuffer(record);
 
     /// <summary>
     /// Reads a slot text back. Anything that is not a stored avatar, the "empty" marker included, is a failure

@@ -69,7 +69,7 @@ public sealed class AvatarRecordTests
         Assert.InRange(message, 1025, 2048);
 
         var buffer = ASaveDataCodec.EncodeBuffer(record);
-        Assert.Equal(2048, buffer.Count);
+        Assert.Equal(2048, buffer.Length);
         Assert.All(buffer.Skip((int)message), b => Assert.Equal(0, b));
         var text = ASaveDataCodec.Encode(record);
         Assert.Equal(Oracle.Base64(record), text);
@@ -84,7 +84,7 @@ public sealed class AvatarRecordTests
         // A new record (null strings) is under 1,024 bytes: its buffer is the smallest power-of-two step.
         var message = Oracle.MessageLength(new ASaveData());
         var buffer = ASaveDataCodec.EncodeBuffer(new ASaveData());
-        Assert.Equal(message <= 512 ? 512 : 1024, buffer.Count);
+        Assert.Equal(message <= 512 ? 512 : 1024, buffer.Length);
     }
 
     [Fact]

@@ -100,15 +100,15 @@ public sealed class SceneRecordTests
         var small = Scene(2, 10, maxItems: 50);
         var length = Oracle.MessageLength(small);
         Assert.InRange(length, 4097, 8192);
-        Assert.Equal(8192, SSaveDataCodec.EncodeBuffer(small).Count);
+        Assert.Equal(8192, SSaveDataCodec.EncodeBuffer(small).Length);
 
         // One long text goes out in a single write that needs more than twice the capacity it meets, so the
         // buffer takes exactly the size needed; the reference does the same, and its buffer is the one to match.
         var bulky = Scene(0, 1);
         bulky.sSpeechBubbleText[0] = Code(new string('x', 9000));
         var buffer = SSaveDataCodec.EncodeBuffer(bulky);
-        Assert.Equal(Oracle.Buffer(bulky).Length, buffer.Count);
-        Assert.NotEqual(0, buffer.Count & (buffer.Count - 1));
+        Assert.Equal(Oracle.Buffer(bulky).Length, buffer.Length);
+        Assert.NotEqual(0, buffer.Length & (buffer.Length - 1));
     }
 
     public static TheoryData<string, Action<SSaveData>> BadCounts => new()
