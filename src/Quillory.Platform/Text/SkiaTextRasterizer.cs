@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Sprites;
 using SkiaSharp;
@@ -259,7 +261,10 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         var width = Math.Clamp(right - left, 1, MaxTextureSize);
         var height = Math.Clamp(bottom - topPx, 1, MaxTextureSize);
 
-        var alpha = new byte[width * height];
+        // Coverage is drawn into a pooled 8-bit buffer, then widened into the texture's own array.
+        var pixels = width * height;
+        var alpha = ArrayPool<byte>.Shared.Rent(pixels);
+        Array.Clear(alpha, 0, pixels);
         var handle = GCHandle.Alloc(alpha, GCHandleType.Pinned);
         try
         {
@@ -303,18 +308,47 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
             handle.Free();
         }
 
-        var rgba = new byte[width * height * 4];
-        var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            // Straight alpha: the colour is white wherever there is any coverage.
-            var a = alpha[i];
-            if (a != 0) words[i] = BitConverter.IsLittleEndian ? 0x00FFFFFFu | ((uint)a << 24) : 0xFFFFFF00u | a;
-        }
+        var rgba = GC.AllocateUninitializedArray<byte>(pixels * 4);
+        WidenToWhite(alpha.AsSpan(0, pixels), MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()));
+        ArrayPool<byte>.Shared.Return(alpha);
 
         var texture = new Texture(width, height, rgba, "text");
         var placement = new RectF(left / ppu, boxH - (topPx + height) / ppu, width / ppu, height / ppu);
         return new TextImage(texture, placement, size, count);
+    }
+
+    /// <summary>
+    /// Straight-alpha RGBA from coverage: white where there is any ink, the coverage as alpha,
+    /// fully clear elsewhere. Sixteen pixels at a time; this loop is a large share of a label's cost.
+    /// </summary>
+    internal static void WidenToWhite(ReadOnlySpan<byte> alpha, Span<uint> rgba)
+    {
+        var i = 0;
+        if (BitConverter.IsLittleEndian && Vector128.IsHardwareAccelerated)
+        {
+            var white = Vector128.Create(0x00FFFFFFu);
+            ref var src = ref MemoryMarshal.GetReference(alpha);
+            ref var dst = ref MemoryMarshal.GetReference(rgba);
+            for (; i + 16 <= alpha.Length; i += 16)
+            {
+                var a = Vector128.LoadUnsafe(ref src, (nuint)i);
+                var (lo, hi) = Vector128.Widen(a);
+                var (w0, w1) = Vector128.Widen(lo);
+                var (w2, w3) = Vector128.Widen(hi);
+                Pixel(w0, white).StoreUnsafe(ref dst, (nuint)i);
+                Pixel(w1, white).StoreUnsafe(ref dst, (nuint)(i + 4));
+                Pixel(w2, white).StoreUnsafe(ref dst, (nuint)(i + 8));
+                Pixel(w3, white).StoreUnsafe(ref dst, (nuint)(i + 12));
+            }
+        }
+        for (; i < alpha.Length; i++)
+        {
+            var a = alpha[i];
+            rgba[i] = a == 0 ? 0u : BitConverter.IsLittleEndian ? 0x00FFFFFFu | ((uint)a << 24) : 0xFFFFFF00u | a;
+        }
+
+        static Vector128<uint> Pixel(Vector128<uint> a, Vector128<uint> white) =>
+            Vector128.ConditionalSelect(Vector128.Equals(a, Vector128<uint>.Zero), Vector128<uint>.Zero, (a << 24) | white);
     }
 
     /// <summary>0 top, 1 middle, 2 bottom; an undefined value is centred.</summary>
