@@ -189,9 +189,9 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     {
         foreach (var line in layout.Lines)
         {
-            var p = line.Paragraph;
-            for (var c = line.FirstCluster; c < line.EndCluster; c++)
-                if (!p.ClusterIsSpace[c]) return true;
+            var glyphs = line.Paragraph.Glyphs;
+            for (var g = line.FirstGlyph; g < line.EndGlyph; g++)
+                if (!glyphs[g].Face.InkBounds(glyphs[g].Glyph).IsEmpty) return true;
         }
         return false;
     }

@@ -80,4 +80,27 @@ public sealed class LanguageSampleTests : IClassFixture<RasterizerFixture>
         TexturePictures.SaveSheet(pictures, path);
         Assert.True(new FileInfo(path).Length > 10_000);
     }
+
+    [Fact]
+    public void A_sheet_of_labels_in_their_boxes_is_written_for_a_person_to_look_at()
+    {
+        const float ppu = 1.25f;
+        var requests = new[]
+        {
+            new TextRequest("Upper left", 28, 420, 70, Align: TextAlign.UpperLeft),
+            new TextRequest("Middle centre", 28, 420, 70, Align: TextAlign.MiddleCenter),
+            new TextRequest("Lower right", 28, 420, 70, Align: TextAlign.LowerRight),
+            new TextRequest("คุณต้องการบันทึกฉากก่อนกลับไปที่เมนูหลักหรือไม่ ถ้าไม่บันทึก ฉากจะหายไป", 28, 420, 200, Language: 10),
+            new TextRequest("シーンを保存してからメインメニューに戻りますか？「いいえ」を選ぶと、変更は失われます。", 28, 420, 200, Language: 1),
+            new TextRequest("메인 메뉴로 돌아가기 전에 장면을 저장할까요? 저장하지 않으면 사라집니다.", 28, 420, 200, Language: 2),
+            new TextRequest("Would you like to save the scene before going back to the main menu? Unsaved changes are lost.", 40, 420, 120, MinFontSize: 14),
+            new TextRequest("Bạn có muốn lưu cảnh trước khi quay lại menu chính không? Những thay đổi chưa lưu sẽ mất.", 40, 420, 120, Language: 11, MinFontSize: 14),
+            new TextRequest("Сохранить сцену перед выходом в главное меню?", 40, 420, 50, Wrap: false, Language: 9, MinFontSize: 10),
+            new TextRequest("This message is far too long for its little box even at the smallest size it may use, so it overflows downward.", 30, 420, 60, Align: TextAlign.UpperCenter, MinFontSize: 24),
+        };
+        var labels = requests.Select(r => (r, Text.Render(r, ppu)!)).ToList();
+        var path = Path.Combine(_fixture.OutputDirectory, "labels-in-boxes.png");
+        TexturePictures.SaveBoxes(labels, ppu, path);
+        Assert.True(File.Exists(path));
+    }
 }
