@@ -312,7 +312,9 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         WidenToWhite(alpha.AsSpan(0, pixels), MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()));
         ArrayPool<byte>.Shared.Return(alpha);
 
-        var texture = new Texture(width, height, rgba, "text");
+        // Named after its text so a texture seen in a debugger or a leak report can be traced to its label.
+        var name = request.Text.Length <= 24 ? request.Text : request.Text[..24] + "…";
+        var texture = new Texture(width, height, rgba, "text: " + name);
         var placement = new RectF(left / ppu, boxH - (topPx + height) / ppu, width / ppu, height / ppu);
         return new TextImage(texture, placement, size, count);
     }

@@ -146,7 +146,7 @@ public sealed class OddInputTests : IClassFixture<RasterizerFixture>
         var dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quillory-latin-only-" + Guid.NewGuid().ToString("N"))).FullName;
         try
         {
-            var source = new SkiaTextRasterizer().FontsDirectory;
+            var source = _text.FontsDirectory;
             foreach (var file in new[] { "NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf" })
                 File.Copy(Path.Combine(source, file), Path.Combine(dir, file));
             using var partial = new SkiaTextRasterizer(dir);
