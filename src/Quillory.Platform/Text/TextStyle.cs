@@ -39,4 +39,11 @@ public interface ITextRasterizer
 
     /// <summary>The size of the text laid out in the request's box, in label units, after any shrinking.</summary>
     (float Width, float Height, float FontSize) Measure(in TextRequest request);
+
+    /// <summary>
+    /// The pen advance of one line of text, trailing spaces included: where a caret after it stands.
+    /// The default leaves out trailing spaces; real rasterizers count them.
+    /// </summary>
+    float AdvanceWidth(string text, float fontSize, int language = 0, bool bold = false) =>
+        Measure(new TextRequest(text.Replace('\n', ' '), fontSize, 0, 0, Wrap: false, Bold: bold, Language: language)).Width;
 }

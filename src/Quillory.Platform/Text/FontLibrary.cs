@@ -1,0 +1,233 @@
+using SkiaSharp;
+
+namespace Quillory.Platform.Text;
+
+/// <summary>The faces the game ships; each language draws with an ordered chain of them.</summary>
+internal enum FaceKind
+{
+    Sans,
+    Thai,
+    CjkJapanese,
+    CjkKorean,
+    CjkSimplified,
+    CjkTraditional,
+}
+
+/// <summary>
+/// Loads the bundled fonts on first use and answers, for a language, which faces to try in which
+/// order. A missing file is reported once and skipped, so one lost font costs its script, not
+/// every label.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string SansRegularFile = "NotoSans-Regular.ttf";
+    public const string SansBoldFile = "NotoSans-Bold.ttf";
+    public const string ThaiRegularFile = "NotoSansThai-Regular.ttf";
+    public const string ThaiBoldFile = "NotoSansThai-Bold.ttf";
+    public const string CjkRegularFile = "NotoSansCJK-Regular.ttc";
+    public const string CjkBoldFile = "NotoSansCJK-Bold.ttc";
+
+    private const int FaceKinds = 6;
+
+    // The collection's regional faces are found by family name, not by position, so a newer
+    // collection that orders its faces differently still gives each language its own forms.
+    private static readonly Dictionary<FaceKind, string> CjkFamilies = new()
+    {
+        [FaceKind.CjkJapanese] = "Noto Sans CJK JP",
+        [FaceKind.CjkKorean] = "Noto Sans CJK KR",
+        [FaceKind.CjkSimplified] = "Noto Sans CJK SC",
+        [FaceKind.CjkTraditional] = "Noto Sans CJK TC",
+    };
+
+    // Han characters are drawn in the reader's regional forms; a language with no CJK face of
+    // its own sees simplified Chinese forms first.
+    private static readonly FaceKind[] CjkForOthers = { FaceKind.CjkSimplified, FaceKind.CjkTraditional, FaceKind.CjkJapanese, FaceKind.CjkKorean };
+    private static readonly FaceKind[] CjkForJapanese = { FaceKind.CjkJapanese, FaceKind.CjkKorean, FaceKind.CjkSimplified, FaceKind.CjkTraditional };
+    private static readonly FaceKind[] CjkForKorean = { FaceKind.CjkKorean, FaceKind.CjkJapanese, FaceKind.CjkSimplified, FaceKind.CjkTraditional };
+    private static readonly FaceKind[] CjkForSimplified = { FaceKind.CjkSimplified, FaceKind.CjkTraditional, FaceKind.CjkJapanese, FaceKind.CjkKorean };
+    private static readonly FaceKind[] CjkForTraditional = { FaceKind.CjkTraditional, FaceKind.CjkSimplified, FaceKind.CjkJapanese, FaceKind.CjkKorean };
+
+    private readonly string _directory;
+    private readonly FontFace?[] _faces = new FontFace?[FaceKinds * 2];
+    private readonly bool[] _tried = new bool[FaceKinds * 2];
+    private readonly Dictionary<(int Language, bool Bold, CjkHint Hint), FontFace[]> _chains = new();
+    private Dictionary<string, int>? _cjkIndices;
+    private bool _disposed;
+
+    public FontLibrary(string directory)
+    {
+        _directory = directory;
+        if (!File.Exists(Path.Combine(directory, SansRegularFile)))
+            throw new FileNotFoundException($"the game's fonts are missing: no {SansRegularFile} in '{directory}'", Path.Combine(directory, SansRegularFile));
+    }
+
+    public string Directory => _directory;
+
+    /// <summary>
+    /// The bundled fonts folder: beside the program (content/Fonts under the application folder)
+    /// or, when run from a source tree, the nearest content/Fonts above it.
+    /// </summary>
+    public static string LocateFontsDirectory()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, System.IO.Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content", "Fonts");
+                if (File.Exists(Path.Combine(candidate, SansRegularFile))) return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException($"no content/Fonts folder with {SansRegularFile} beside '{AppContext.BaseDirectory}' or above it");
+    }
+
+    /// <summary>The faces to try for <paramref name="language"/>, first choice first; never empty.</summary>
+    public FontFace[] Chain(int language, bool bold, CjkHint hint = CjkHint.None)
+    {
+        if (language is < 0 or > 11) language = 0;
+        // The hint only reorders the CJK faces of languages that have none of their own.
+        if (language is >= 1 and <= 4) hint = CjkHint.None;
+        var key = (language, bold, hint);
+        if (_chains.TryGetValue(key, out var chain)) return chain;
+
+        var order = new List<FaceKind>();
+        var cjk = language switch
+        {
+            1 => CjkForJapanese,
+            2 => CjkForKorean,
+            3 => CjkForSimplified,
+            4 => CjkForTraditional,
+            _ => hint switch
+            {
+                CjkHint.Japanese => CjkForJapanese,
+                CjkHint.Korean => CjkForKorean,
+                _ => CjkForOthers,
+            },
+        };
+        switch (language)
+        {
+            case 1 or 2 or 3 or 4:
+                order.Add(cjk[0]);
+                order.Add(FaceKind.Sans);
+                order.Add(FaceKind.Thai);
+                order.AddRange(cjk.Skip(1));
+                break;
+            case 10:
+                order.Add(FaceKind.Thai);
+                order.Add(FaceKind.Sans);
+                order.AddRange(cjk);
+                break;
+            default:
+                order.Add(FaceKind.Sans);
+                order.Add(FaceKind.Thai);
+                order.AddRange(cjk);
+                break;
+        }
+
+        var faces = new List<FontFace>();
+        foreach (var kind in order)
+        {
+            var face = Face(kind, bold) ?? (bold ? Face(kind, false) : null);
+            if (face != null && !faces.Contains(face)) faces.Add(face);
+        }
+        if (faces.Count == 0)
+            throw new InvalidOperationException($"none of the game's fonts in '{_directory}' could be opened");
+        chain = faces.ToArray();
+        _chains[key] = chain;
+        return chain;
+    }
+
+    /// <summary>The face of that kind and weight, loaded on first use; null when its file is missing or unreadable.</summary>
+    public FontFace? Face(FaceKind kind, bool bold)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var slot = (int)kind * 2 + (bold ? 1 : 0);
+        if (_tried[slot]) return _faces[slot];
+        _tried[slot] = true;
+        _faces[slot] = Load(kind, bold);
+        return _faces[slot];
+    }
+
+    private FontFace? Load(FaceKind kind, bool bold)
+    {
+        var weight = bold ? "Bold" : "Regular";
+        string file;
+        int index = 0;
+        switch (kind)
+        {
+            case FaceKind.Sans:
+                file = bold ? SansBoldFile : SansRegularFile;
+                break;
+            case FaceKind.Thai:
+                file = bold ? ThaiBoldFile : ThaiRegularFile;
+                break;
+            default:
+                file = bold ? CjkBoldFile : CjkRegularFile;
+                var found = CjkIndex(Path.Combine(_directory, file), CjkFamilies[kind]);
+                if (found < 0) return null;
+                index = found;
+                break;
+        }
+        var path = Path.Combine(_directory, file);
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"text: font file '{file}' is missing; characters it covers fall back to other fonts");
+            return null;
+        }
+        var typeface = SKTypeface.FromFile(path, index);
+        if (typeface == null)
+        {
+            Console.Error.WriteLine($"text: font file '{file}' could not be read; characters it covers fall back to other fonts");
+            return null;
+        }
+        var name = kind switch
+        {
+            FaceKind.Sans => "Noto Sans",
+            FaceKind.Thai => "Noto Sans Thai",
+            _ => CjkFamilies[kind],
+        };
+        return new FontFace($"{name} {weight}", typeface);
+    }
+
+    /// <summary>The face index of <paramref name="family"/> inside a collection file; -1 when absent.</summary>
+    private int CjkIndex(string path, string family)
+    {
+        _cjkIndices ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        var key = path + "|" + family;
+        if (_cjkIndices.TryGetValue(key, out var cached)) return cached;
+        var result = -1;
+        if (File.Exists(path))
+        {
+            // A collection rarely holds more than a dozen faces; the bound keeps a damaged file
+            // from turning this into a long scan.
+            for (var i = 0; i < 32 && result < 0; i++)
+            {
+                using var probe = SKTypeface.FromFile(path, i);
+                if (probe == null) break;
+                if (string.Equals(probe.FamilyName, family, StringComparison.Ordinal)) result = i;
+            }
+            if (result < 0)
+                Console.Error.WriteLine($"text: '{Path.GetFileName(path)}' has no face named '{family}'; that language falls back to other fonts");
+        }
+        else
+        {
+            Console.Error.WriteLine($"text: font file '{Path.GetFileName(path)}' is missing; characters it covers fall back to other fonts");
+        }
+        _cjkIndices[key] = result;
+        return result;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var face in _faces) face?.Dispose();
+    }
+}
+
+/// <summary>What a paragraph's own characters say about its CJK text, for languages without a CJK face.</summary>
+internal enum CjkHint
+{
+    None,
+    Japanese,
+    Korean,
+}
