@@ -74,7 +74,7 @@ public static class AudioStep
     private static void Write(ContentPaths paths, string folder, string name, double[] samples, string? previewDir, string note)
     {
         var pcm = Mastering.ToPcm16(samples);
-        var qoa = QoaEncoder.Encode(pcm, 1, SampleRate);
+        var qoa = QoaEncoder.Encode(pcm, 1, SampleRate, looped: folder == "Music");
 
         // Check what a player will actually hear, not what went into the encoder.
         var decoded = QoaDecoder.Decode(qoa);

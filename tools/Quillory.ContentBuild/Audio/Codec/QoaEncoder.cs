@@ -5,7 +5,13 @@ namespace Quillory.ContentBuild.Audio.Codec;
 /// <summary>Encodes 16-bit PCM into QOA, searching every scale factor of each slice.</summary>
 internal static class QoaEncoder
 {
-    public static byte[] Encode(ReadOnlySpan<short> interleaved, int channels, int sampleRate)
+    /// <summary>
+    /// With <paramref name="looped"/>, the predictor state stored in the first frame is the one
+    /// reached by encoding the end of the sound. A player that jumps back to the start then
+    /// carries on as if the sound were continuous, instead of restarting from an empty
+    /// predictor whose first coarse slice would tick at every turn of the loop.
+    /// </summary>
+    public static byte[] Encode(ReadOnlySpan<short> interleaved, int channels, int sampleRate, bool looped = false)
     {
         if (channels is < 1 or > 255)
             throw new ArgumentOutOfRangeException(nameof(channels));
@@ -29,6 +35,16 @@ internal static class QoaEncoder
         var lms = new Qoa.Lms[channels];
         for (var c = 0; c < channels; c++)
             lms[c] = Qoa.Lms.Initial;
+        if (looped)
+        {
+            var warm = Math.Min(samples, Qoa.FrameLength);
+            for (var sliceStart = samples - warm; sliceStart < samples; sliceStart += Qoa.SliceLength)
+            {
+                var sliceLen = Math.Min(Qoa.SliceLength, samples - sliceStart);
+                for (var c = 0; c < channels; c++)
+                    EncodeSlice(interleaved, channels, c, sliceStart, sliceLen, ref lms[c]);
+            }
+        }
 
         for (var start = 0; start < samples; start += Qoa.FrameLength)
         {

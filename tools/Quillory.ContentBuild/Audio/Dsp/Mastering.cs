@@ -47,45 +47,53 @@ internal static class Mastering
     {
         var n = x.Length;
         var look = Math.Max(1, (int)(0.003 * sampleRate));
-        var raw = new double[n];
-        for (var i = 0; i < n; i++)
-        {
-            var a = Math.Abs(x[i]);
-            raw[i] = a > ceiling ? ceiling / a : 1;
-        }
-        double At(double[] a, int i) => looped ? a[((i % n) + n) % n] : (i < 0 || i >= n ? 1 : a[i]);
+        int Wrap(int i) => ((i % n) + n) % n;
 
-        // The minimum ahead of each sample, then its average behind: every average covers the
-        // sample itself, so the smoothed gain is never above what that sample needs.
+        // The minimum of the needed gain over the next few milliseconds, then its average over
+        // the few before: every average covers the sample itself, so the smoothed gain is never
+        // above what that sample needs. Peaks are rare, so only their neighbourhoods are visited.
         var ahead = new double[n];
-        for (var i = 0; i < n; i++)
+        Array.Fill(ahead, 1.0);
+        var any = false;
+        for (var j = 0; j < n; j++)
         {
-            var m = 1.0;
-            for (var j = 0; j <= look; j++)
-                m = Math.Min(m, At(raw, i + j));
-            ahead[i] = m;
+            var a = Math.Abs(x[j]);
+            if (a <= ceiling)
+                continue;
+            any = true;
+            var need = ceiling / a;
+            for (var i = j - look; i <= j; i++)
+            {
+                if (!looped && i < 0)
+                    continue;
+                var k = Wrap(i);
+                ahead[k] = Math.Min(ahead[k], need);
+            }
         }
+        if (!any)
+            return (double[])x.Clone();
+
         var smooth = new double[n];
+        var sum = 0.0;
+        for (var j = -look; j < 0; j++)
+            sum += looped ? ahead[Wrap(j)] : 1;
         for (var i = 0; i < n; i++)
         {
-            var s = 0.0;
-            for (var j = 0; j <= look; j++)
-                s += At(ahead, i - j);
-            smooth[i] = s / (look + 1);
+            sum += ahead[i];
+            smooth[i] = sum / (look + 1);
+            var drop = i - look;
+            sum -= drop >= 0 ? ahead[drop] : looped ? ahead[Wrap(drop)] : 1;
         }
 
         var release = 1 - Math.Exp(-1 / (0.08 * sampleRate));
-        var gain = new double[n];
+        var output = new double[n];
         var g = 1.0;
         for (var pass = 0; pass < (looped ? 2 : 1); pass++)
             for (var i = 0; i < n; i++)
             {
                 g = Math.Min(smooth[i], g + (1 - g) * release);
-                gain[i] = g;
+                output[i] = x[i] * g;
             }
-        var output = new double[n];
-        for (var i = 0; i < n; i++)
-            output[i] = x[i] * gain[i];
         return output;
     }
 

@@ -32,24 +32,24 @@ internal static class AvatarTheme
         var harp = new Additive
         {
             Name = "harp", Partials = Harmonics(10, 1.4, 1.6, 0.5), AttackTime = 0.002, ReleaseTime = 0.45,
-            Gain = 0.2, ReverbSend = 0.4, DelaySend = 0.1,
+            Gain = 0.24, ReverbSend = 0.4, DelaySend = 0.1,
         };
         var bass = new Additive
         {
             Name = "bass", Partials = [(1, 1, 2.5), (2, 0.18, 0.8), (3, 0.05, 0.4)], AttackTime = 0.03, ReleaseTime = 0.3,
-            KeyDecay = 0, Gain = 0.55, ReverbSend = 0.05,
+            KeyDecay = 0, Gain = 0.36, ReverbSend = 0.05,
         };
         var pad = new Pad { Name = "pad", AttackTime = 0.8, ReleaseTime = 0.9, Cutoff = 1300, DetuneCents = 12, Gain = 0.1, ReverbSend = 0.5 };
         var flute = new Flute { Name = "flute", AttackTime = 0.15, Breath = 0.06, Gain = 0.17, ReverbSend = 0.5, DelaySend = 0.2 };
         var chime = new Fm
         {
             Name = "chime", ModRatio = 2.76, Index = 0.9, IndexDecay = 0.05, Decay = 0.7, ReleaseTime = 0.4,
-            Gain = 0.1, ReverbSend = 0.6, DelaySend = 0.4,
+            Gain = 0.12, ReverbSend = 0.6, DelaySend = 0.4,
         };
-        var kick = new Kick { Name = "kick", Low = 46, Sweep = 60, Decay = 0.18, Click = 0.02, Gain = 0.3 };
+        var kick = new Kick { Name = "kick", Low = 46, Sweep = 60, Decay = 0.18, Click = 0.02, Gain = 0.35 };
         var shaker = new NoiseHit
         {
-            Name = "shaker", Centre = 7000, Q = 1.0, HighPass = 3500, AttackTime = 0.02, Decay = 0.05, Length = 0.18, Gain = 0.05,
+            Name = "shaker", Centre = 7000, Q = 1.0, HighPass = 3500, AttackTime = 0.02, Decay = 0.05, Length = 0.18, Gain = 0.12,
             ReverbSend = 0.2,
         };
 

@@ -28,7 +28,7 @@ internal static class MainTheme
         var lead = new Layer(
             (new Additive { Partials = Harmonics(12, 1.05, 0.9, 0.45), AttackTime = 0.004, ReleaseTime = 0.07 }, 1.0, 0),
             (new Fm { ModRatio = 3.5, Index = 1.2, IndexDecay = 0.07, IndexFloor = 0.1, Decay = 0.45, ReleaseTime = 0.1, DetuneCents = 5 }, 0.35, 12))
-        { Name = "lead", Gain = 0.5, ReverbSend = 0.22, DelaySend = 0.28 };
+        { Name = "lead", Gain = 0.62, ReverbSend = 0.22, DelaySend = 0.28 };
         var glock = new Fm
         {
             Name = "glock", ModRatio = 3.5, Index = 1.4, IndexDecay = 0.05, IndexFloor = 0.12, Decay = 0.5, ReleaseTime = 0.25,
@@ -45,22 +45,22 @@ internal static class MainTheme
             DetuneCents = 4, Gain = 0.13, ReverbSend = 0.2, Ducked = true,
         };
         var pad = new Pad { Name = "pad", AttackTime = 0.3, ReleaseTime = 0.4, Cutoff = 1700, Gain = 0.09, ReverbSend = 0.35, Ducked = true };
-        var kick = new Kick { Name = "kick", Gain = 0.7 };
+        var kick = new Kick { Name = "kick", Gain = 0.56 };
         var clap = new NoiseHit
         {
             Name = "clap", Centre = 1300, Q = 0.9, HighPass = 400, Bursts = [0, 0.009, 0.018], Decay = 0.07, Length = 0.3,
-            Gain = 0.24, ReverbSend = 0.3,
+            Gain = 0.34, ReverbSend = 0.3,
         };
-        var hat = new NoiseHit { Name = "hat", Centre = 9000, Q = 0.7, HighPass = 6000, Decay = 0.022, Length = 0.12, Gain = 0.09 };
-        var openHat = new NoiseHit { Name = "hat", Centre = 8500, Q = 0.7, HighPass = 5500, Decay = 0.11, Length = 0.4, Gain = 0.07 };
+        var hat = new NoiseHit { Name = "hat", Centre = 9000, Q = 0.7, HighPass = 6000, Decay = 0.022, Length = 0.12, Gain = 0.14 };
+        var openHat = new NoiseHit { Name = "hat", Centre = 8500, Q = 0.7, HighPass = 5500, Decay = 0.11, Length = 0.4, Gain = 0.1 };
         var shaker = new NoiseHit
         {
-            Name = "shaker", Centre = 6500, Q = 1.2, HighPass = 3000, AttackTime = 0.01, Decay = 0.03, Length = 0.12, Gain = 0.06,
+            Name = "shaker", Centre = 6500, Q = 1.2, HighPass = 3000, AttackTime = 0.01, Decay = 0.03, Length = 0.12, Gain = 0.09,
         };
         var snare = new NoiseHit
         {
             Name = "snare", Centre = 2800, Q = 0.6, HighPass = 800, Decay = 0.07, Tone = 190, ToneLevel = 0.5, Length = 0.25,
-            Gain = 0.2, ReverbSend = 0.2,
+            Gain = 0.28, ReverbSend = 0.2,
         };
 
         var chords = Progression.Parse(

@@ -39,7 +39,7 @@ internal static class SceneTheme
         var bass = new Additive
         {
             Name = "bass", Partials = [(1, 1, 0.9), (2, 0.45, 0.5), (3, 0.22, 0.3), (4, 0.1, 0.2), (5, 0.05, 0.15)],
-            AttackTime = 0.012, ReleaseTime = 0.06, KeyDecay = 0.1, Gain = 0.75,
+            AttackTime = 0.012, ReleaseTime = 0.06, KeyDecay = 0.1, Gain = 0.63,
         };
         var keys = new Fm
         {
@@ -47,12 +47,12 @@ internal static class SceneTheme
             DetuneCents = 5, VibratoDepth = 0.0015, VibratoRate = 4.5, Gain = 0.14, ReverbSend = 0.3, Ducked = true,
         };
         var pad = new Pad { Name = "pad", AttackTime = 0.6, ReleaseTime = 0.6, Cutoff = 1100, Gain = 0.07, ReverbSend = 0.4, Ducked = true };
-        var kick = new Kick { Name = "kick", Low = 50, Sweep = 80, Decay = 0.13, Click = 0.05, Gain = 0.45 };
-        var rim = new Knock { Name = "rim", Decay = 0.02, Gain = 0.12, ReverbSend = 0.3 };
-        var block = new Knock { Name = "block", Decay = 0.04, Gain = 0.12, ReverbSend = 0.25, DelaySend = 0.3 };
+        var kick = new Kick { Name = "kick", Low = 50, Sweep = 80, Decay = 0.13, Click = 0.05, Gain = 0.5 };
+        var rim = new Knock { Name = "rim", Decay = 0.02, Gain = 0.2, ReverbSend = 0.3 };
+        var block = new Knock { Name = "block", Decay = 0.04, Gain = 0.2, ReverbSend = 0.25, DelaySend = 0.3 };
         var shaker = new NoiseHit
         {
-            Name = "shaker", Centre = 6000, Q = 1.1, HighPass = 2500, AttackTime = 0.015, Decay = 0.04, Length = 0.15, Gain = 0.08,
+            Name = "shaker", Centre = 6000, Q = 1.1, HighPass = 2500, AttackTime = 0.015, Decay = 0.04, Length = 0.15, Gain = 0.12,
         };
 
         var chords = Progression.Parse(

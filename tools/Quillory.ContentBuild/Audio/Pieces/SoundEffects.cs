@@ -12,9 +12,9 @@ internal static class SoundEffects
     public static IReadOnlyList<(string Name, Func<int, double[]> Make, double PeakDb)> All { get; } =
     [
         ("Click", Click, -6),
-        ("Play", Play, -3),
+        ("Play", Play, -4.5),
         ("Delete", Delete, -4),
-        ("Warning", Warning, -5),
+        ("Warning", Warning, -13),
         ("Camera", Camera, -4),
     ];
 
@@ -141,7 +141,11 @@ internal static class SoundEffects
 
     private static double Ramp(double t, double attack) => t >= attack ? 1 : t / attack;
 
-    /// <summary>Removes any offset and fades the very end, so the sound stops without a tick.</summary>
+    /// <summary>
+    /// Removes any offset, fades the very end so the sound stops without a tick, and puts a few
+    /// milliseconds of silence in front: the codec spends its first steps on silence instead of
+    /// smearing a sharp attack back onto the very first sample.
+    /// </summary>
     private static double[] Finish(double[] x, int sr)
     {
         var hp = Biquad.HighPass(sr, 40);
@@ -150,6 +154,9 @@ internal static class SoundEffects
         var fade = Math.Min(x.Length, (int)(0.01 * sr));
         for (var i = 0; i < fade; i++)
             x[x.Length - 1 - i] *= i / (double)fade;
-        return x;
+        var lead = (int)(0.003 * sr);
+        var output = new double[lead + x.Length];
+        x.CopyTo(output, lead);
+        return output;
     }
 }
