@@ -55,12 +55,10 @@ internal sealed class Piece(string name, int sampleRate, double bpm, int beatsPe
     }
 
     /// <summary>Plays a written line (see <see cref="Phrase"/>) from the start of a bar.</summary>
-    public void Play(Instrument instrument, int bar, string line, double velocity = 0.8, double transpose = 0)
+    public void Play(Instrument instrument, int bar, string line, double velocity = 0.8)
     {
         foreach (var n in Phrase.Parse(line, beatsPerBar))
             foreach (var midi in n.Pitches)
-                Add(instrument, bar * beatsPerBar + n.Beat, n.Sounding, midi + transpose, velocity * n.Accent);
+                Add(instrument, bar * beatsPerBar + n.Beat, n.Sounding, midi, velocity * n.Accent);
     }
-
-    public double BeatOfBar(int bar) => bar * beatsPerBar;
 }

@@ -51,8 +51,6 @@ internal sealed class Biquad
         return y;
     }
 
-    public void Reset() => _z1 = _z2 = 0;
-
     private static (double Cos, double Alpha) Angle(double sr, double freq, double q)
     {
         var f = Math.Clamp(freq, 1, sr * 0.49);
