@@ -331,7 +331,8 @@ public sealed class World : IFrameSource
         Pointer.Process(input);
         Screens.Poll();
 
-        foreach (var b in SnapshotBehaviours())
+        var updating = SnapshotBehaviours();
+        foreach (var b in updating)
         {
             if (!IsRunning(b)) continue;
             if (!b.Started)
@@ -347,19 +348,25 @@ public sealed class World : IFrameSource
         Physics.Step();
         foreach (var b in SnapshotBehaviours())
             if (IsRunning(b) && b.Started) b.LateUpdate();
+        Array.Clear(_snapshot);
         Audio.Update();
     }
 
     private static bool IsRunning(Behaviour b) => b.Enabled && b.Node is { ActiveInHierarchy: true, IsDestroyed: false } && b.EnabledCalled;
 
-    private Behaviour[] SnapshotBehaviours()
+    private Behaviour[] _snapshot = new Behaviour[64];
+
+    /// <summary>The behaviours in update order, copied so handlers may add or remove nodes while they run.</summary>
+    private ReadOnlySpan<Behaviour> SnapshotBehaviours()
     {
         if (_behavioursDirty)
         {
             _behaviours.Sort((a, b) => a.Order.CompareTo(b.Order));
             _behavioursDirty = false;
         }
-        return _behaviours.ToArray();
+        if (_snapshot.Length < _behaviours.Count) _snapshot = new Behaviour[_behaviours.Count * 2];
+        _behaviours.CopyTo(_snapshot);
+        return _snapshot.AsSpan(0, _behaviours.Count);
     }
 
     private void StepRoutines(bool endOfFrame)

@@ -179,10 +179,10 @@ public sealed class SceneRenderer
 
     private void Walk(DrawList? list, float w, float h, float pixelScale, bool recordPicks)
     {
-        var cameras = new List<Camera>();
-        foreach (var root in _world.Roots)
-            foreach (var cam in root.GetAll<Camera>(includeInactive: false))
-                if (cam.Enabled && cam.Owner.ActiveInHierarchy) cameras.Add(cam);
+        var cameras = _cameras;
+        cameras.Clear();
+        var roots = _world.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCameras(roots[i], cameras);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var cam in cameras)
         {
@@ -197,11 +197,12 @@ public sealed class SceneRenderer
             };
             if (cam.Background is { } bg && list != null)
                 list.Add(new DrawCommand { Texture = WhitePixel, Source = new RectF(0, 0, 1, 1), Dest = new RectF(0, 0, w, h), Tint = bg });
-            foreach (var root in _world.Roots) WalkCamera(root, pass, null);
+            for (var i = 0; i < roots.Count; i++) WalkCamera(roots[i], pass, null);
         }
 
-        var canvases = new List<(Canvas Canvas, int Index)>();
-        foreach (var root in _world.Roots) FindCanvases(root, canvases);
+        var canvases = _canvases;
+        canvases.Clear();
+        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
         canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Index.CompareTo(b.Index));
         foreach (var (canvas, _) in canvases)
         {
@@ -217,6 +218,22 @@ public sealed class SceneRenderer
         }
     }
 
+    private readonly List<Camera> _cameras = new();
+    private readonly List<(Canvas Canvas, int Index)> _canvases = new();
+
+    private static void CollectCameras(Node n, List<Camera> found)
+    {
+        if (!n.ActiveSelf || n.IsDestroyed) return;
+        var comps = n.ComponentsFast;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Camera { Enabled: true } cam) found.Add(cam);
+        // Cameras never sit inside interface canvases or placed objects, so the walk stops at them.
+        if (n.Get<Canvas>() != null) return;
+        var kids = n.ChildrenFast;
+        for (var i = 0; i < kids.Count; i++)
+            if (kids[i].ChildrenFast.Count > 0 || kids[i].ComponentsFast.Count > 0) CollectCameras(kids[i], found);
+    }
+
     private static void FindCanvases(Node n, List<(Canvas, int)> found)
     {
         if (!n.ActiveSelf || n.IsDestroyed) return;
@@ -225,7 +242,8 @@ public sealed class SceneRenderer
             found.Add((c, found.Count));
             return;
         }
-        foreach (var ch in n.ChildList) FindCanvases(ch, found);
+        var kids = n.ChildrenFast;
+        for (var i = 0; i < kids.Count; i++) FindCanvases(kids[i], found);
     }
 
     private void WalkCamera(Node n, Pass pass, RectF? clip)
@@ -252,8 +270,10 @@ public sealed class SceneRenderer
 
         if (visible)
         {
-            foreach (var comp in n.ComponentList)
+            var comps = n.ComponentsFast;
+            for (var ci = 0; ci < comps.Count; ci++)
             {
+                var comp = comps[ci];
                 if (!comp.Enabled) continue;
                 switch (comp)
                 {
@@ -274,8 +294,10 @@ public sealed class SceneRenderer
             }
         }
 
-        foreach (var child in n.ChildList)
+        var kids = n.ChildrenFast;
+        for (var k = 0; k < kids.Count; k++)
         {
+            var child = kids[k];
             if (cameraRoot && child.Get<Canvas>() != null) continue;
             WalkNode(child, pass, ownClip, cameraRoot);
         }
@@ -283,14 +305,20 @@ public sealed class SceneRenderer
         if (startsGroup)
         {
             pass.InGroup = false;
-            var items = _group.GetRange(groupStart, _group.Count - groupStart);
-            _group.RemoveRange(groupStart, _group.Count - groupStart);
-            items.Sort((a, b) =>
-                a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) :
-                a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
-            foreach (var it in items) Flush(it, pass);
+            var count = _group.Count - groupStart;
+            _sortBuffer.Clear();
+            for (var i = 0; i < count; i++) _sortBuffer.Add(_group[groupStart + i]);
+            _group.RemoveRange(groupStart, count);
+            _sortBuffer.Sort(GroupOrder);
+            for (var i = 0; i < _sortBuffer.Count; i++) Flush(_sortBuffer[i], pass);
         }
     }
+
+    private readonly List<GroupItem> _sortBuffer = new();
+
+    private static readonly Comparison<GroupItem> GroupOrder = (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) :
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
 
     private void Record(Node node, RectF rect, RectF? clip, Pass pass, bool drawn, bool pickable, int order, int layer, DrawCommand cmd = default)
     {

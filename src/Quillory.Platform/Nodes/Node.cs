@@ -71,6 +71,8 @@ public sealed class Node
 
     public Node? Parent => _parent;
     public IReadOnlyList<Node> ChildList => _children;
+    internal List<Node> ChildrenFast => _children;
+    internal List<Component> ComponentsFast => _components;
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
     public IReadOnlyList<Component> ComponentList => _components;

@@ -40,31 +40,48 @@ public sealed class PhysicsWorld
         }
     }
 
+    private readonly List<BoxCollider> _live = new();
+    private readonly List<BoxCollider> _listeners = new();
+    private readonly List<RectF> _rects = new();
+    private readonly HashSet<(BoxCollider, BoxCollider)> _now = new();
+    private readonly List<(BoxCollider, BoxCollider)> _changes = new();
+
     internal void Step()
     {
-        var live = _colliders.Where(c => c.IsLive).ToArray();
-        var listeners = live.Where(c => HasListener(c.Owner)).ToArray();
-        var now = new HashSet<(BoxCollider, BoxCollider)>();
-        foreach (var a in listeners)
+        _live.Clear();
+        _listeners.Clear();
+        _rects.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.IsLive) continue;
+            _live.Add(c);
+            _rects.Add(c.WorldRect);
+            if (HasListener(c.Owner)) _listeners.Add(c);
+        }
+        _now.Clear();
+        foreach (var a in _listeners)
         {
             var ra = a.WorldRect;
-            foreach (var b in live)
+            for (var i = 0; i < _live.Count; i++)
             {
+                var b = _live[i];
                 if (a == b || a.Node == b.Node) continue;
-                if (!Overlaps(ra, b.WorldRect)) continue;
-                now.Add(Key(a, b));
+                if (!Overlaps(ra, _rects[i])) continue;
+                _now.Add(Key(a, b));
             }
         }
-        foreach (var gone in _touching.Where(p => !now.Contains(p)).ToArray())
+        _changes.Clear();
+        foreach (var p in _touching)
+            if (!_now.Contains(p)) _changes.Add(p);
+        foreach (var gone in _changes)
         {
             _touching.Remove(gone);
             Report(gone.Item1, gone.Item2, enter: false);
         }
-        foreach (var pair in now)
-        {
-            if (!_touching.Add(pair)) continue;
-            Report(pair.Item1, pair.Item2, enter: true);
-        }
+        _changes.Clear();
+        foreach (var pair in _now)
+            if (_touching.Add(pair)) _changes.Add(pair);
+        foreach (var pair in _changes) Report(pair.Item1, pair.Item2, enter: true);
     }
 
     private static (BoxCollider, BoxCollider) Key(BoxCollider a, BoxCollider b) =>
