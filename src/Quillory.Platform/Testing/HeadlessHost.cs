@@ -86,13 +86,23 @@ public sealed class HeadlessHost : IDisposable
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f)
     {
         var frames = (int)(maxSeconds / FrameTime);
-        for (var i = 0; i < frames; i++)
+        var realLimit = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || WaitingForWorkers(); i++)
         {
             if (condition()) return true;
+            // Game time runs far faster than the worker threads decoding a screen's pictures;
+            // while they work, give them real time so a busy machine does not fail the wait.
+            if (WaitingForWorkers())
+            {
+                if (realLimit.Elapsed.TotalSeconds > 60) break;
+                Thread.Sleep(2);
+            }
             Step();
         }
         return condition();
     }
+
+    private bool WaitingForWorkers() => World.Screens.Pending is { } p && p.Progress < 0.9f;
 
     // ---- pointer ----
 

@@ -281,21 +281,19 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
         var blinkOn = ((long)(Game.Clock.RealTime * 2)) % 2 == 0;
         _caretNode.SetActive(blinkOn);
         var text = Game.Renderer.Text;
-        var before = _text[.._caret];
-        var lines = before.Split('\n');
-        var lineText = lines[^1];
-        var req = new Text.TextRequest(lineText.Length == 0 ? " " : lineText, TextLabel.FontSize, 100000, TextLabel.FontSize * 2,
-            Quillory.Platform.Text.TextAlign.MiddleLeft, false, TextLabel.Bold, Game.Renderer.Language);
-        var w = lineText.Length == 0 ? 0 : text.Measure(req).Width;
-        var full = text.Measure(new Text.TextRequest(_text.Split('\n')[Math.Min(lines.Length - 1, _text.Split('\n').Length - 1)] is { Length: > 0 } l ? l : " ",
-            TextLabel.FontSize, 100000, TextLabel.FontSize * 2, Quillory.Platform.Text.TextAlign.MiddleLeft, false, TextLabel.Bold, Game.Renderer.Language)).Width;
+        var lang = TextLabel.Language >= 0 ? TextLabel.Language : Game.Renderer.Language;
+        var allLines = _text.Split('\n');
+        var caretLines = _text[.._caret].Split('\n');
+        var lineIndex = caretLines.Length - 1;
+        var w = text.AdvanceWidth(caretLines[^1], TextLabel.FontSize, lang);
+        var full = text.AdvanceWidth(allLines[lineIndex], TextLabel.FontSize, lang);
         var r = labelNode.LocalRect;
         var align = TextLabel.Align.ToString();
-        float x0 = align.EndsWith("Left") ? r.X : align.EndsWith("Right") ? r.XMax - full : r.CenterX - full / 2;
+        var x0 = align.EndsWith("Left") ? r.X : align.EndsWith("Right") ? r.XMax - full : r.CenterX - full / 2;
         var lineH = TextLabel.FontSize * 1.3f * TextLabel.LineSpacing;
-        var totalLines = _text.Split('\n').Length;
-        float yTop = align.StartsWith("Upper") ? r.YMax : align.StartsWith("Lower") ? r.Y + lineH * totalLines : r.CenterY + lineH * totalLines / 2;
-        _caretNode.LocalPosition = new Vector3(x0 + w + 1, yTop - lineH * (lines.Length - 0.5f), 0);
+        var totalLines = allLines.Length;
+        var yTop = align.StartsWith("Upper") ? r.YMax : align.StartsWith("Lower") ? r.Y + lineH * totalLines : r.CenterY + lineH * totalLines / 2;
+        _caretNode.LocalPosition = new Vector3(x0 + w + 1, yTop - lineH * (lineIndex + 0.5f), 0);
         _caretNode.Size = new Vector2(MathF.Max(2, TextLabel.FontSize * 0.08f), TextLabel.FontSize * 1.1f);
     }
 
