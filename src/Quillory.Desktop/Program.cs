@@ -11,6 +11,6 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        return DesktopHost.Run(_ => new DemoFrameSource(Console.Out), options);
+        return DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options);
     }
 }

@@ -56,6 +56,14 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         Screenshot.AssertNear(Magenta, shot.AtCanvas(m.X + 10, m.YMax - 10), "mirrored picture top-left", tolerance: 12);
         Screenshot.AssertNear(Yellow, shot.AtCanvas(m.XMax - 10, m.YMax - 10), "mirrored picture top-right", tolerance: 12);
 
+        // The thumbnail was drawn off-screen and read back bottom row first; shown upright, the red quad
+        // is at its lower left and the green one at its upper right.
+        var t = DemoFrameSource.Thumbnail;
+        float k = t.Width / 720;
+        Screenshot.AssertNear(Red, shot.AtCanvas(t.X + red.CenterX * k, t.Y + red.CenterY * k), "red quad in the thumbnail", tolerance: 12);
+        var green = DemoFrameSource.GreenQuad;
+        Screenshot.AssertNear(Green, shot.AtCanvas(t.X + green.CenterX * k, t.Y + green.CenterY * k), "green quad in the thumbnail", tolerance: 12);
+
         // The blue quad is 300 wide but clipped to 200.
         var clip = DemoFrameSource.ClippedQuadClip;
         Screenshot.AssertNear((0, 0, 255), shot.AtCanvas(clip.CenterX, clip.CenterY), "clipped quad inside its clip");
@@ -97,6 +105,47 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         Screenshot.AssertNear(Background, shot.At(280, 400), "canvas's left edge");
         Screenshot.AssertNear(Background, shot.At(720, 400), "canvas's right edge");
         AssertDemoLayout(shot);
+    }
+
+    [WindowFact]
+    public void The_window_and_the_headless_renderer_draw_the_same_picture()
+    {
+        var png = TempPng();
+        const int frames = 3;
+        using var app = AppProcess.Start(fixture.Display, "--size", "1000x800", "--screenshot", png, "--after-frames", $"{frames}", "--quit-after-screenshot");
+        Assert.Equal(0, app.WaitForExit());
+        var gpu = Screenshot.Load(png);
+        File.Delete(png);
+
+        // The same frames, replayed on the CPU the way the host drives them.
+        using var skia = new SkiaGraphicsBackend(1000, 800);
+        var demo = new DemoFrameSource(TextWriter.Null, skia);
+        var list = new DrawList();
+        for (var i = 0; i < frames; i++)
+        {
+            list.Clear();
+            demo.BuildDrawList(list);
+            skia.DrawScreen(list);
+            demo.EndOfFrame();
+        }
+        var (bottomFirst, w, h) = skia.ReadScreen();
+        var cpu = PixelRows.FlipRows(bottomFirst, w, h);
+
+        long total = 0;
+        var far = 0;
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            var (r, g, b) = gpu.At(x, y);
+            var d = Math.Max(Math.Abs(r - cpu[i]), Math.Max(Math.Abs(g - cpu[i + 1]), Math.Abs(b - cpu[i + 2])));
+            total += d;
+            if (d > 32) far++;
+        }
+        var mean = (double)total / (w * h);
+        // Only filtering may differ: a sliver along edges and inside the magnified 2 x 2 pictures.
+        Assert.True(mean < 1.5, $"mean difference {mean:0.00} per pixel");
+        Assert.True(far < w * h / 200, $"{far} pixels differ by more than 32");
     }
 
     [InputFact]
@@ -143,9 +192,23 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         var seen = app.Lines.Where(l => l.StartsWith("key ")).ToArray();
         Assert.Equal(keys.Select(k => "key " + k.Game), seen);
 
-        xdo.Type("aé日");
-        app.WaitForLine(l => l.StartsWith("typed") && l.EndsWith('日'), what: "the typed CJK character");
-        Assert.Equal("aé日", string.Concat(app.Lines.Where(l => l.StartsWith("typed ")).Select(l => l["typed ".Length..])));
+        string Typed() => string.Concat(app.Lines.Where(l => l.StartsWith("typed ")).Select(l => l["typed ".Length..]));
+        xdo.Type("ab");
+        app.WaitForLine(l => Typed() == "ab", what: "the typed letters");
+        // xdotool types a character missing from the keyboard map by rebinding a spare key for a
+        // moment, and the program can look the key up after it is already unbound again: that race is
+        // the driver's, so such a character is typed again if it never arrived, never twice once seen.
+        foreach (var c in new[] { "é", "日", "😀" })
+        {
+            var before = Typed();
+            for (var attempt = 0; attempt < 4 && Typed() == before; attempt++)
+            {
+                xdo.Type(c);
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                while (Typed() == before && sw.ElapsedMilliseconds < 1500) Thread.Sleep(20);
+            }
+            Assert.Equal(before + c, Typed());
+        }
 
         xdo.Key("Escape");
         Assert.Equal(0, app.WaitForExit());
