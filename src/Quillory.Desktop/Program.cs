@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quillory");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"quillory: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return string.IsNullOrEmpty(error) ? 0 : 2;
+        }
+        return DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options);
     }
 }

@@ -1,0 +1,188 @@
+using System.Runtime.InteropServices;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Input;
+using Raylib_cs;
+
+namespace Quillory.Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: input, the game's tick, its draw list replayed on the GPU,
+/// end-of-frame work, present. Minimizing pauses the game (it saves); closing the window, quitting from
+/// the game, the frame limit of the command line and a termination signal all pause it once more and
+/// then end the process, so nothing the player did is lost on the way out.
+/// </summary>
+public static class DesktopHost
+{
+    public const string Title = "Quillory";
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+    public const int TargetFps = 60;
+
+    private static volatile bool s_signalled;
+
+    public static int Run(Func<DesktopServices, IFrameSource> createGame, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(createGame);
+        ArgumentNullException.ThrowIfNull(options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Vsync stays off: the frame rate is paced by raylib's own timer, which also works on
+        // software GL where vsync does not exist. Hidden until sized, so it never flashes at the wrong size.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var (initW, initH) = options.Size ?? (540, 960);
+        Raylib.InitWindow(initW, initH, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("quillory: could not open a window; is a display available (DISPLAY, or run under xvfb-run)?");
+            return 1;
+        }
+
+        using var signals = ListenForTermination();
+        RaylibGraphicsBackend? graphics = null;
+        RaylibAudioBackend? audio = null;
+        IFrameSource? game = null;
+        try
+        {
+            PlaceWindow(options.Size);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key, not a way out
+            Raylib.SetTargetFPS(TargetFps);
+
+            graphics = new RaylibGraphicsBackend();
+            audio = RaylibAudioBackend.Open();
+            var device = new DesktopDevice();
+            var frame = new InputFrame();
+            var input = new RaylibInput();
+            game = createGame(new DesktopServices(graphics, audio, device, frame, options));
+
+            var list = new DrawList();
+            var frames = 0;
+            var wasMinimized = false;
+            var firstFrame = true;
+            while (!Raylib.WindowShouldClose() && !device.QuitRequested && !game.QuitRequested && !s_signalled)
+            {
+                var minimized = Raylib.IsWindowMinimized();
+                if (minimized && !wasMinimized) game.OnPause();
+                wasMinimized = minimized;
+
+                input.Poll(frame, graphics.WindowTransform);
+                audio.Update();
+                game.Tick(frame, firstFrame ? 0 : Raylib.GetFrameTime());
+                firstFrame = false;
+
+                list.Clear();
+                list.Width = CanvasWidth;
+                list.Height = CanvasHeight;
+                game.BuildDrawList(list);
+                graphics.DrawScreen(list);
+                game.EndOfFrame();
+                graphics.Present();
+                frames++;
+
+                if (options.ScreenshotPath != null && frames == options.ScreenshotAfterFrames)
+                {
+                    WriteScreenshot(graphics, options.ScreenshotPath);
+                    if (options.QuitAfterScreenshot) break;
+                }
+                if (options.Frames is { } limit && frames >= limit) break;
+            }
+
+            game.OnPause();
+            return 0;
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"quillory: stopped by an error: {ex}");
+            // Still give the game its chance to save what the player has done so far.
+            try { game?.OnPause(); }
+            catch (Exception saveError) { Console.Error.WriteLine($"quillory: saving on the way out failed too: {saveError.Message}"); }
+            return 1;
+        }
+        finally
+        {
+            graphics?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The portrait canvas at 90 % of the monitor's height, centred; or the size asked for.</summary>
+    private static void PlaceWindow((int Width, int Height)? requested)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = requested ?? InitialSize(mw, mh);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>90 % of the monitor's height at the canvas's 9:16 aspect, narrowed if the monitor is not wide enough.</summary>
+    internal static (int Width, int Height) InitialSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
+        var h = (int)MathF.Round(monitorHeight * 0.9f);
+        var w = (int)MathF.Round(h * CanvasWidth / CanvasHeight);
+        if (w > monitorWidth * 0.9f)
+        {
+            w = (int)MathF.Round(monitorWidth * 0.9f);
+            h = (int)MathF.Round(w * CanvasHeight / CanvasWidth);
+        }
+        return (w, h);
+    }
+
+    private static void WriteScreenshot(RaylibGraphicsBackend graphics, string path)
+    {
+        try
+        {
+            var (pixels, w, h) = graphics.ReadScreen();
+            var png = PixelRows.EncodePngBottomFirst(pixels, w, h);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Written beside the target and moved into place, so a reader never sees half a file.
+            var temp = full + ".part";
+            File.WriteAllBytes(temp, png);
+            File.Move(temp, full, overwrite: true);
+            Console.WriteLine($"screenshot {w}x{h} {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"quillory: could not write the screenshot '{path}': {ex.Message}");
+        }
+    }
+
+    private static IDisposable ListenForTermination()
+    {
+        var regs = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                regs.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    // Leave through the loop, which pauses (saves) the game first.
+                    ctx.Cancel = true;
+                    s_signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+        return new Registrations(regs);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> regs) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var r in regs) r.Dispose();
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Runtime.CompilerServices;
+using Quillory.Platform.Sprites;
+using SkiaSharp;
+
+namespace Quillory.Platform.Graphics;
+
+/// <summary>
+/// Replays draw lists on the CPU with Skia: the headless stand-in for the window. It keeps a "screen"
+/// of a chosen pixel size that <see cref="DrawScreen"/> fills exactly as the window would (letterboxed,
+/// bars included), so tests, thumbnails and GIF frames see the same picture as a player.
+/// Textures are converted to Skia images once per <see cref="Texture.Version"/>.
+/// </summary>
+public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
+{
+    private sealed class ImageEntry
+    {
+        public SKImage? Image;
+        public int Version = -1;
+    }
+
+    // Kept beside the texture rather than in its BackendHandle, which belongs to the window's GPU
+    // backend; both can then serve the same textures in one process.
+    private readonly ConditionalWeakTable<Texture, ImageEntry> _images = new();
+    private readonly SKPaint _paint = new() { IsAntialias = false, BlendMode = SKBlendMode.SrcOver };
+    private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private SKBitmap _screen;
+    private Color _lastTint = Color.White;
+    private SKColorFilter? _tintFilter;
+    private bool _disposed;
+
+    public SkiaGraphicsBackend(int screenWidth = 720, int screenHeight = 1280)
+    {
+        _screen = NewTarget(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
+        _screen.Erase(SKColors.Black);
+    }
+
+    /// <summary>Colour of the bars beside or above the canvas when the screen's aspect differs from it.</summary>
+    public Color BarColor { get; set; } = DefaultBarColor;
+
+    /// <summary>The bars' colour the window uses too.</summary>
+    public static readonly Color DefaultBarColor = Color.FromBytes(12, 12, 16);
+
+    /// <summary>Colour behind the canvas when a list sets no clear colour.</summary>
+    public static readonly Color DefaultCanvasColor = Color.Black;
+
+    public int ScreenWidth => _screen.Width;
+    public int ScreenHeight => _screen.Height;
+
+    /// <summary>Changes the screen's pixel size, as a resized window would.</summary>
+    public void ResizeScreen(int width, int height)
+    {
+        if (width == _screen.Width && height == _screen.Height) return;
+        _screen.Dispose();
+        _screen = NewTarget(Math.Max(1, width), Math.Max(1, height));
+        _screen.Erase(SKColors.Black);
+    }
+
+    /// <summary>Draws a window list on the screen: bars, the canvas background, then the commands fitted into the canvas area.</summary>
+    public void DrawScreen(DrawList list)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var t = CanvasTransform.Fit(list.Width, list.Height, _screen.Width, _screen.Height);
+        using var canvas = new SKCanvas(_screen);
+        canvas.Clear(ToSk(BarColor));
+        var view = t.ClipToPixels(null);
+        using (var bg = new SKPaint { Color = ToSk(list.ClearColor ?? DefaultCanvasColor), BlendMode = SKBlendMode.Src })
+            canvas.DrawRect(new SKRect(view.X, view.Y, view.X + view.Width, view.Y + view.Height), bg);
+        Replay(canvas, list, t);
+    }
+
+    public byte[] RenderToPixels(DrawList list, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        using var target = NewTarget(width, height);
+        using (var canvas = new SKCanvas(target))
+        {
+            canvas.Clear(ToSk(list.ClearColor ?? Color.Clear));
+            Replay(canvas, list, CanvasTransform.Stretch(list.Width, list.Height, width, height));
+        }
+        return ReadBottomFirst(target);
+    }
+
+    public (byte[] Pixels, int Width, int Height) ReadScreen()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return (ReadBottomFirst(_screen), _screen.Width, _screen.Height);
+    }
+
+    private void Replay(SKCanvas canvas, DrawList list, CanvasTransform t)
+    {
+        foreach (ref readonly var cmd in list.Commands)
+        {
+            if (!DrawGeometry.TryPrepare(cmd, t, out var quad)) continue;
+            var image = ImageFor(cmd.Texture);
+            if (image == null) continue;
+
+            canvas.Save();
+            canvas.ClipRect(new SKRect(quad.Clip.X, quad.Clip.Y, quad.Clip.X + quad.Clip.Width, quad.Clip.Y + quad.Clip.Height));
+            var dst = new SKRect(quad.Dest.X, quad.Dest.Y, quad.Dest.XMax, quad.Dest.YMax);
+            if (quad.FlipX || quad.FlipY)
+                canvas.Scale(quad.FlipX ? -1 : 1, quad.FlipY ? -1 : 1, dst.MidX, dst.MidY);
+            _paint.ColorFilter = TintFilter(cmd.Tint);
+            var src = new SKRect(quad.Source.X, quad.Source.Y, quad.Source.XMax, quad.Source.YMax);
+            canvas.DrawImage(image, src, dst, _sampling, _paint);
+            canvas.Restore();
+        }
+    }
+
+    // Modulate multiplies premultiplied colour by premultiplied colour, which is exactly a straight
+    // tint applied to a straight texel and then premultiplied; the filter is rebuilt only when the tint changes.
+    private SKColorFilter? TintFilter(Color tint)
+    {
+        if (tint.R8 == 255 && tint.G8 == 255 && tint.B8 == 255 && tint.A8 == 255) return null;
+        if (_tintFilter == null || tint != _lastTint)
+        {
+            _tintFilter?.Dispose();
+            _tintFilter = SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+            _lastTint = tint;
+        }
+        return _tintFilter;
+    }
+
+    private SKImage? ImageFor(Texture texture)
+    {
+        var entry = _images.GetOrCreateValue(texture);
+        if (entry.Image != null && entry.Version == texture.Version) return entry.Image;
+        if (!texture.HasPixels) return entry.Image; // pixels handed back after conversion: keep the last image
+        entry.Image?.Dispose();
+        // Skia filters an unpremultiplied image as it is stored, which darkens transparent edges;
+        // premultiplying first is what makes the magnified rim of a sprite blend cleanly.
+        var premultiplied = (byte[])texture.Pixels.Clone();
+        PixelRows.Premultiply(premultiplied);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        entry.Image = SKImage.FromPixelCopy(info, premultiplied, texture.Width * 4);
+        if (entry.Version < 0) texture.OnRelease += ForgetTexture;
+        entry.Version = texture.Version;
+        texture.ReleasePixels();
+        return entry.Image;
+    }
+
+    private void ForgetTexture(Texture texture)
+    {
+        if (_images.TryGetValue(texture, out var entry))
+        {
+            entry.Image?.Dispose();
+            _images.Remove(texture);
+        }
+    }
+
+    private static SKBitmap NewTarget(int width, int height) =>
+        new(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+    private static byte[] ReadBottomFirst(SKBitmap bitmap)
+    {
+        using var pixmap = bitmap.PeekPixels();
+        var top = PixelRows.ReadStraight(pixmap) ?? throw new InvalidOperationException("could not read the target's pixels");
+        return PixelRows.FlipRows(top, bitmap.Width, bitmap.Height);
+    }
+
+    private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var (_, entry) in _images) entry.Image?.Dispose();
+        _images.Clear();
+        _tintFilter?.Dispose();
+        _paint.Dispose();
+        _screen.Dispose();
+    }
+}

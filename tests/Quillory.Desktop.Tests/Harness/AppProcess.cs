@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+
+namespace Quillory.Desktop.Tests.Harness;
+
+/// <summary>
+/// The real desktop program started with <c>dotnet exec</c> on a display, with private data and
+/// shared folders. Standard output is collected line by line for the test to wait on; the process
+/// (and anything it started) is killed on dispose if it is still running.
+/// </summary>
+public sealed class AppProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly StringBuilder _stderr = new();
+    private readonly object _gate = new();
+
+    private AppProcess(Process process, string dataDir, string sharedRoot)
+    {
+        _process = process;
+        DataDir = dataDir;
+        SharedRoot = sharedRoot;
+    }
+
+    public string DataDir { get; }
+    public string SharedRoot { get; }
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The program's stdout lines so far.</summary>
+    public IReadOnlyList<string> Lines => _lines.ToArray();
+
+    public string Stderr
+    {
+        get { lock (_gate) return _stderr.ToString(); }
+    }
+
+    /// <summary>Path of the built program: the copy beside this test assembly, which is always the one just built.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, "Quillory.Desktop.dll");
+            if (File.Exists(beside)) return beside;
+            throw new FileNotFoundException("Quillory.Desktop.dll is not beside the tests; build the solution first", beside);
+        }
+    }
+
+    public static AppProcess Start(XDisplay display, params string[] args)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quillory-wt-" + Guid.NewGuid().ToString("N")[..12]);
+        var data = Path.Combine(root, "data");
+        var shared = Path.Combine(root, "home");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(shared);
+
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = RepositoryRoot() ?? AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["QUILLORY_DATA_DIR"] = data;
+        psi.Environment["QUILLORY_SHARED_ROOT"] = shared;
+
+        var p = new Process { StartInfo = psi, EnableRaisingEvents = true };
+        var app = new AppProcess(p, data, shared);
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) app._lines.Enqueue(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app._gate) app._stderr.AppendLine(e.Data); };
+        p.Start();
+        p.StandardInput.Close();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return app;
+    }
+
+    /// <summary>Waits until a stdout line satisfies <paramref name="match"/>; fails the test with what was seen otherwise.</summary>
+    public string WaitForLine(Func<string, bool> match, TimeSpan? timeout = null, string? what = null)
+    {
+        var sw = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(20);
+        while (sw.Elapsed < limit)
+        {
+            var found = _lines.FirstOrDefault(match);
+            if (found != null) return found;
+            if (_process.HasExited)
+            {
+                _process.WaitForExit(); // flushes the last lines
+                found = _lines.FirstOrDefault(match);
+                if (found != null) return found;
+                break;
+            }
+            Thread.Sleep(20);
+        }
+        throw new Xunit.Sdk.XunitException($"the program never printed {what ?? "the expected line"}; it printed:\n{string.Join('\n', Lines)}\nstderr:\n{Stderr}");
+    }
+
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!_process.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(30)).TotalMilliseconds))
+            throw new Xunit.Sdk.XunitException($"the program did not exit; it printed:\n{string.Join('\n', Lines)}\nstderr:\n{Stderr}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, as a session manager or <c>kill</c> would.</summary>
+    public void Terminate() => Tools.Run("kill", ["-TERM", _process.Id.ToString()]);
+
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quillory.slnx"))) return dir.FullName;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+        try { Directory.Delete(Path.GetDirectoryName(DataDir)!, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

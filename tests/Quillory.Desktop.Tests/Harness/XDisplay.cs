@@ -1,0 +1,131 @@
+using System.Diagnostics;
+
+namespace Quillory.Desktop.Tests.Harness;
+
+/// <summary>
+/// An X display for window tests: a private Xvfb on a free display number when Xvfb is installed
+/// (so tests never disturb a desktop and can run side by side), otherwise the display the tests were
+/// started on. Xvfb has no GPU: the program then runs on Mesa's software GL.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1024;
+
+    private XDisplay(string name, Process? xvfb)
+    {
+        Name = name;
+        _xvfb = xvfb;
+    }
+
+    /// <summary>The DISPLAY value, e.g. ":93".</summary>
+    public string Name { get; }
+
+    /// <summary>True when this display is our own Xvfb of <see cref="ScreenWidth"/> x <see cref="ScreenHeight"/>.</summary>
+    public bool IsPrivate => _xvfb != null;
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? UnavailableReason()
+    {
+        if (Tools.Find("Xvfb") != null) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return "window tests need an X display: install Xvfb (apt-get install xvfb) or run with DISPLAY set";
+    }
+
+    public static XDisplay Start()
+    {
+        var xvfb = Tools.Find("Xvfb");
+        if (xvfb == null)
+        {
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(existing)) throw new InvalidOperationException(UnavailableReason());
+            return new XDisplay(existing, null);
+        }
+
+        // Pick a number nobody holds; if another run grabs it first, Xvfb exits and the next is tried.
+        var start = 90 + Environment.ProcessId % 400;
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            var n = start + attempt;
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(xvfb)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+                psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", p);
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
+            p.Dispose();
+        }
+        throw new InvalidOperationException("could not start Xvfb on any free display number");
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb == null) return;
+        try
+        {
+            if (!_xvfb.HasExited)
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _xvfb.Dispose();
+    }
+}
+
+/// <summary>Finds programs on PATH and runs short ones.</summary>
+public static class Tools
+{
+    public static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    /// <summary>Runs a tool to completion with its arguments as given (no shell) and returns its output.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(string program, IEnumerable<string> args,
+        IDictionary<string, string>? env = null, int timeoutMs = 20000)
+    {
+        var psi = new ProcessStartInfo(Find(program) ?? program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', psi.ArgumentList)} did not finish in {timeoutMs} ms");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
