@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Sprites;
+
+namespace Quillory.Avatar;
+
+/// <summary>
+/// The 30-layer avatar rig: every layer a sprite renderer on its own node, detail layers children of
+/// their bases, the whole rig a sorting group so the layers' sorting orders decide the picture.
+/// The same rig is the avatar editor's avatar, each saved-avatar preview and each placed avatar.
+/// </summary>
+public sealed class AvatarRig
+{
+    /// <summary>Layer names in declaration order (the template's node names are "Sprite_" + name).</summary>
+    public static readonly string[] LayerNames =
+    [
+        "HairBackBase", "HairBackLine", "HairBackAcc", "HairAddBase", "HairAddLine", "HairAddAcc", "Tail", "Wing", "Body",
+        "Face", "EyeBase", "EyeLine", "Eyebrow", "Mouth", "FaceAdorment", "Socks", "Shoes", "Pants", "Shirt", "Necklace",
+        "PoseBase", "PoseLine", "Earring", "Bag", "HairFrontBase", "HairFrontLine", "HairFrontWhite", "HairFrontAcc", "Glass", "Hat",
+    ];
+
+    /// <summary>Detail layer → its base.</summary>
+    public static readonly IReadOnlyDictionary<string, string> DetailOf = new Dictionary<string, string>
+    {
+        ["HairBackLine"] = "HairBackBase", ["HairBackAcc"] = "HairBackBase",
+        ["HairAddLine"] = "HairAddBase", ["HairAddAcc"] = "HairAddBase",
+        ["EyeLine"] = "EyeBase", ["PoseLine"] = "PoseBase",
+        ["HairFrontLine"] = "HairFrontBase", ["HairFrontWhite"] = "HairFrontBase", ["HairFrontAcc"] = "HairFrontBase",
+    };
+
+    /// <summary>The base layer each part category fills (index = category 0..20).</summary>
+    public static readonly string[] CategoryLayer =
+    [
+        "Eyebrow", "EyeBase", "Mouth", "Face", "FaceAdorment", "HairFrontBase", "HairBackBase", "HairAddBase", "Shirt",
+        "Pants", "Pants", "PoseBase", "Socks", "Shoes", "Necklace", "Earring", "Hat", "Glass", "Bag", "Wing", "Tail",
+    ];
+
+    private readonly Dictionary<string, Node> _nodes = new();
+
+    private AvatarRig(Node root)
+    {
+        Root = root;
+        foreach (var n in root.SelfAndDescendants())
+            if (n.Name.StartsWith("Sprite_", StringComparison.Ordinal))
+                _nodes[n.Name["Sprite_".Length..]] = n;
+    }
+
+    public Node Root { get; }
+
+    public Node this[string layer] => _nodes[layer];
+
+    public Node Layer(string layer) => _nodes[layer];
+
+    public SpriteRenderer Renderer(string layer) => _nodes[layer].Require<SpriteRenderer>();
+
+    public IEnumerable<Node> Layers => LayerNames.Select(n => _nodes[n]);
+
+    /// <summary>Wraps an existing rig tree (a template copy) whose layers are named "Sprite_" + layer.</summary>
+    public static AvatarRig Wrap(Node root) => new(root);
+
+    /// <summary>Builds the rig in its designed state: every layer where the design puts it, empty sprites, white tints.</summary>
+    public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0)
+    {
+        var root = new Node(rootName) { IsSortingGroup = true, Layer = displayLayer };
+        var made = new Dictionary<string, Node>();
+        foreach (var name in LayerNames)
+        {
+            var d = AvatarRigDesign.Of(name);
+            var node = new Node("Sprite_" + name)
+            {
+                Layer = displayLayer,
+                LocalPosition = new Vector3(d.X, d.Y, 0),
+                LocalScale = DetailOf.ContainsKey(name) ? Vector2.One : new Vector2(100, 100),
+                Components = [new SpriteRenderer { SortingOrder = d.Order, Color = Color.White }],
+            };
+            made[name] = node;
+        }
+        foreach (var name in LayerNames)
+        {
+            var parent = DetailOf.TryGetValue(name, out var b) ? made[b] : root;
+            parent.AddChild(made[name]);
+        }
+        return new AvatarRig(root);
+    }
+}
