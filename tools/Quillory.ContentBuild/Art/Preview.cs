@@ -15,8 +15,14 @@ internal static class Preview
         var dir = Path.Combine(paths.Root, "artifacts", "art-preview");
         Directory.CreateDirectory(dir);
         using var label = SKTypeface.FromFile(Path.Combine(paths.Content, "Fonts", "NotoSans-Regular.ttf"));
-        foreach (var (_, manifest) in ArtStep.Manifests(paths))
+        foreach (var (area, manifest) in ArtStep.Manifests(paths))
         {
+            if (manifest.Sprites.Count > 0)
+            {
+                var file = Path.Combine(dir, area + "_pictures.png");
+                Pictures(paths, manifest.Sprites, label, file);
+                Console.WriteLine($"  {file}");
+            }
             foreach (var sheet in manifest.Sheets)
             {
                 var file = Path.Combine(dir, sheet.Out.Replace('/', '_') + "_contact.png");
@@ -77,6 +83,28 @@ internal static class Preview
             var text = string.Create(CultureInfo.InvariantCulture, $"{i} {e.Name}");
             while (font.MeasureText(text) > cell - 4 && text.Length > 4) text = text[..^2] + "…";
             canvas.DrawText(text, cx + 2, cy + pic + 18, SKTextAlign.Left, font, ink);
+        }
+        Save(bitmap, file);
+    }
+
+    private static void Pictures(ContentPaths paths, List<SpriteSpec> sprites, SKTypeface face, string file)
+    {
+        const int cell = 300, cols = 4;
+        var rows = (sprites.Count + cols - 1) / cols;
+        using var bitmap = new SKBitmap(cols * cell, rows * (cell + 20));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0x9a, 0x8f, 0xa3));
+        using var font = new SKFont(face, 14);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            using var pic = SKBitmap.Decode(Path.Combine(paths.Content, sprites[i].Out + ".png"));
+            float cx = i % cols * cell, cy = i / cols * (cell + 20);
+            var scale = Math.Min((cell - 8f) / pic.Width, (cell - 8f) / pic.Height);
+            var dst = SKRect.Create(cx + cell / 2f - pic.Width * scale / 2, cy + cell / 2f - pic.Height * scale / 2, pic.Width * scale, pic.Height * scale);
+            using var image = SKImage.FromBitmap(pic);
+            canvas.DrawImage(image, dst, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            canvas.DrawText(sprites[i].Out, cx + 4, cy + cell + 14, SKTextAlign.Left, font, ink);
         }
         Save(bitmap, file);
     }
