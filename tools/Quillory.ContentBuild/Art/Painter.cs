@@ -94,7 +94,15 @@ internal sealed class Painter : IDisposable
             text = text.Replace("\u0001", "#").Replace("\u0002", "");
         }
         var svg = new SKSvg();
-        if (svg.FromSvg(text) == null) throw new InvalidDataException($"{relative}: could not be read as SVG");
+        try
+        {
+            if (svg.FromSvg(text) == null) throw new InvalidDataException($"{relative}: could not be read as SVG");
+        }
+        catch (System.Xml.XmlException e)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"{relative}: {e.Message}", e);
+        }
         _svgs[key] = svg;
         return svg;
     }
