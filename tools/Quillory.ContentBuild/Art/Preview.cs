@@ -25,9 +25,13 @@ internal static class Preview
             }
             foreach (var sheet in manifest.Sheets)
             {
-                var file = Path.Combine(dir, sheet.Out.Replace('/', '_') + "_contact.png");
-                ContactSheet(paths, sheet.Out, label, file);
-                Console.WriteLine($"  {file}");
+                var entries = ReadSheet(paths, sheet.Out).Count;
+                for (int first = 0, page = 1; first < entries; first += PerPage, page++)
+                {
+                    var file = Path.Combine(dir, $"{sheet.Out.Replace('/', '_')}_contact_{page}.png");
+                    ContactSheet(paths, sheet.Out, label, file, first);
+                    Console.WriteLine($"  {file}");
+                }
             }
             foreach (var mock in manifest.Mocks)
             {
@@ -49,11 +53,15 @@ internal static class Preview
             [.. e.GetProperty("border").EnumerateArray().Select(v => v.GetInt32())]))];
     }
 
-    private static void ContactSheet(ContentPaths paths, string sheet, SKTypeface face, string file)
+    // pages small enough to look at without being scaled down
+    private const int PerPage = 48;
+
+    private static void ContactSheet(ContentPaths paths, string sheet, SKTypeface face, string file, int first)
     {
-        var entries = ReadSheet(paths, sheet);
+        var all = ReadSheet(paths, sheet);
+        var entries = all.Skip(first).Take(PerPage).ToList();
         using var atlas = SKBitmap.Decode(Path.Combine(paths.Content, sheet + ".png"));
-        const int cell = 150, pic = 124, cols = 12;
+        const int cell = 150, pic = 124, cols = 8;
         var rows = (entries.Count + cols - 1) / cols;
         using var bitmap = new SKBitmap(cols * cell, rows * (cell + 16));
         using var canvas = new SKCanvas(bitmap);
@@ -80,7 +88,7 @@ internal static class Preview
                 canvas.DrawLine(dst.Left, dst.Top + e.Border[3] * scale, dst.Right, dst.Top + e.Border[3] * scale, slice);
                 canvas.DrawLine(dst.Left, dst.Bottom - e.Border[1] * scale, dst.Right, dst.Bottom - e.Border[1] * scale, slice);
             }
-            var text = string.Create(CultureInfo.InvariantCulture, $"{i} {e.Name}");
+            var text = string.Create(CultureInfo.InvariantCulture, $"{first + i} {e.Name}");
             while (font.MeasureText(text) > cell - 4 && text.Length > 4) text = text[..^2] + "…";
             canvas.DrawText(text, cx + 2, cy + pic + 18, SKTextAlign.Left, font, ink);
         }
