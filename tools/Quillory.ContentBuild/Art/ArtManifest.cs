@@ -9,11 +9,11 @@ namespace Quillory.ContentBuild.Art;
 /// </summary>
 internal sealed class ArtManifest
 {
-    public List<SheetSpec> Sheets { get; set; } = [];
-    public List<SpriteSpec> Sprites { get; set; } = [];
+    public List<SheetRecipe> Sheets { get; set; } = [];
+    public List<SpriteRecipe> Sprites { get; set; } = [];
 
     /// <summary>Suggested placements for the preview of a screen (units, origin at the centre, y up).</summary>
-    public List<MockSpec> Mocks { get; set; } = [];
+    public List<MockRecipe> Mocks { get; set; } = [];
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -38,14 +38,14 @@ internal sealed class ArtManifest
 }
 
 /// <summary>A picture made of layers drawn in order, w x h pixels.</summary>
-internal class PictureSpec
+internal class PictureRecipe
 {
     public int W { get; set; }
     public int H { get; set; }
-    public List<LayerSpec> Layers { get; set; } = [];
+    public List<LayerRecipe> Layers { get; set; } = [];
 }
 
-internal sealed class SheetSpec
+internal sealed class SheetRecipe
 {
     public string Out { get; set; } = "";
     public float PixelsPerUnit { get; set; } = 200;
@@ -58,7 +58,7 @@ internal sealed class SheetSpec
     public List<SheetSprite> Sprites { get; set; } = [];
 }
 
-internal sealed class SheetSprite : PictureSpec
+internal sealed class SheetSprite : PictureRecipe
 {
     /// <summary>Written in the source so a misplaced entry fails the build instead of shifting every index after it.</summary>
     public int Index { get; set; } = -1;
@@ -69,7 +69,7 @@ internal sealed class SheetSprite : PictureSpec
     public int[]? Border { get; set; }
 }
 
-internal sealed class SpriteSpec : PictureSpec
+internal sealed class SpriteRecipe : PictureRecipe
 {
     public string Out { get; set; } = "";
     public string Note { get; set; } = "";
@@ -79,7 +79,7 @@ internal sealed class SpriteSpec : PictureSpec
     public int[]? Border { get; set; }
 }
 
-internal sealed class LayerSpec
+internal sealed class LayerRecipe
 {
     /// <summary>An SVG drawing, fitted into <see cref="Box"/> keeping its proportions.</summary>
     public string? Svg { get; set; }
@@ -115,7 +115,7 @@ internal sealed class LayerSpec
     public string? Sparkle { get; set; }
 }
 
-internal sealed class MockSpec
+internal sealed class MockRecipe
 {
     public string Out { get; set; } = "";
     public int W { get; set; } = 720;

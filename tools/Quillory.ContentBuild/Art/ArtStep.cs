@@ -60,7 +60,7 @@ internal static class ArtStep
         if (!outputs.Add(name)) throw new InvalidDataException($"{name} is made twice");
     }
 
-    private static void BuildSheet(ContentPaths paths, Painter painter, SheetSpec sheet)
+    private static void BuildSheet(ContentPaths paths, Painter painter, SheetRecipe sheet)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         var pictures = new List<SKBitmap>();
@@ -108,7 +108,7 @@ internal static class ArtStep
         File.WriteAllBytes(Out(paths, name, ".png"), data.ToArray());
     }
 
-    private static void WriteSheetJson(ContentPaths paths, SheetSpec sheet, Atlas.Placement[] places)
+    private static void WriteSheetJson(ContentPaths paths, SheetRecipe sheet, Atlas.Placement[] places)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -140,7 +140,7 @@ internal static class ArtStep
         File.WriteAllBytes(Out(paths, sheet.Out, ".sheet.json"), stream.ToArray());
     }
 
-    private static void WriteSpriteJson(ContentPaths paths, SpriteSpec s)
+    private static void WriteSpriteJson(ContentPaths paths, SpriteRecipe s)
     {
         CheckBorder(s.Border, s.W, s.H, s.Out);
         var file = Out(paths, s.Out, ".json");
@@ -168,7 +168,7 @@ internal static class ArtStep
         File.WriteAllBytes(file, stream.ToArray());
     }
 
-    private static void WriteDoc(ContentPaths paths, SheetSpec sheet)
+    private static void WriteDoc(ContentPaths paths, SheetRecipe sheet)
     {
         var ci = CultureInfo.InvariantCulture;
         var md = new StringBuilder();

@@ -11,7 +11,7 @@ internal static class Logo
 {
     private static readonly SKColor Ink = Painter.ParseColor("#5b3a5e");
 
-    public static void Draw(SKCanvas canvas, Painter painter, LayerSpec layer, SKRect box)
+    public static void Draw(SKCanvas canvas, Painter painter, LayerRecipe layer, SKRect box)
     {
         var face = painter.Face(layer.Font, layer.Face);
         var clusters = painter.Shape(layer.Logo!, face, 100);

@@ -23,20 +23,20 @@ internal sealed class Painter : IDisposable
         _fonts = fonts;
     }
 
-    public SKBitmap Paint(PictureSpec spec, string what)
+    public SKBitmap Paint(PictureRecipe recipe, string what)
     {
-        if (spec.W <= 0 || spec.H <= 0)
-            throw new InvalidDataException($"{what}: size {spec.W}x{spec.H} is not a picture");
-        if (spec.Layers.Count == 0)
+        if (recipe.W <= 0 || recipe.H <= 0)
+            throw new InvalidDataException($"{what}: size {recipe.W}x{recipe.H} is not a picture");
+        if (recipe.Layers.Count == 0)
             throw new InvalidDataException($"{what}: has no layers");
-        var bitmap = new SKBitmap(new SKImageInfo(spec.W, spec.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(recipe.W, recipe.H, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        foreach (var layer in spec.Layers)
+        foreach (var layer in recipe.Layers)
         {
             var box = layer.Box is { Length: 4 } b
                 ? new SKRect(b[0], b[1], b[0] + b[2], b[1] + b[3])
-                : layer.Box is null ? new SKRect(0, 0, spec.W, spec.H)
+                : layer.Box is null ? new SKRect(0, 0, recipe.W, recipe.H)
                 : throw new InvalidDataException($"{what}: a box is x, y, w, h");
             canvas.Save();
             if (layer.Rotate != 0)
@@ -145,7 +145,7 @@ internal sealed class Painter : IDisposable
         return result;
     }
 
-    private void DrawText(SKCanvas canvas, LayerSpec layer, SKRect box)
+    private void DrawText(SKCanvas canvas, LayerRecipe layer, SKRect box)
     {
         var face = Face(layer.Font, layer.Face);
         using var builder = new SKPathBuilder();

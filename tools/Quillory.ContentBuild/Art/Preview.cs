@@ -95,7 +95,7 @@ internal static class Preview
         Save(bitmap, file);
     }
 
-    private static void Pictures(ContentPaths paths, List<SpriteSpec> sprites, SKTypeface face, string file)
+    private static void Pictures(ContentPaths paths, List<SpriteRecipe> sprites, SKTypeface face, string file)
     {
         const int cell = 300, cols = 4;
         var rows = (sprites.Count + cols - 1) / cols;
@@ -117,7 +117,7 @@ internal static class Preview
         Save(bitmap, file);
     }
 
-    private static void Mock(ContentPaths paths, MockSpec mock, string file)
+    private static void Mock(ContentPaths paths, MockRecipe mock, string file)
     {
         using var bitmap = new SKBitmap(mock.W, mock.H);
         using var canvas = new SKCanvas(bitmap);
