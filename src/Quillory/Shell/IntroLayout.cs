@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quillory.Platform.Engine;
-using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Tweens;
@@ -9,10 +8,12 @@ using Quillory.Platform.Ui;
 
 namespace Quillory.Shell;
 
-/// <summary>The intro: the title drops in with sparkles and a few friends, then the menu loads.</summary>
+/// <summary>The intro: a quill sweeps in, the title pops up with sparkles, friends walk in, then the menu loads.</summary>
 public static class IntroLayout
 {
-    public static IReadOnlyList<string> Pictures => ["Intro/Background", "Intro/Sparkle", "Intro/Star", "UI/UI"];
+    public static IReadOnlyList<string> Pictures =>
+        ["Intro/Background", "Intro/Sparkle", "Intro/Star", "Intro/Heart", "Intro/Quill", "Intro/Mimi", "Intro/Sora", "Intro/Pom",
+         "Intro/Balloons", "Intro/Bow", "UI/UI", .. Enumerable.Range(0, 12).Select(i => "Title/Title_" + i)];
 
     public const float Length = 3.2f;
 
@@ -24,15 +25,13 @@ public static class IntroLayout
 
         var intro = new IntroController();
         var (root, canvas) = UiKit.CanvasRoot();
-        var lang = Singleton.instance?.iLanguage ?? 0;
-        var background = UiKit.Fill("Background", UiKit.Picture(w, "Intro/Background"), UiKit.Cream);
-        var title = UiKit.Image("Title", UiKit.Picture(w, "Title/Title_" + Languages.Normalize(lang)), 600, 300, 0, 120);
-        title.Get<Image>()!.PreserveAspect = true;
-        var loadingText = UiKit.Text("GO_LoadingText", "Loading...", 400, 60, 34, 0, -480, UiKit.Ink);
-        var props = new Node("Props");
-        canvas.AddChild(background);
+        var lang = Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
+        canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "Intro/Background"), UiKit.Cream));
+        var props = new Node("Props") { Layer = UiKit.UiLayer };
         canvas.AddChild(props);
+        var title = UiKit.Picture(w, "Title", "Title/Title_" + lang, 600, 240, 0, 100);
         canvas.AddChild(title);
+        var loadingText = UiKit.Text("GO_LoadingText", "Loading...", 400, 60, 34, 0, -520, UiKit.Ink, bold: true);
         canvas.AddChild(loadingText);
         var animator = new IntroAnimation { Intro = intro, Title = title, Props = props };
         canvas.AddChild(new Node("IntroController") { Components = [intro, animator] });
@@ -50,29 +49,52 @@ public sealed class IntroAnimation : Behaviour
 
     public override void Start() => StartRoutine(Play());
 
+    private Node Prop(string name, string path, float w, float h, float x, float y)
+    {
+        var n = UiKit.Picture(Game, name, "Intro/" + path, w, h, x, y);
+        Props!.AddChild(n);
+        return n;
+    }
+
     private IEnumerator Play()
     {
-        var w = Game;
-        var sparkle = UiKit.Picture(w, "Intro/Sparkle");
-        var star = UiKit.Picture(w, "Intro/Star");
+        var t = Game.Tweens;
+        var balloons = Prop("Balloons", "Balloons", 140, 220, -250, -760);
+        t.MoveY(balloons, 380, 3.0f).SetEase(Ease.OutQuad);
+        var bow = Prop("Bow", "Bow", 120, 80, 250, -720);
+        t.MoveY(bow, 430, 3.0f).SetEase(Ease.OutQuad).SetDelay(0.3f);
+
+        var quill = Prop("Quill", "Quill", 124, 200, 520, 160);
+        t.MoveX(quill, 250, 0.6f).SetEase(Ease.OutCubic);
+
         if (Title != null)
         {
             Title.LocalScale = Vector2.Zero;
-            w.Tweens.Scale(Title, 1f, 0.8f).SetEase(Ease.OutBack).SetDelay(0.25f);
+            t.Scale(Title, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.4f);
         }
-        var rnd = new Random(7);
-        for (var i = 0; i < 14; i++)
+
+        (float X, float Y)[] spots = [(-260, 220), (250, 250), (-200, -10), (230, -20), (0, 260)];
+        for (var i = 0; i < spots.Length; i++)
         {
-            var big = i % 3 == 0;
-            var p = UiKit.Image("Sparkle" + i, big ? star : sparkle, big ? 70 : 44, big ? 70 : 44,
-                rnd.Next(-320, 320), rnd.Next(-560, 600), sparkle == null ? UiKit.Pink : Color.White);
-            p.LocalScale = Vector2.Zero;
-            Props?.AddChild(p);
-            var delay = 0.3f + i * 0.12f;
-            w.Tweens.Scale(p, 1f, 0.45f).SetEase(Ease.OutBack).SetDelay(delay);
-            w.Tweens.MoveY(p, p.Y + 60, 2.2f).SetEase(Ease.InOutSine).SetDelay(delay);
-            w.Tweens.Fade(p.Require<Image>(), 0f, 0.6f).SetEase(Ease.Linear).SetDelay(delay + 1.6f);
+            var s = Prop("Sparkle" + i, "Sparkle", 80, 80, spots[i].X, spots[i].Y);
+            s.LocalScale = Vector2.Zero;
+            var delay = 0.8f + i * 0.22f;
+            t.Scale(s, 1f, 0.3f).SetEase(Ease.OutBack).SetDelay(delay);
+            t.Fade(s.Require<Image>(), 0f, 0.5f).SetEase(Ease.Linear).SetDelay(delay + 0.6f);
         }
+
+        var star = Prop("Star", "Star", 80, 80, -300, 900);
+        t.MoveY(star, 420, 1.0f).SetEase(Ease.OutBounce).SetDelay(1.0f);
+        var heart = Prop("Heart", "Heart", 80, 80, 300, 900);
+        t.MoveY(heart, 470, 1.0f).SetEase(Ease.OutBounce).SetDelay(1.2f);
+
+        var mimi = Prop("Mimi", "Mimi", 150, 210, -520, -260);
+        t.MoveX(mimi, -170, 1.2f).SetEase(Ease.OutQuad).SetDelay(1.0f);
+        var sora = Prop("Sora", "Sora", 150, 210, 520, -260);
+        t.MoveX(sora, 170, 1.2f).SetEase(Ease.OutQuad).SetDelay(1.0f);
+        var pom = Prop("Pom", "Pom", 120, 144, 0, -800);
+        t.MoveY(pom, -330, 0.8f).SetEase(Ease.OutBack).SetDelay(1.6f);
+
         yield return Wait.Seconds(IntroLayout.Length);
         Intro?.CallbackShowLoading();
     }

@@ -7,14 +7,14 @@ namespace Quillory.Shell;
 
 public static class LoadingLayout
 {
-    public static IReadOnlyList<string> Pictures => ["UI/Loading_BS", "UI/Loading_S", "UI/Loading_BA", "UI/Loading_A", "UI/UI"];
+    public static IReadOnlyList<string> Pictures => ["UI/Loading_BS", "UI/Loading_S", "UI/Loading_BA", "UI/Loading_A", "Loading/Loading_0", "Loading/Loading_1", "UI/UI"];
 
     public static void Build(World w)
     {
         var c = new LoadingController();
         var (root, canvas) = UiKit.CanvasRoot();
-        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, "UI/Loading_BS"), UiKit.Cream);
-        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, "UI/Loading_S"), 560, 560, 0, 120);
+        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, "Loading/Loading_0"), UiKit.Cream);
+        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, "Loading/Loading_1"), 560, 560, 0, 120);
         picture.Require<Image>().PreserveAspect = true;
         var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, 143), 560, 56, 0, 0, UiKit.Ui(w, 143) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
         var fill = new Image { Sprite = UiKit.Ui(w, 144), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, 144) == null ? UiKit.Pink : Color.White, RaycastTarget = false };

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
-using Quillory.Platform.Text;
 using Quillory.Platform.Ui;
 
 namespace Quillory.Shell;
@@ -11,7 +10,9 @@ namespace Quillory.Shell;
 public static class MenuLayout
 {
     public static IReadOnlyList<string> Pictures =>
-        ["Menu/Background", "Menu/ButtonPlay", "Menu/Promo1", "Menu/Promo2", "Menu/Promo3", "Menu/Promo4", "UI/UI",
+        ["Menu/Background", "Menu/Button_Play", "Menu/Button_Exit", "Menu/Button_Review", "Menu/Button_OtherGames", "Menu/Button_Privacy",
+         "Menu/Promo1", "Menu/Promo2", "Menu/Promo3", "Menu/Promo4", "Menu/Deco_Mimi", "Menu/Deco_Sora", "Menu/Deco_Pom", "Menu/Deco_Sparkle",
+         "Menu/Deco_Star", "Menu/Deco_Heart", "Menu/Deco_Balloons", "Menu/Deco_Bow", "UI/UI",
          .. Enumerable.Range(0, 12).Select(i => "Title/Title_" + i)];
 
     /// <summary>Buttons along the bottom are placed by their height above the bottom edge.</summary>
@@ -22,27 +23,42 @@ public static class MenuLayout
         var menu = new MenuController();
         var sounds = SoundsController.Create();
         var (root, canvas) = UiKit.CanvasRoot();
-        canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "Menu/Background"), UiKit.Sky));
+        canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "Menu/Background"), UiKit.Picture(w, "Menu/Background") == null ? UiKit.Sky : null));
 
-        var titles = new Node("Titles").At(0, 330);
+        var deco = new Node("Decorations") { Layer = UiKit.UiLayer };
+        deco.AddChild(UiKit.Picture(w, "Mimi", "Menu/Deco_Mimi", 160, 224, -250, -300));
+        deco.AddChild(UiKit.Picture(w, "Sora", "Menu/Deco_Sora", 160, 224, 250, -300));
+        deco.AddChild(UiKit.Picture(w, "Pom", "Menu/Deco_Pom", 120, 144, 0, -560));
+        deco.AddChild(UiKit.Picture(w, "Balloons", "Menu/Deco_Balloons", 100, 157, -290, 170));
+        deco.AddChild(UiKit.Picture(w, "Bow", "Menu/Deco_Bow", 90, 60, 280, 200));
+        deco.AddChild(UiKit.Picture(w, "Star", "Menu/Deco_Star", 48, 48, 300, 500));
+        deco.AddChild(UiKit.Picture(w, "Heart", "Menu/Deco_Heart", 44, 44, -300, 520));
+        deco.AddChild(UiKit.Picture(w, "Sparkle", "Menu/Deco_Sparkle", 40, 40, 220, 150));
+        canvas.AddChild(deco);
+
+        var titles = new Node("Titles") { Layer = UiKit.UiLayer }.At(0, 345);
         for (var i = 0; i < 12; i++)
         {
-            var t = UiKit.Image("GO_Title_" + i, UiKit.Picture(w, "Title/Title_" + i), 640, 320);
-            t.Require<Image>().PreserveAspect = true;
+            var t = UiKit.Picture(w, "GO_Title_" + i, "Title/Title_" + i, 600, 240);
             t.SetActive(false);
             titles.AddChild(t);
             menu.GO_Title[i] = t;
         }
         canvas.AddChild(titles);
 
-        canvas.AddChild(UiKit.Button(w, "GO_ButtonPlay", menu.OnClickPlay, 360, 170, 0, -120,
-            sprite: UiKit.Picture(w, "Menu/ButtonPlay"), plate: UiKit.Picture(w, "Menu/ButtonPlay") == null ? UiKit.Pink : null,
-            caption: UiKit.Picture(w, "Menu/ButtonPlay") == null ? "PLAY" : null, captionSize: 56));
+        var playArt = UiKit.Picture(w, "Menu/Button_Play");
+        canvas.AddChild(UiKit.Button(w, "GO_ButtonPlay", menu.OnClickPlay, 360, 150, 0, 70,
+            sprite: playArt, plate: playArt == null ? UiKit.Pink : null, caption: playArt == null ? "PLAY" : null, captionSize: 56));
 
-        // The rest of the row is authored for the Google Play build; other stores move it (see the controller).
-        var exit = UiKit.Button(w, "GO_ButtonExit", menu.OnClickExit, 130, 130, -120, ButtonRowY(200), sprite: UiKit.Ui(w, "icon_exit"), plate: UiKit.Ui(w, "icon_exit") == null ? UiKit.Lilac : null);
-        var review = UiKit.Button(w, "GO_ButtonReview", menu.OnClickWindowReview, 130, 130, 120, ButtonRowY(200), sprite: UiKit.Ui(w, "icon_review"), plate: UiKit.Ui(w, "icon_review") == null ? UiKit.Mint : null);
-        var other = UiKit.Button(w, "GO_ButtonOtherGames", menu.OnClickOtherGames, 130, 130, 230, ButtonRowY(200), sprite: UiKit.Ui(w, "icon_moregames"), plate: UiKit.Ui(w, "icon_moregames") == null ? UiKit.Sky : null);
+        // The row is authored for the Google Play build; other stores move Exit and Review (see the controller).
+        Node RowButton(string name, string art, Action click, float x, Color fallback)
+        {
+            var sprite = UiKit.Picture(w, art);
+            return UiKit.Button(w, name, click, 180, 110, x, ButtonRowY(200), sprite: sprite, plate: sprite == null ? fallback : null);
+        }
+        var exit = RowButton("GO_ButtonExit", "Menu/Button_Exit", menu.OnClickExit, -120, UiKit.Lilac);
+        var review = RowButton("GO_ButtonReview", "Menu/Button_Review", menu.OnClickWindowReview, 120, UiKit.Mint);
+        var other = RowButton("GO_ButtonOtherGames", "Menu/Button_OtherGames", menu.OnClickOtherGames, 230, UiKit.Sky);
         other.SetActive(false);
         canvas.AddChild(exit);
         canvas.AddChild(review);
@@ -55,16 +71,17 @@ public static class MenuLayout
         for (var i = 0; i < 4; i++)
         {
             var flag = i + 1;
-            var ad = UiKit.Button(w, "GO_TorvaneAd" + flag, () => menu.OnClickAd(flag), 520, 150, 0, -330, sprite: UiKit.Picture(w, "Menu/Promo" + flag), plate: UiKit.Picture(w, "Menu/Promo" + flag) == null ? UiKit.Cream : null);
+            var art = UiKit.Picture(w, "Menu/Promo" + flag);
+            var ad = UiKit.Button(w, "GO_TorvaneAd" + flag, () => menu.OnClickAd(flag), 400, 180, 0, -135, sprite: art, plate: art == null ? UiKit.Cream : null);
             ad.SetActive(false);
             canvas.AddChild(ad);
             ads[i] = ad;
         }
         (menu.GO_TorvaneAd1, menu.GO_TorvaneAd2, menu.GO_TorvaneAd3, menu.GO_TorvaneAd4) = (ads[0], ads[1], ads[2], ads[3]);
 
-        var privacy = UiKit.Button(w, "GO_ButtonPrivacy", menu.OnClickPrivacy, 300, 60, 0, -600);
-        privacy.Require<Image>().Color = Color.Clear;
-        var privacyText = UiKit.Text("Txt_Privacy", "", 300, 56, 28, 0, 0, Color.White, bold: true);
+        var pill = UiKit.Picture(w, "Menu/Button_Privacy");
+        var privacy = UiKit.Button(w, "GO_ButtonPrivacy", menu.OnClickPrivacy, 220, 56, 250, -600, sprite: pill, plate: pill == null ? UiKit.Lilac : null);
+        var privacyText = UiKit.Text("Txt_Privacy", "", 200, 48, 24, 0, 0, UiKit.Ink, bold: true, minSize: 14);
         privacy.AddChild(privacyText);
         canvas.AddChild(privacy);
         menu.Txt_Privacy = privacyText.Require<Label>();
@@ -86,15 +103,20 @@ public static class MenuLayout
         var panel = UiKit.DimPanel("GO_PanelReview");
         panel.SetActive(false);
         var review = new ReviewController { GO_Panel = panel };
-        var frame = UiKit.Ui(w, "window_frame");
+        var frame = UiKit.Ui(w, "Window_Frame");
         var window = UiKit.Image("GO_WindowReview", frame, 600, 560, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
         window.AddComponent(review);
         review.GO_Window = window;
-        var text = UiKit.Text("Txt_ReviewText", "", 520, 300, 32, 0, 60, UiKit.Ink);
+        var text = UiKit.Text("Txt_ReviewText", "", 500, 220, 30, 0, 60, UiKit.Ink, minSize: 18);
         window.AddChild(text);
         review.Txt_ReviewText = text.Require<Label>();
-        window.AddChild(UiKit.Button(w, "GO_ButtonWriteReview", review.OnClickReview, 300, 100, 0, -180, plate: UiKit.Pink, caption: "★★★★★", captionSize: 40));
-        window.AddChild(UiKit.Button(w, "GO_ButtonClose", review.OnClickClose, 80, 80, 260, 240, sprite: UiKit.Ui(w, "icon_close"), plate: UiKit.Ui(w, "icon_close") == null ? UiKit.Lilac : null, caption: UiKit.Ui(w, "icon_close") == null ? "X" : null));
+        var stars = new Node("Stars") { Layer = UiKit.UiLayer }.At(0, 150);
+        for (var i = 0; i < 5; i++) stars.AddChild(UiKit.Image("Star" + i, UiKit.Ui(w, "Icon_Star"), 56, 56, -140 + i * 70, 0));
+        window.AddChild(stars);
+        text.Y = -10;
+        var reviewArt = UiKit.Ui(w, "Button_Review");
+        window.AddChild(UiKit.Button(w, "GO_ButtonWriteReview", review.OnClickReview, 120, 120, 0, -190, sprite: reviewArt, plate: reviewArt == null ? UiKit.Pink : null));
+        window.AddChild(UiKit.Button(w, "GO_ButtonClose", review.OnClickClose, 80, 80, 260, 240, sprite: UiKit.Ui(w, "Button_Close"), plate: UiKit.Ui(w, "Button_Close") == null ? UiKit.Lilac : null, caption: UiKit.Ui(w, "Button_Close") == null ? "X" : null));
         window.SetActive(false);
         return (panel, window, review);
     }

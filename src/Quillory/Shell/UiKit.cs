@@ -55,10 +55,10 @@ public static class UiKit
         return new Node(name) { Layer = UiLayer, Size = new Vector2(w, h), Components = [img] }.At(x, y);
     }
 
-    /// <summary>A full-size rectangle that follows its parent.</summary>
-    public static Node Fill(string name, Sprite? sprite, Color? color = null, bool raycast = false)
+    /// <summary>A full-size rectangle that follows its parent; the colour shows only where there is no picture.</summary>
+    public static Node Fill(string name, Sprite? sprite, Color? fallback = null, bool raycast = false)
     {
-        var n = Image(name, sprite, 0, 0, 0, 0, color, ImageType.Simple, raycast);
+        var n = Image(name, sprite, 0, 0, 0, 0, sprite == null ? fallback : null, ImageType.Simple, raycast);
         n.Anchor = Anchor.Fill;
         return n;
     }
@@ -74,7 +74,7 @@ public static class UiKit
     public static Node Button(World w, string name, Action onClick, float width, float height, float x = 0, float y = 0,
         Sprite? sprite = null, Color? plate = null, string? caption = null, float captionSize = 34, Color? captionColor = null)
     {
-        sprite ??= plate != null ? Ui(w, "button_plate") : null;
+        sprite ??= plate != null ? Ui(w, "Button_White") : null;
         var node = Image(name, sprite, width, height, x, y, plate ?? Color.White, raycast: true);
         node.Add<Button>().AddListener(onClick);
         if (caption != null)
@@ -84,4 +84,12 @@ public static class UiKit
 
     /// <summary>The dim panel behind a window: blocks the pointer and darkens what is under it.</summary>
     public static Node DimPanel(string name = "GO_Panel") => Image(name, null, 4000, 4000, 0, 0, Dim, raycast: true);
+
+    /// <summary>A picture that keeps its own proportions inside the given box.</summary>
+    public static Node Picture(World w, string name, string path, float width, float height, float x = 0, float y = 0)
+    {
+        var n = Image(name, Picture(w, path), width, height, x, y);
+        n.Require<Image>().PreserveAspect = true;
+        return n;
+    }
 }

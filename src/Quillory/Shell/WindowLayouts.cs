@@ -12,21 +12,21 @@ public static class WindowLayouts
 {
     private static Node Frame(World w, string name, float width, float height)
     {
-        var frame = UiKit.Ui(w, "window_frame");
+        var frame = UiKit.Ui(w, "Window_Frame");
         return UiKit.Image(name, frame, width, height, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
     }
 
     private static Node CloseButton(World w, Action onClick, float x, float y) =>
-        UiKit.Button(w, "GO_ButtonClose", onClick, 84, 84, x, y, sprite: UiKit.Ui(w, "icon_close"),
-            plate: UiKit.Ui(w, "icon_close") == null ? UiKit.Lilac : null, caption: UiKit.Ui(w, "icon_close") == null ? "X" : null);
+        UiKit.Button(w, "GO_ButtonClose", onClick, 84, 84, x, y, sprite: UiKit.Ui(w, "Button_Close"),
+            plate: UiKit.Ui(w, "Button_Close") == null ? UiKit.Lilac : null, caption: UiKit.Ui(w, "Button_Close") == null ? "X" : null);
 
     /// <summary>A slider with a track, a fill and a knob.</summary>
     public static (Node Node, Slider Slider) VolumeSlider(World w, string name, float y, Action onChange)
     {
-        var fill = new Image { Sprite = UiKit.Ui(w, "slider_fill"), Type = ImageType.Filled, Color = UiKit.Ui(w, "slider_fill") == null ? UiKit.Pink : Color.White, RaycastTarget = false };
-        var knob = UiKit.Image("Handle", UiKit.Ui(w, "slider_knob"), 56, 56, 0, 0, UiKit.Ui(w, "slider_knob") == null ? Color.White : null);
+        var fill = new Image { Sprite = UiKit.Ui(w, "Slider_Fill"), Type = ImageType.Filled, Color = UiKit.Ui(w, "Slider_Fill") == null ? UiKit.Pink : Color.White, RaycastTarget = false };
+        var knob = UiKit.Image("Handle", UiKit.Ui(w, "Slider_Knob"), 56, 56, 0, 0, UiKit.Ui(w, "Slider_Knob") == null ? Color.White : null);
         var slider = new Slider { Fill = fill, Handle = knob, Value = 1 };
-        var track = UiKit.Image("Background", UiKit.Ui(w, "slider_track"), 0, 0, 0, 0, UiKit.Ui(w, "slider_track") == null ? UiKit.Lilac.WithAlpha(0.35f) : null);
+        var track = UiKit.Image("Background", UiKit.Ui(w, "Slider_Track"), 0, 0, 0, 0, UiKit.Ui(w, "Slider_Track") == null ? UiKit.Lilac.WithAlpha(0.35f) : null);
         track.Anchor = Anchor.Fill;
         var node = new Node(name)
         {
@@ -50,17 +50,17 @@ public static class WindowLayouts
         c.GO_Window = window;
         window.AddChild(UiKit.Text("Title", "Settings", 500, 90, 52, 0, 280, UiKit.Ink, bold: true));
 
-        window.AddChild(UiKit.Image("IconMusic", UiKit.Ui(w, "icon_music"), 72, 72, -220, 140, UiKit.Ui(w, "icon_music") == null ? UiKit.Pink : null));
+        window.AddChild(UiKit.Image("IconMusic", UiKit.Ui(w, "Icon_Music"), 72, 72, -220, 140, UiKit.Ui(w, "Icon_Music") == null ? UiKit.Pink : null));
         var (music, musicSlider) = VolumeSlider(w, "S_MusicVolume", 140, () => c.Slider_MusicVolume());
         window.AddChild(music);
         c.S_MusicVolume = musicSlider;
 
-        window.AddChild(UiKit.Image("IconSound", UiKit.Ui(w, "icon_sound"), 72, 72, -220, 20, UiKit.Ui(w, "icon_sound") == null ? UiKit.Mint : null));
+        window.AddChild(UiKit.Image("IconSound", UiKit.Ui(w, "Icon_Sound"), 72, 72, -220, 20, UiKit.Ui(w, "Icon_Sound") == null ? UiKit.Mint : null));
         var (sound, soundSlider) = VolumeSlider(w, "S_SoundVolume", 20, () => c.Slider_SoundVolume());
         window.AddChild(sound);
         c.S_SoundVolume = soundSlider;
 
-        window.AddChild(UiKit.Image("IconLanguage", UiKit.Ui(w, "icon_language"), 72, 72, -220, -110, UiKit.Ui(w, "icon_language") == null ? UiKit.Sky : null));
+        window.AddChild(UiKit.Image("IconLanguage", UiKit.Ui(w, "Icon_Language"), 72, 72, -220, -110, UiKit.Ui(w, "Icon_Language") == null ? UiKit.Sky : null));
         var (drop, dropdown) = LanguageDropdown(w, c);
         window.AddChild(drop);
         c.D_Language = dropdown;
@@ -83,7 +83,7 @@ public static class WindowLayouts
         };
         dropdown.ItemFactory = (i, text, selected) =>
         {
-            var item = UiKit.Image("Item " + i, UiKit.Ui(w, "dropdown_item"), 380, 56, 0, 320 - i * 58, selected ? UiKit.Pink.WithAlpha(0.9f) : Color.White, raycast: true);
+            var item = UiKit.Image("Item " + i, UiKit.Ui(w, "Panel_White"), 380, 56, 0, 320 - i * 58, selected ? UiKit.Pink.WithAlpha(0.9f) : Color.White, raycast: true);
             if (item.Get<Image>()!.Sprite == null) item.Get<Image>()!.Color = selected ? UiKit.Pink : UiKit.Cream;
             var label = UiKit.Text("Item Label", text, 340, 52, 32, 0, 0, UiKit.Ink);
             // Each language's own name is drawn with that language's font chain.
@@ -91,11 +91,11 @@ public static class WindowLayouts
             item.AddChild(label);
             return item;
         };
-        var frame = UiKit.Ui(w, "dropdown_frame");
+        var frame = UiKit.Ui(w, "Frame_Dropdown");
         var node = UiKit.Image("D_Language", frame, 380, 72, 60, -110, frame == null ? Color.White : null, raycast: true);
         node.AddComponent(dropdown);
         node.AddChild(caption);
-        node.AddChild(UiKit.Image("Arrow", UiKit.Ui(w, "dropdown_arrow"), 36, 36, 160, 0, UiKit.Ui(w, "dropdown_arrow") == null ? UiKit.Lilac : null));
+        node.AddChild(UiKit.Image("Arrow", UiKit.Ui(w, "Dropdown_Arrow"), 36, 36, 160, 0, UiKit.Ui(w, "Dropdown_Arrow") == null ? UiKit.Lilac : null));
         node.AddChild(list);
         dropdown.SetValueWithoutNotify(0);
         dropdown.AddListener(i => c.OnChangeLanguage(i));
@@ -120,7 +120,7 @@ public static class WindowLayouts
         for (var i = 0; i < 4; i++)
         {
             var flag = i + 1;
-            var card = UiKit.Image("App" + flag, UiKit.Ui(w, "card"), 560, 220, 0, 0, UiKit.Ui(w, "card") == null ? Color.White : null, raycast: true);
+            var card = UiKit.Image("App" + flag, UiKit.Ui(w, "Panel_White"), 560, 220, 0, 0, UiKit.Ui(w, "Panel_White") == null ? Color.White : null, raycast: true);
             card.AddChild(UiKit.Image("Picture", UiKit.Picture(w, "Menu/Promo" + flag), 200, 180, -170, 0, UiKit.Picture(w, "Menu/Promo" + flag) == null ? UiKit.Sky : null));
             var title = UiKit.Text("Txt_Title" + flag, "", 310, 90, 36, 100, 40, UiKit.Ink, TextAlign.MiddleLeft, bold: true);
             card.AddChild(title);
