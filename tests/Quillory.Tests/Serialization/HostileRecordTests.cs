@@ -77,7 +77,7 @@ public sealed class HostileRecordTests
     public void Damaged_bytes_inside_a_real_record_are_refused_or_read_safely()
     {
         // A flipped byte may still leave a readable record (a different code, say); it must never throw.
-        var bytes = SSaveDataCodec.EncodeBuffer(Scene(2, 3)).ToArray();
+        var bytes = SSaveDataCodec.EncodeBuffer(SampleScene(2, 3)).ToArray();
         var random = new Random(7);
         for (var i = 0; i < 2000; i++)
         {
@@ -90,7 +90,7 @@ public sealed class HostileRecordTests
     [Fact]
     public void A_record_of_another_class_is_refused()
     {
-        Assert.Contains("'SSaveData'", AssertRefusedText(SSaveDataCodec.Encode(Scene(1, 1))));
+        Assert.Contains("'SSaveData'", AssertRefusedText(SSaveDataCodec.Encode(SampleScene(1, 1))));
         Assert.Contains("'ASaveData'", AssertRefusedText(ASaveDataCodec.Encode(Full()), scene: true));
         Assert.Contains("'Probe'", AssertRefused(new NrbfBytes().Header().Library().Class("Probe", ("sFace", 1)).Raw(10).End()));
 
@@ -148,7 +148,7 @@ public sealed class HostileRecordTests
     public void An_array_length_of_two_billion_is_refused()
     {
         // A string array of 300 nulls is stored as one "300 nulls" record; make both counts two billion.
-        var s = Scene(0, 0, maxItems: 300);
+        var s = SampleScene(0, 0, maxItems: 300);
         var bytes = SSaveDataCodec.EncodeBuffer(s).ToArray();
         byte[] run = [0x2C, 0x01, 0, 0, 14, 0x2C, 0x01, 0, 0];
         var at = bytes.AsSpan().IndexOf(run);
@@ -158,14 +158,14 @@ public sealed class HostileRecordTests
         Assert.Contains("sEtc", AssertRefused(bytes, scene: true));
 
         // An int array that claims two billion elements and holds none.
-        var ints = Scene(0, 0, maxItems: 300);
+        var ints = SampleScene(0, 0, maxItems: 300);
         var intBytes = SSaveDataCodec.EncodeBuffer(ints).ToArray();
         var prim = intBytes.AsSpan().IndexOf((ReadOnlySpan<byte>)[0x2C, 0x01, 0, 0, 8]);
         BinaryPrimitives.WriteInt32LittleEndian(intBytes.AsSpan(prim), 2_000_000_000);
         AssertRefused(intBytes, scene: true);
 
         // Lengths above the bound are refused before anything is allocated for them.
-        Assert.Contains("more than 4096", AssertRefusedText(SSaveDataCodec.Encode(Scene(0, 0, maxItems: 5000)), scene: true));
+        Assert.Contains("more than 4096", AssertRefusedText(SSaveDataCodec.Encode(SampleScene(0, 0, maxItems: 5000)), scene: true));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ internal static class RecordSamples
     }
 
     /// <summary>A scene as the editor saves it: arrays of 5 and 150, <paramref name="avatars"/> avatars and <paramref name="items"/> objects of each kind.</summary>
-    public static SSaveData Scene(int avatars, int items, int maxAvatars = 5, int maxItems = 150)
+    public static SSaveData SampleScene(int avatars, int items, int maxAvatars = 5, int maxItems = 150)
     {
         var s = new SSaveData();
         s.InitAvatars(maxAvatars);

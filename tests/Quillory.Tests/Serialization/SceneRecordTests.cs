@@ -12,12 +12,12 @@ public sealed class SceneRecordTests
     private static readonly Dictionary<string, Func<SSaveData>> SceneCases = new()
     {
         ["new record, not initialised"] = () => new SSaveData(),
-        ["working record, nothing placed"] = () => Scene(0, 0),
-        ["one avatar"] = () => Scene(1, 0),
-        ["five avatars, 150 objects of each kind"] = () => Scene(5, 150),
+        ["working record, nothing placed"] = () => SampleScene(0, 0),
+        ["one avatar"] = () => SampleScene(1, 0),
+        ["five avatars, 150 objects of each kind"] = () => SampleScene(5, 150),
         ["one code object used twice, equal codes in two objects"] = () =>
         {
-            var s = Scene(2, 3);
+            var s = SampleScene(2, 3);
             s.sEtc[1] = s.sEtc[0];
             s.sPet[2] = s.sEtc[0];
             s.sFont[0] = Code(s.sEtc[0]!);
@@ -25,14 +25,14 @@ public sealed class SceneRecordTests
         },
         ["counts below earlier values left in the arrays"] = () =>
         {
-            var s = Scene(2, 20);
+            var s = SampleScene(2, 20);
             s.iCountAvatar = 1;
             s.iCountPet = 0;
             return s;
         },
         ["long and non-ASCII speech texts"] = () =>
         {
-            var s = Scene(0, 4);
+            var s = SampleScene(0, 4);
             s.sSpeechBubbleText[0] = Code(string.Concat(Enumerable.Repeat("話😀", 40)));
             s.sSpeechBubbleText[1] = Code(new string('x', 6000));
             s.sSpeechBubbleText[2] = Code("a" + string.Concat(Enumerable.Repeat("🐱", 20000)));
@@ -41,7 +41,7 @@ public sealed class SceneRecordTests
         },
         ["arrays shared or null"] = () =>
         {
-            var s = Scene(1, 2);
+            var s = SampleScene(1, 2);
             s.iPetY = s.iPetX;
             s.iFontX = s.iPetX;
             s.sFont = null!;
@@ -97,14 +97,14 @@ public sealed class SceneRecordTests
     public void Buffer_growth_follows_the_reference_writes()
     {
         // Written in small pieces, a message of 4,097..8,192 bytes sits in an 8,192-byte buffer.
-        var small = Scene(2, 10, maxItems: 50);
+        var small = SampleScene(2, 10, maxItems: 50);
         var length = Oracle.MessageLength(small);
         Assert.InRange(length, 4097, 8192);
         Assert.Equal(8192, SSaveDataCodec.EncodeBuffer(small).Length);
 
         // One long text goes out in a single write that needs more than twice the capacity it meets, so the
         // buffer takes exactly the size needed; the reference does the same, and its buffer is the one to match.
-        var bulky = Scene(0, 1);
+        var bulky = SampleScene(0, 1);
         bulky.sSpeechBubbleText[0] = Code(new string('x', 9000));
         var buffer = SSaveDataCodec.EncodeBuffer(bulky);
         Assert.Equal(Oracle.Buffer(bulky).Length, buffer.Length);
@@ -125,7 +125,7 @@ public sealed class SceneRecordTests
     [MemberData(nameof(BadCounts))]
     public void A_scene_whose_counts_do_not_fit_its_arrays_is_refused(string name, Action<SSaveData> spoil)
     {
-        var s = Scene(2, 5);
+        var s = SampleScene(2, 5);
         spoil(s);
         var result = SSaveDataCodec.Decode(SSaveDataCodec.Encode(s));
         Assert.False(result.Ok, name);
@@ -137,7 +137,7 @@ public sealed class SceneRecordTests
     {
         // The editor copies each placed avatar's record into the scene, so a code and its "none" markers are
         // the same objects in the avatar arrays: written once, referenced after.
-        var s = Scene(5, 0);
+        var s = SampleScene(5, 0);
         var avatar = Full();
         CopyAvatar(s, 0, avatar);
         CopyAvatar(s, 1, avatar);

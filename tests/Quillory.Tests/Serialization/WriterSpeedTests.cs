@@ -20,7 +20,7 @@ public sealed class WriterSpeedTests(ITestOutputHelper output)
     public void Our_writer_is_at_least_as_fast_as_the_reference()
     {
         var avatar = Full();
-        var scene = Scene(5, 150);
+        var scene = SampleScene(5, 150);
         // The writers themselves (the whole buffer, as bytes) must keep up; with the Base64 text, the same
         // conversion on both sides, the figures are only reported.
         Compare("avatar, writer", () => ASaveDataCodec.EncodeBuffer(avatar), () => Oracle.Buffer(avatar), check: true);
