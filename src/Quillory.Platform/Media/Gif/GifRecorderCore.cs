@@ -52,7 +52,8 @@ public sealed class GifRecorderCore
         if (double.IsFinite(realDeltaSeconds) && realDeltaSeconds > 0) _sinceLastCapture += realDeltaSeconds;
         // Allow a little slack so 60 Hz frames land on a 10 Hz rate every sixth frame despite rounding.
         if (_sinceLastCapture + 1e-6 < Interval) return false;
-        _sinceLastCapture = Math.Min(_sinceLastCapture - Interval, Interval);
+        var rest = _sinceLastCapture - Interval;
+        _sinceLastCapture = rest < Interval ? rest : 0;
         return true;
     }
 
