@@ -1,0 +1,235 @@
+using System.Runtime.ExceptionServices;
+
+namespace Quillory.Platform.Media.Gif;
+
+/// <summary>
+/// Writes an animated GIF (GIF89a) from straight RGBA frames. Frames are quantized and compressed on
+/// worker threads and written strictly in order; progress rises from 0 and reaches exactly 1 once
+/// the file is complete, always reported from one thread at a time.
+/// </summary>
+/// <example>
+/// <code>
+/// var settings = new GifSettings(360, 640, FramesPerSecond: 10, LengthSeconds: 4, Repeat: 1);
+/// await using var file = File.Create(path);
+/// await GifEncoder.EncodeAsync(frames, settings, file, new Progress&lt;float&gt;(p => label = $"{Math.Ceiling(p * 100)} %"));
+/// </code>
+/// </example>
+public static class GifEncoder
+{
+    // The shared palette learns from this many frames' worth of samples spread over the whole
+    // recording: more adds time on one thread but hardly changes a palette that barely moves.
+    internal const int SharedLearningFrames = 4;
+
+    // The network needs a good many samples per neuron to settle; small pictures are sampled more
+    // densely than the interval says rather than learning from a few hundred pixels.
+    private const int MinSamples = 1 << 15;
+
+    // Share of the progress bar given to learning the shared palette, roughly its share of the time.
+    private const float LearningShare = 0.15f;
+
+    /// <summary>
+    /// Encodes <paramref name="frames"/> (each Width * Height * 4 bytes of straight RGBA, bottom row
+    /// first unless <see cref="GifSettings.BottomRowFirst"/> is false) into <paramref name="output"/>.
+    /// On cancellation or failure the output holds a partial file, which the caller discards.
+    /// </summary>
+    public static void Encode(IReadOnlyList<byte[]> frames, GifSettings settings, Stream output, IProgress<float>? progress = null, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(output);
+        settings.Validate();
+        if (!output.CanWrite) throw new ArgumentException("the output stream cannot be written", nameof(output));
+        if (frames.Count == 0) throw new ArgumentException("there are no frames to encode", nameof(frames));
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var length = frames[i]?.Length ?? -1;
+            if (length != settings.FrameBytes)
+                throw new ArgumentException($"frame {i} has {(length < 0 ? "no pixels" : $"{length} bytes")}; a {settings.Width} x {settings.Height} frame needs {settings.FrameBytes}", nameof(frames));
+        }
+        ct.ThrowIfCancellationRequested();
+
+        var reporter = new ProgressSteps(progress);
+        reporter.Report(0f);
+
+        Palette? shared = null;
+        var frameShare = 1f;
+        if (settings.Palette == GifPalette.Shared)
+        {
+            shared = LearnPalette(frames, settings, Math.Min(frames.Count, SharedLearningFrames), ct);
+            frameShare = 1f - LearningShare;
+            reporter.Report(LearningShare);
+        }
+
+        var head = new ByteSink(1024);
+        WriteHead(head, settings, shared);
+        output.Write(head.Written);
+
+        var done = 0;
+        void Written(byte[] frame)
+        {
+            output.Write(frame);
+            done++;
+            // The last frame leaves a sliver so that 1 means the file is finished, trailer included.
+            reporter.Report((1f - frameShare) + frameShare * done / (frames.Count + 1));
+        }
+
+        var workers = Math.Min(settings.Workers, frames.Count);
+        if (workers <= 1) EncodeInOrder(frames, settings, shared, Written, ct);
+        else EncodeInParallel(frames, settings, shared, workers, Written, ct);
+
+        output.WriteByte(0x3B);
+        output.Flush();
+        reporter.Report(1f);
+    }
+
+    /// <summary>Runs <see cref="Encode"/> off the calling thread.</summary>
+    public static Task EncodeAsync(IReadOnlyList<byte[]> frames, GifSettings settings, Stream output, IProgress<float>? progress = null, CancellationToken ct = default) =>
+        Task.Run(() => Encode(frames, settings, output, progress, ct), ct);
+
+    internal static Palette LearnPalette(IReadOnlyList<byte[]> frames, GifSettings settings, int learningFrames, CancellationToken ct)
+    {
+        var pixels = settings.Width * settings.Height;
+        var exact = Palette.TryCollectExact(frames, pixels, NeuQuant.Colours, settings.Workers, ct);
+        if (exact != null) return new Palette(exact);
+
+        var total = (long)pixels * frames.Count;
+        var budget = Math.Min(total, (long)pixels * learningFrames);
+        var samples = Math.Max(budget / settings.SampleInterval, Math.Min(budget, MinSamples));
+        var interval = (int)Math.Max(1, budget / samples);
+        return new Palette(NeuQuant.Learn(frames, pixels, samples, interval, ct));
+    }
+
+    private static void WriteHead(ByteSink head, GifSettings settings, Palette? global)
+    {
+        head.Add("GIF89a"u8);
+        head.AddUInt16(settings.Width);
+        head.AddUInt16(settings.Height);
+        // Colour resolution is stated as 8 bits per channel either way.
+        head.Add(global == null ? (byte)0x70 : (byte)(0x80 | 0x70 | (global.Bits - 1)));
+        head.Add(0); // background colour index
+        head.Add(0); // square pixels
+        if (global != null) WriteTable(head, global);
+
+        if (settings.Repeat >= 0)
+        {
+            head.Add(0x21);
+            head.Add(0xFF);
+            head.Add(11);
+            head.Add("NETSCAPE2.0"u8);
+            head.Add(3);
+            head.Add(1);
+            head.AddUInt16(settings.Repeat);
+            head.Add(0);
+        }
+    }
+
+    internal static void WriteTable(ByteSink sink, Palette palette)
+    {
+        sink.Add(palette.Rgb);
+        for (var i = palette.Count; i < 1 << palette.Bits; i++)
+        {
+            sink.Add(0);
+            sink.Add(0);
+            sink.Add(0);
+        }
+    }
+
+    private static void EncodeInOrder(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, Action<byte[]> written, CancellationToken ct)
+    {
+        var worker = new FrameWorker(settings);
+        for (var i = 0; i < frames.Count; i++)
+        {
+            ct.ThrowIfCancellationRequested();
+            written(worker.Encode(frames[i], i, shared, ct));
+        }
+    }
+
+    /// <summary>
+    /// Workers take frames in index order and hand back their encoded bytes; this thread writes them
+    /// in order as they arrive. Workers stay at most a couple of frames per worker ahead of the writer
+    /// so finished frames never pile up in memory.
+    /// </summary>
+    private static void EncodeInParallel(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, int workerCount, Action<byte[]> written, CancellationToken ct)
+    {
+        var n = frames.Count;
+        var results = new byte[]?[n];
+        var gate = new object();
+        var taken = -1;
+        Exception? failure = null;
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        using var ahead = new SemaphoreSlim(workerCount * 2);
+        using var wake = stop.Token.Register(() => { lock (gate) Monitor.PulseAll(gate); });
+
+        var workers = new Task[workerCount];
+        for (var w = 0; w < workerCount; w++)
+        {
+            workers[w] = Task.Factory.StartNew(() =>
+            {
+                try
+                {
+                    var worker = new FrameWorker(settings);
+                    while (true)
+                    {
+                        ahead.Wait(stop.Token);
+                        var i = Interlocked.Increment(ref taken);
+                        if (i >= n) return;
+                        var bytes = worker.Encode(frames[i], i, shared, stop.Token);
+                        lock (gate)
+                        {
+                            results[i] = bytes;
+                            Monitor.PulseAll(gate);
+                        }
+                    }
+                }
+                catch (OperationCanceledException) when (stop.IsCancellationRequested)
+                {
+                }
+                catch (Exception e)
+                {
+                    lock (gate) failure ??= e;
+                    stop.Cancel();
+                }
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                byte[] bytes;
+                lock (gate)
+                {
+                    while (results[i] == null && !stop.IsCancellationRequested) Monitor.Wait(gate);
+                    if (failure != null) break;
+                    ct.ThrowIfCancellationRequested();
+                    if (results[i] == null) break;
+                    bytes = results[i]!;
+                    results[i] = null;
+                }
+                written(bytes);
+                ahead.Release();
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            Task.WaitAll(workers);
+        }
+        if (failure != null) ExceptionDispatchInfo.Capture(failure).Throw();
+        ct.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>Hands out increasing progress values only, and each one once.</summary>
+    private sealed class ProgressSteps(IProgress<float>? progress)
+    {
+        private float _last = -1f;
+
+        public void Report(float value)
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (progress == null || value <= _last) return;
+            _last = value;
+            progress.Report(value);
+        }
+    }
+}
