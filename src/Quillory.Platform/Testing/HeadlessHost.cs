@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
         Device = new FakeDevice(DataDir, Path.Combine(DataDir, "home"));
         Audio = new SilentAudio(() => _manualTime);
         ContentRoot = contentRoot ?? FindContentRoot() ?? DataDir;
-        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics, ContentRoot));
+        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics ?? new HeadlessGraphics(() => _frame), ContentRoot));
         _input.PointerX = -1000;
         _input.PointerY = -1000;
     }

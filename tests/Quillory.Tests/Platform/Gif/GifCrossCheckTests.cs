@@ -14,7 +14,7 @@ public sealed class GifCrossCheckTests
     {
         const int w = 61, h = 47;
         var settings = new GifSettings(w, h, FramesPerSecond: fps, LengthSeconds: 5f / fps, Repeat: 1) { Palette = palette };
-        var frames = Frames(w, h, settings.FrameCount, (x, y, f) => Scene(x, y, f, w, h));
+        var frames = Frames(w, h, settings.FrameCount, (x, y, f) => SampleScene(x, y, f, w, h));
         var bytes = EncodeToBytes(frames, settings);
         var ours = TestGifDecoder.Decode(bytes);
 

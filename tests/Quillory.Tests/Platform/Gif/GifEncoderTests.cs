@@ -16,7 +16,7 @@ public sealed class GifEncoderTests
     public void A_scene_round_trips_with_its_size_timing_loop_and_colours(GifPalette palette)
     {
         var settings = SceneSettings(palette);
-        var frames = Frames(W, H, settings.FrameCount, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, settings.FrameCount, (x, y, f) => SampleScene(x, y, f, W, H));
         var gif = TestGifDecoder.Decode(EncodeToBytes(frames, settings));
 
         Assert.Equal((W, H), (gif.Width, gif.Height));
@@ -34,7 +34,7 @@ public sealed class GifEncoderTests
             for (var y = 0; y < H; y++)
             for (var x = 0; x < W; x++)
             {
-                var want = Scene(x, y, f, W, H);
+                var want = SampleScene(x, y, f, W, H);
                 var got = gif.Pixel(f, x, y);
                 var err = Math.Max(Math.Abs(got.R - want.Item1), Math.Max(Math.Abs(got.G - want.Item2), Math.Abs(got.B - want.Item3)));
                 var flat = want is (200, 30, 60) or (20, 90, 200) or (250, 210, 40);
@@ -56,13 +56,13 @@ public sealed class GifEncoderTests
     public void A_shared_palette_keeps_still_pixels_identical_from_frame_to_frame()
     {
         var settings = SceneSettings(GifPalette.Shared);
-        var frames = Frames(W, H, settings.FrameCount, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, settings.FrameCount, (x, y, f) => SampleScene(x, y, f, W, H));
         var gif = TestGifDecoder.Decode(EncodeToBytes(frames, settings));
         for (var f = 1; f < gif.Frames.Count; f++)
         for (var y = 0; y < H; y++)
         for (var x = 0; x < W; x++)
         {
-            if (Scene(x, y, f, W, H) == Scene(x, y, f - 1, W, H))
+            if (SampleScene(x, y, f, W, H) == SampleScene(x, y, f - 1, W, H))
                 Assert.Equal(gif.Pixel(f - 1, x, y), gif.Pixel(f, x, y));
         }
     }
@@ -153,7 +153,7 @@ public sealed class GifEncoderTests
     {
         foreach (var palette in new[] { GifPalette.Shared, GifPalette.PerFrame })
         {
-            var frames = Frames(W, H, 8, (x, y, f) => Scene(x, y, f, W, H));
+            var frames = Frames(W, H, 8, (x, y, f) => SampleScene(x, y, f, W, H));
             var one = EncodeToBytes(frames, SceneSettings(palette, parallelism: 1));
             var many = EncodeToBytes(frames, SceneSettings(palette, parallelism: 4));
             Assert.Equal(one, many);
@@ -166,7 +166,7 @@ public sealed class GifEncoderTests
     public void Progress_rises_from_0_to_exactly_1(int parallelism)
     {
         var progress = new Recorder();
-        var frames = Frames(W, H, 8, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, 8, (x, y, f) => SampleScene(x, y, f, W, H));
         EncodeToBytes(frames, SceneSettings(GifPalette.Shared, parallelism), progress);
         var v = progress.Values;
         Assert.Equal(0f, v[0]);
@@ -182,7 +182,7 @@ public sealed class GifEncoderTests
     [InlineData(1000)]
     public void Quality_outside_its_range_is_clamped(int quality)
     {
-        var frames = Frames(W, H, 2, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, 2, (x, y, f) => SampleScene(x, y, f, W, H));
         var gif = TestGifDecoder.Decode(EncodeToBytes(frames, new GifSettings(W, H, Quality: quality)));
         Assert.Equal(2, gif.Frames.Count);
     }
@@ -210,7 +210,7 @@ public sealed class GifEncoderTests
     {
         using var cts = new CancellationTokenSource();
         var progress = new Recorder { OnReport = p => { if (p > 0.5f) cts.Cancel(); } };
-        var frames = Frames(W, H, 12, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, 12, (x, y, f) => SampleScene(x, y, f, W, H));
         using var ms = new MemoryStream();
         var settings = SceneSettings(GifPalette.PerFrame, parallelism);
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => GifEncoder.EncodeAsync(frames, settings, ms, progress, cts.Token));
@@ -222,7 +222,7 @@ public sealed class GifEncoderTests
     [InlineData(4)]
     public void A_failing_output_stream_fails_the_encode(int parallelism)
     {
-        var frames = Frames(W, H, 8, (x, y, f) => Scene(x, y, f, W, H));
+        var frames = Frames(W, H, 8, (x, y, f) => SampleScene(x, y, f, W, H));
         var e = Assert.Throws<IOException>(() => GifEncoder.Encode(frames, SceneSettings(GifPalette.Shared, parallelism), new FailingStream(2000)));
         Assert.Equal("disk full", e.Message);
     }

@@ -33,7 +33,7 @@ internal static class GifFixtures
     /// A stand-in for a scene: a sky-to-grass gradient behind two flat shapes and a square that moves
     /// a few pixels each frame, so most of the picture stays put while something animates.
     /// </summary>
-    public static (byte, byte, byte) Scene(int x, int y, int frame, int w, int h)
+    public static (byte, byte, byte) SampleScene(int x, int y, int frame, int w, int h)
     {
         var sx = 4 + frame * 3 % Math.Max(1, w - 16);
         if (x >= sx && x < sx + 10 && y >= h / 2 && y < h / 2 + 10) return (250, 210, 40); // moving sun

@@ -1,0 +1,171 @@
+using System.Collections.Concurrent;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Media.Gif;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Sprites;
+using Quillory.Platform.Timing;
+
+namespace Quillory.Platform.Media;
+
+/// <summary>
+/// Records what a camera draws, frame by frame at a set rate, and writes the frames as an animated
+/// GIF off the main thread. Every report reaches the caller on the main thread, during an update.
+/// One shared instance lives for the whole run.
+/// </summary>
+public sealed class GifRecorder : Behaviour
+{
+    /// <summary>Frames are kept at most this tall (and as wide as the aspect allows), so four seconds stay well under 100 MB.</summary>
+    public const int MaxFrameHeight = 960;
+
+    private readonly ConcurrentQueue<Action> _mainThread = new();
+    private GifRecorderCore? _core;
+    private GifSettings? _settings;
+    private bool _recording;
+    private bool _reported;
+    private Action? _durationReached;
+    private Action<float>? _progress;
+    private int _nextId;
+
+    /// <summary>The camera recorded; when null the highest camera that draws the picture.</summary>
+    public Camera? Camera { get; set; }
+
+    public bool IsRecording => _recording;
+    public bool IsSaving { get; private set; }
+    public int FrameCount => _core?.Count ?? 0;
+    public GifSettings? Settings => _settings;
+
+    public static GifRecorder Shared(World world)
+    {
+        if (world.GetGlobal<GifRecorder>() is { Node.IsDestroyed: false } r) return r;
+        var rec = new GifRecorder();
+        var node = new Node("GifRecorder") { KeepAcrossScreens = true, Components = [rec] };
+        world.AddRoot(node);
+        world.SetGlobal(rec);
+        return rec;
+    }
+
+    /// <summary>
+    /// The recording's shape. With <paramref name="autoAspect"/> the height follows the camera's
+    /// aspect from the width; frames taller than <see cref="MaxFrameHeight"/> are scaled down.
+    /// </summary>
+    public void SetRecordSettings(bool autoAspect, int width, int height, float duration, int framesPerSecond, int repeat, int quality)
+    {
+        width = Math.Max(2, width);
+        height = Math.Max(2, height);
+        if (autoAspect) height = (int)MathF.Round(width * 1280f / 720f);
+        if (height > MaxFrameHeight)
+        {
+            width = Math.Max(2, (int)MathF.Round(width * (float)MaxFrameHeight / height));
+            height = MaxFrameHeight;
+        }
+        _settings = new GifSettings(width, height, Math.Clamp(framesPerSecond, 1, GifSettings.MaxFramesPerSecond), Math.Max(0.1f, duration), Math.Max(0, repeat), quality);
+        _core = null;
+    }
+
+    /// <summary>Starts recording; <paramref name="durationReached"/> is called once when the set length is recorded.</summary>
+    public void StartRecording(Action<float>? progress, Action? durationReached, bool clearEarlierFrames = true)
+    {
+        _settings ??= new GifSettings(360, 640);
+        if (_core == null || clearEarlierFrames)
+        {
+            _core?.Clear();
+            _core = new GifRecorderCore(_settings);
+        }
+        _progress = progress;
+        _durationReached = durationReached;
+        _reported = false;
+        _recording = true;
+    }
+
+    /// <summary>
+    /// Stops and writes the frames to a GIF file in the recorder's own folder. The name without
+    /// extension may be empty: the recorder then names the file itself.
+    /// </summary>
+    public void StopAndSave(Action? preProcessingDone, Action<int, float>? fileProgress, Action<int, string>? fileSaved, string fileName)
+    {
+        _recording = false;
+        var core = _core;
+        if (core == null || core.Count == 0 || IsSaving)
+        {
+            Console.Error.WriteLine("the GIF recorder has no frames to save");
+            return;
+        }
+        var id = ++_nextId;
+        var dir = Path.Combine(Game.Device.PersistentDataPath, "Recordings");
+        Directory.CreateDirectory(dir);
+        var name = string.IsNullOrWhiteSpace(fileName) ? "recording-" + Game.Device.Now.ToString("yyyyMMddHHmmss") + "-" + id : fileName;
+        foreach (var c in Path.GetInvalidFileNameChars()) name = name.Replace(c, '_');
+        var path = Path.Combine(dir, name + ".gif");
+        IsSaving = true;
+        preProcessingDone?.Invoke();
+        var progress = new Progress(p => _mainThread.Enqueue(() => fileProgress?.Invoke(id, p)));
+        var world = Game;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                var temp = path + ".part";
+                await using (var file = File.Create(temp))
+                    await core.EncodeAsync(file, progress);
+                File.Move(temp, path, overwrite: true);
+                _mainThread.Enqueue(() =>
+                {
+                    IsSaving = false;
+                    fileSaved?.Invoke(id, path);
+                });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                _mainThread.Enqueue(() =>
+                {
+                    IsSaving = false;
+                    Console.Error.WriteLine($"the GIF could not be written: {e.Message}");
+                });
+            }
+        });
+    }
+
+    /// <summary>Frees the recorded frames; a written file stays.</summary>
+    public void Clear()
+    {
+        _recording = false;
+        _core?.Clear();
+    }
+
+    private sealed class Progress(Action<float> report) : IProgress<float>
+    {
+        public void Report(float value) => report(value);
+    }
+
+    public override void Update()
+    {
+        while (_mainThread.TryDequeue(out var a)) a();
+        if (!_recording || _core == null) return;
+        if (_core.Tick(Time.UnscaledDeltaTime)) StartRoutine(CaptureAtEndOfFrame());
+    }
+
+    private System.Collections.IEnumerator CaptureAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        if (!_recording || _core == null || _settings == null) yield break;
+        var cam = Camera is { Node.IsDestroyed: false } ? Camera : FindPictureCamera();
+        if (cam == null || Game.Services.Graphics == null) yield break;
+        var pixels = Game.Renderer.RenderCamera(cam, _settings.Width, _settings.Height);
+        _core.AddFrame(pixels);
+        _progress?.Invoke(_core.Count / (float)_core.Capacity);
+        if (_core.DurationReached && !_reported)
+        {
+            _reported = true;
+            _durationReached?.Invoke();
+        }
+    }
+
+    private Camera? FindPictureCamera()
+    {
+        Camera? best = null;
+        foreach (var root in Game.Roots)
+            foreach (var c in root.GetAll<Camera>(includeInactive: false))
+                if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        return best;
+    }
+}
