@@ -58,6 +58,16 @@ internal static class GifBench
         yield return new BenchResult("still pixels that change colour, shared palette", sharedShimmer * 100, "%", "0 %", sharedShimmer == 0);
         yield return new BenchResult("still pixels that change colour, per-frame palettes", localShimmer * 100, "%", "info", true);
 
+        // The reference size other recorders are compared at: 360 x 640, 15 fps, 4 s.
+        var small = new GifSettings(360, 640, 15, Seconds, Repeat: 1, Quality: 15);
+        var smallFrames = SceneFrames(small.Width, small.Height, small.FrameCount);
+        double EncodeSmall(GifSettings s) => Harness.Median(Harness.Time(() => GifEncoder.Encode(smallFrames, s, Stream.Null), runs: 5, warmup: 1));
+        var smallOne = EncodeSmall(small with { Parallelism = 1 });
+        var smallMany = EncodeSmall(small);
+        yield return new BenchResult($"encode 360x640 x{smallFrames.Count} (15 fps), 1 thread", smallOne, "ms", "baseline", true);
+        yield return new BenchResult($"encode 360x640 x{smallFrames.Count} (15 fps), {Environment.ProcessorCount} threads", smallMany, "ms", "< 2000 ms", smallMany < 2000, smallOne / smallMany, "1 thread");
+        smallFrames = null!;
+
         foreach (var r in Memory(settings, frames)) yield return r;
         frames = null!;
         GC.Collect();
