@@ -5,10 +5,10 @@ namespace Quillory.Platform.Media.Gif;
 /// frame's own colour table when it has one, and the compressed indices. Holds the buffers one
 /// worker thread reuses from frame to frame.
 /// </summary>
-internal sealed class FrameWorker(GifSettings settings)
+internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache)
 {
     private readonly byte[] _indices = new byte[settings.Width * settings.Height];
-    private readonly ColourCache _cache = new();
+    private readonly ColourCache _cache = sharedCache ?? new ColourCache();
     private readonly LzwEncoder _lzw = new();
     private readonly ByteSink _sink = new(settings.Width * settings.Height / 2 + 1024);
 

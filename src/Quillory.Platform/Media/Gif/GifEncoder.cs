@@ -16,16 +16,19 @@ namespace Quillory.Platform.Media.Gif;
 /// </example>
 public static class GifEncoder
 {
-    // The shared palette learns from this many frames' worth of samples spread over the whole
-    // recording: more adds time on one thread but hardly changes a palette that barely moves.
-    internal const int SharedLearningFrames = 4;
+    // The shared palette learns from this many frames' worth of samples, drawn in turn from every
+    // frame. A scene's colours barely move, so one frame's worth learns them as well as a frame's
+    // own table would (more measured no better), and keeps the one-thread stage as short as that.
+    internal const int SharedLearningFrames = 1;
 
     // The network needs a good many samples per neuron to settle; small pictures are sampled more
     // densely than the interval says rather than learning from a few hundred pixels.
     private const int MinSamples = 1 << 15;
 
+    private const int SharedCacheBits = 18;
+
     // Share of the progress bar given to learning the shared palette, roughly its share of the time.
-    private const float LearningShare = 0.15f;
+    private const float LearningShare = 0.1f;
 
     /// <summary>
     /// Encodes <paramref name="frames"/> (each Width * Height * 4 bytes of straight RGBA, bottom row
@@ -136,7 +139,8 @@ public static class GifEncoder
 
     private static void EncodeInOrder(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, Action<byte[]> written, CancellationToken ct)
     {
-        var worker = new FrameWorker(settings);
+        var cache = shared == null ? null : ColourCache.For(shared, SharedCacheBits);
+        var worker = new FrameWorker(settings, cache);
         for (var i = 0; i < frames.Count; i++)
         {
             ct.ThrowIfCancellationRequested();
@@ -145,78 +149,41 @@ public static class GifEncoder
     }
 
     /// <summary>
-    /// Workers take frames in index order and hand back their encoded bytes; this thread writes them
-    /// in order as they arrive. Workers stay at most a couple of frames per worker ahead of the writer
-    /// so finished frames never pile up in memory.
+    /// Frames are encoded on pool threads (the calling one included) and committed in order: the
+    /// thread that completes the next frame due writes it and any finished frames behind it, under
+    /// one lock, so the file and the progress reports stay in order without a thread of their own.
     /// </summary>
     private static void EncodeInParallel(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, int workerCount, Action<byte[]> written, CancellationToken ct)
     {
-        var n = frames.Count;
-        var results = new byte[]?[n];
-        var gate = new object();
-        var taken = -1;
-        Exception? failure = null;
-        using var stop = CancellationTokenSource.CreateLinkedTokenSource(ct);
-        using var ahead = new SemaphoreSlim(workerCount * 2);
-        using var wake = stop.Token.Register(() => { lock (gate) Monitor.PulseAll(gate); });
-
-        var workers = new Task[workerCount];
-        for (var w = 0; w < workerCount; w++)
-        {
-            workers[w] = Task.Factory.StartNew(() =>
-            {
-                try
-                {
-                    var worker = new FrameWorker(settings);
-                    while (true)
-                    {
-                        ahead.Wait(stop.Token);
-                        var i = Interlocked.Increment(ref taken);
-                        if (i >= n) return;
-                        var bytes = worker.Encode(frames[i], i, shared, stop.Token);
-                        lock (gate)
-                        {
-                            results[i] = bytes;
-                            Monitor.PulseAll(gate);
-                        }
-                    }
-                }
-                catch (OperationCanceledException) when (stop.IsCancellationRequested)
-                {
-                }
-                catch (Exception e)
-                {
-                    lock (gate) failure ??= e;
-                    stop.Cancel();
-                }
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        }
-
+        var done = new byte[]?[frames.Count];
+        var nextToWrite = 0;
+        var commit = new object();
+        // One cache for the shared palette, so a colour looked up by one worker is known to all.
+        var cache = shared == null ? null : ColourCache.For(shared, SharedCacheBits);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workerCount, CancellationToken = ct };
         try
         {
-            for (var i = 0; i < n; i++)
+            Parallel.For(0, frames.Count, options, () => new FrameWorker(settings, cache), (i, _, worker) =>
             {
-                byte[] bytes;
-                lock (gate)
+                var bytes = worker.Encode(frames[i], i, shared, ct);
+                lock (commit)
                 {
-                    while (results[i] == null && !stop.IsCancellationRequested) Monitor.Wait(gate);
-                    if (failure != null) break;
-                    ct.ThrowIfCancellationRequested();
-                    if (results[i] == null) break;
-                    bytes = results[i]!;
-                    results[i] = null;
+                    done[i] = bytes;
+                    while (nextToWrite < done.Length && done[nextToWrite] is { } ready)
+                    {
+                        done[nextToWrite++] = null;
+                        written(ready);
+                    }
                 }
-                written(bytes);
-                ahead.Release();
-            }
+                return worker;
+            }, _ => { });
         }
-        finally
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {
-            stop.Cancel();
-            Task.WaitAll(workers);
+            // Report what went wrong, not that it went wrong on a worker.
+            var first = e.Flatten().InnerExceptions.FirstOrDefault(x => x is not OperationCanceledException) ?? e.InnerExceptions[0];
+            ExceptionDispatchInfo.Capture(first).Throw();
         }
-        if (failure != null) ExceptionDispatchInfo.Capture(failure).Throw();
-        ct.ThrowIfCancellationRequested();
     }
 
     /// <summary>Hands out increasing progress values only, and each one once.</summary>

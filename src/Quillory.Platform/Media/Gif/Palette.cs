@@ -125,28 +125,39 @@ internal sealed class Palette
 }
 
 /// <summary>
-/// Remembers recent colour-to-index answers of one palette for one worker; a game picture repeats
-/// few colours over and over, so most pixels never reach the palette search.
+/// Remembers colour-to-index answers of one palette; a game picture repeats its colours over and
+/// over, so most pixels never reach the palette search. An entry is one 64-bit word (colour, index
+/// and a filled mark), read and written atomically, so workers sharing one cache of the shared
+/// palette can at worst overwrite each other's entries, never read a wrong answer.
 /// </summary>
-internal sealed class ColourCache
+internal sealed class ColourCache(int bits = 16)
 {
-    private const int Bits = 16;
-    private readonly int[] _keys = new int[1 << Bits];
-    private readonly byte[] _values = new byte[1 << Bits];
+    private const long Filled = 1L << 40;
+    private const long KeyMask = Filled | 0xFFFFFF;
+    private readonly long[] _entries = new long[1 << bits];
     private Palette? _palette;
 
     public int Lookup(Palette palette, int rgb)
     {
         if (!ReferenceEquals(palette, _palette))
         {
-            Array.Fill(_keys, -1);
+            // Only a worker's own cache changes palette; a shared one is made for its palette.
+            Array.Clear(_entries);
             _palette = palette;
         }
-        var slot = (int)((uint)rgb * 0x9E3779B1u >> (32 - Bits));
-        if (_keys[slot] == rgb) return _values[slot];
+        var slot = (int)((uint)rgb * 0x9E3779B1u >> (32 - bits));
+        var entry = Volatile.Read(ref _entries[slot]);
+        if ((entry & KeyMask) == (Filled | (uint)rgb)) return (int)(entry >> 24) & 0xFF;
         var index = palette.Nearest(rgb >> 16, (rgb >> 8) & 0xFF, rgb & 0xFF);
-        _keys[slot] = rgb;
-        _values[slot] = (byte)index;
+        Volatile.Write(ref _entries[slot], Filled | (long)index << 24 | (uint)rgb);
         return index;
+    }
+
+    /// <summary>A cache bound to <paramref name="palette"/> from the start, for workers to share.</summary>
+    public static ColourCache For(Palette palette, int bits)
+    {
+        var cache = new ColourCache(bits);
+        cache._palette = palette;
+        return cache;
     }
 }
