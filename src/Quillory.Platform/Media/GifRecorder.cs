@@ -114,7 +114,7 @@ public sealed class GifRecorder : Behaviour
                     fileSaved?.Invoke(id, path);
                 });
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e)
             {
                 _mainThread.Enqueue(() =>
                 {

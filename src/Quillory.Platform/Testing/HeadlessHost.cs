@@ -102,6 +102,19 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Steps frames with real pauses between them until the condition holds: for work on other threads (encoding a GIF).</summary>
+    public bool WaitUntil(Func<bool> condition, float realSeconds = 60f)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            Thread.Sleep(5);
+            Step();
+        }
+        return condition();
+    }
+
     private bool WaitingForWorkers() => World.Screens.Pending is { } p && p.Progress < 0.9f;
 
     // ---- pointer ----

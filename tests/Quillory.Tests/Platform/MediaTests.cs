@@ -40,7 +40,7 @@ public sealed class MediaTests
         var progress = new List<float>();
         string? saved = null;
         rec.StopAndSave(null, (_, p) => progress.Add(p), (_, path) => saved = path, "");
-        Assert.True(host.StepUntil(() => saved != null, 60));
+        Assert.True(host.WaitUntil(() => saved != null));
         Assert.NotEmpty(progress);
         Assert.Equal(1f, progress[^1]);
         Assert.True(progress.Zip(progress.Skip(1)).All(p => p.Second >= p.First));
