@@ -108,6 +108,7 @@ public sealed partial class AvatarController
 
         if (S_Singleton is { bDebug: true }) GO_ButtonDebug?.SetActive(true);
 
+        TintHairPictures();
         LoadAvatar();
     }
 
@@ -136,6 +137,7 @@ public sealed partial class AvatarController
             return;
         }
         ApplyRecord(read.Value);
+        TintHairPictures();
         SelectedItem();
         SelectedColor();
     }
@@ -291,6 +293,24 @@ public sealed partial class AvatarController
         GO_SelectedItem.SetAsLastSibling();
     }
 
+    /// <summary>
+    /// Hair art is drawn in light greys for the colour tables to tint, so the hair lists show their
+    /// pictures in the current hair colour; untinted they would vanish on the light buttons.
+    /// </summary>
+    public void TintHairPictures()
+    {
+        var table = Catalogue(HairTable);
+        var k = iColorHairIndex;
+        if (k < 0 || 2 * k >= table.Llist.Count) k = 0;
+        var colour = table.Llist.Count == 0 ? Platform.Graphics.Color.White : ColorAt(table, 2 * k);
+        foreach (var c in new[] { HairFront, HairBack, HairAdd })
+        {
+            if (GO_Category[c] is not { } list) continue;
+            foreach (var button in list.ChildList)
+                if (button.FindChild("Picture")?.Get<Image>() is { } picture) picture.Color = colour;
+        }
+    }
+
     // ---- tool buttons ----
 
     public void OnClickMirror()
@@ -388,7 +408,7 @@ public sealed partial class AvatarController
         switch (iColorTab)
         {
             case 0: iColorSkinIndex = k; ApplyColorSkin(); break;
-            case 1: iColorHairIndex = k; ApplyColorHair(); break;
+            case 1: iColorHairIndex = k; ApplyColorHair(); TintHairPictures(); break;
             default: iColorEyeIndex = k; ApplyColorEye(); break;
         }
         SelectedColor();
@@ -500,6 +520,7 @@ public sealed partial class AvatarController
 
         iColorSkinIndex = iColorHairIndex = iColorEyeIndex = 0;
         LoadColors();
+        TintHairPictures();
 
         iLayerWing = 1;
         iLayerShoes = 0;

@@ -18,7 +18,7 @@ public static class AvatarLayout
 {
     /// <summary>Where the rig root is designed to sit; the editor raises it by 55 when it opens.</summary>
     public static readonly Vector3 RigPosition = new(0, 150, 0);
-    public const float RigScale = 1f;
+    public const float RigScale = 1.2f;
 
     public const float ListWidth = 700, ListHeight = 226, ListY = -523;
     public const float ItemCell = 108, ItemSpacing = 10;

@@ -238,6 +238,8 @@ public sealed class AvatarEditorTests
         e.Click(EditorHost.ColorPath("Hair", 3));
         Assert.Equal(("000007", "000008"), (e.Layer("HairFrontBase").Color.ToHtmlRgb(), e.Layer("HairFrontLine").Color.ToHtmlRgb()));
         Assert.Equal("UI/Canvas_UI/" + EditorHost.ColorPath("Hair", 3), e.Ed.GO_SelectedColor.Parent!.Path);
+        // Hair pictures in the lists take the hair colour, or their light grey art would not show.
+        Assert.Equal("000007", e.Node(EditorHost.ItemPath(HairBack, 1) + "/Picture").Require<Image>().Color.ToHtmlRgb());
         e.Click("Color/Tab_Eye");
         e.Click(EditorHost.ColorPath("Eye", 1));
         Assert.Equal("00FF00", e.Layer("EyeBase").Color.ToHtmlRgb());
