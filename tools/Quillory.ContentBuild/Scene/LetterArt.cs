@@ -125,12 +125,12 @@ internal static class LetterArt
                 if (glyph == "★")
                 {
                     s.Path(EtcArt.StarPath(w / 2.0, h / 2.0 + 10, 132, 58), s.Shade(color), SvgDoc.Ink, 9);
-                    s.Shine(w / 2.0 - 30, h / 2.0 - 40, 18, 10, -35);
+                    s.Shine(w / 2.0 - 36, h / 2.0 - 6, 16, 9, -35);
                     return s;
                 }
                 var d = Transform(pen, margin, margin, boxW, boxH);
                 s.Path(d, "none", SvgDoc.Ink, 66);
-                s.Path(d, "none", s.Shade(color, 0.45), 48);
+                s.Path(d, "none", s.ShadeSpan(color, margin - 24, margin + boxH + 24, 0.45), 48);
                 s.Group("translate(-6 -8)", g => g.Path(d, "none", "#FFFFFF", 10, 0.55));
                 return s;
             });

@@ -15,6 +15,9 @@ internal static class PetArt
         public Action<SvgDoc, Motion>? Behind { get; init; }
         public Action<SvgDoc, Motion>? Over { get; init; }
         public bool Feet { get; init; } = true;
+
+        /// <summary>Scale about the feet, for the pets whose ears or horn would reach past the top.</summary>
+        public double Fit { get; init; } = 1;
     }
 
     /// <summary>Where an animation is at one frame.</summary>
@@ -29,7 +32,7 @@ internal static class PetArt
         var s = new SvgDoc(300, 300, 7);
         var lift = -m.Lift;
         s.Ellipse(150, 286, 78 - m.Lift * 0.6, 10, "#3A1F35", null, null, 0.18);
-        s.Group($"translate(0 {F(lift)})", g =>
+        s.Group($"translate(0 {F(lift)}) translate(150 290) scale({F(a.Fit)}) translate(-150 -290)", g =>
         {
             DrawTail(g, a, m);
             a.Behind?.Invoke(g, m);
@@ -185,7 +188,7 @@ internal static class PetArt
         {
             Over = (g, _) => g.Ellipse(190, 110, 30, 26, "#D9A66E", null, null, 0.8),
         }, t => new Motion(6 * Math.Abs(Wave(t)), Wave(t * 2), BlinkAt(t, 0.5), Wave(t) * 0.5, 0));
-        yield return Moving(3, "Bunny", new Animal("#FFFFFF", "#FFE6EF", Ears.Bunny, Muzzle.Cat, Tail.Puff),
+        yield return Moving(3, "Bunny", new Animal("#FFFFFF", "#FFE6EF", Ears.Bunny, Muzzle.Cat, Tail.Puff) { Fit = 0.74 },
             t => new Motion(26 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.8), Math.Max(0, -Wave(t)), 0), frames: 10, rate: 12);
         yield return Pet(4, "Bear cub", new Animal("#B07A52", "#EFD1B4", Ears.Round, Muzzle.Dog, Tail.None, "#EFD1B4"));
         yield return Pet(5, "Panda", new Animal("#FFFFFF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#3F3346")
@@ -247,11 +250,12 @@ internal static class PetArt
         yield return Pet(15, "Turtle", new Animal("#8BD47B", "#E9FFD9", Ears.None, Muzzle.None, Tail.None)) with { Draw = _ => Turtle() };
         yield return Pet(16, "Unicorn", new Animal("#FFFFFF", "#FFF0F8", Ears.Cat, Muzzle.None, Tail.None, "#FFC7E0")
         {
+            Fit = 0.88,
             Behind = (g, _) =>
             {
                 string[] mane = ["#FF8FC7", "#FFD36E", "#8FD3FF", "#B79CFF"];
-                for (var i = 0; i < mane.Length; i++)
-                    g.Circle(218 + (i % 2) * 14, 60 + i * 40, 30, g.Shade(mane[i]));
+                foreach (var (x, y, i) in new[] { (232.0, 64.0, 0), (254, 104, 1), (252, 146, 2), (232, 184, 3) })
+                    g.Circle(x, y, 32, g.Shade(mane[i]));
             },
             Over = (g, _) =>
             {

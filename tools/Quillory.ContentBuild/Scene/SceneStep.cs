@@ -26,14 +26,13 @@ internal static class SceneStep
 
         foreach (var (kind, pieces) in new[] { ('B', EtcArt.All().ToList()), ('C', PetArt.All().ToList()), ('E', LetterArt.All().ToList()) })
         {
-            var cells = new List<Raster.Cell>();
-            var entries = new List<Entry>();
-            foreach (var piece in pieces)
+            // Each piece is drawn on its own; the order of the results is the catalogue's either way.
+            var cells = pieces.AsParallel().AsOrdered().Select(piece =>
             {
-                cells.Add(new Raster.Cell(piece.Code, RenderPiece(piece, 0, source)));
                 if (piece.Animated) WriteAnimation(piece, content, source);
-                entries.Add(Entry.ForItem(piece, entries.Count));
-            }
+                return new Raster.Cell(piece.Code, RenderPiece(piece, 0, source));
+            }).ToList();
+            var entries = pieces.Select((piece, i) => Entry.ForItem(piece, i)).ToList();
             var dir = Path.Combine(content, "Images", "Scene", kind.ToString());
             Raster.WriteSheet(Path.Combine(dir, kind + ".png"), Path.Combine(dir, kind + ".sheet.json"), cells);
             foreach (var c in cells) c.Bitmap.Dispose();

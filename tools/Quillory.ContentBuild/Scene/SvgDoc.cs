@@ -46,6 +46,20 @@ internal sealed class SvgDoc
         return $"url(#{id})";
     }
 
+    /// <summary>
+    /// The same shade measured on the drawing instead of the shape, from <paramref name="y0"/> to
+    /// <paramref name="y1"/>: strokes whose shape has no width (a straight up-and-down line) need it.
+    /// </summary>
+    public string ShadeSpan(string color, double y0, double y1, double light = 0.35)
+    {
+        var key = "s" + color + F(light) + "_" + F(y0) + "_" + F(y1);
+        if (_gradients.TryGetValue(key, out var id)) return $"url(#{id})";
+        id = "g" + _gradients.Count.ToString(CultureInfo.InvariantCulture);
+        _gradients[key] = id;
+        _defs.Append($"<linearGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" x1=\"0\" y1=\"{F(y0)}\" x2=\"0\" y2=\"{F(y1)}\"><stop offset=\"0\" stop-color=\"{Palette.Mix(color, "#FFFFFF", light)}\"/><stop offset=\"1\" stop-color=\"{color}\"/></linearGradient>");
+        return $"url(#{id})";
+    }
+
     /// <summary>A round glow: the colour in the middle fading to transparent at the edge.</summary>
     public string Glow(string color)
     {
