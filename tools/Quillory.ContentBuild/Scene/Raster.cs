@@ -95,10 +95,16 @@ internal static class Raster
         using (var canvas = new SKCanvas(atlas))
         {
             canvas.Clear(SKColors.Transparent);
+            var nearest = new SKSamplingOptions(SKFilterMode.Nearest);
             foreach (var (c, px, py) in places)
             {
                 using var image = SKImage.FromBitmap(c.Bitmap);
-                canvas.DrawImage(image, px, py, new SKSamplingOptions(SKFilterMode.Nearest));
+                // Edge pixels are repeated one pixel into the gap, so a filtered draw of a tile
+                // (the repeating backgrounds) never blends in the gap's transparency at its border.
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                        if (dx != 0 || dy != 0) canvas.DrawImage(image, px + dx, py + dy, nearest);
+                canvas.DrawImage(image, px, py, nearest);
             }
         }
         SavePng(atlas, pngPath);
