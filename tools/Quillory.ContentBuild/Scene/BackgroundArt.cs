@@ -184,7 +184,7 @@ internal static class BackgroundArt
         s.Circle(300, 340, 110, "#FFE78A", null);
         Cloud(s, 960, 400, 1.1);
         Cloud(s, 520, 760, 0.7);
-        s.Rect(0, 1240, W, 660, 0, "#45B3E0", null);
+        s.Rect(0, 1240, W, 720, 0, "#45B3E0", null);
         for (var (y, k) = (1300.0, 0); y < 1860; y += 90, k++)
         {
             var phase = k * 1.3;

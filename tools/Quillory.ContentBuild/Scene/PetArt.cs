@@ -180,17 +180,18 @@ internal static class PetArt
         double Wave(double t) => Math.Sin(t * 2 * Math.PI);
         double BlinkAt(double t, double at) => Math.Abs(t - at) < 0.06 ? 0 : 1;
 
-        yield return Moving(1, "Kitten", new Animal("#FFB66B", "#FFF1DE", Ears.Cat, Muzzle.Cat, Tail.Curl)
-        {
-            Over = (g, _) => g.Line2("M130 48 L134 70 M150 44 L150 68 M170 48 L166 70", Palette.Dark("#FFB66B", 0.3), 7),
-        }, t => new Motion(0, Wave(t), BlinkAt(t, 0.75), 0, 0));
+        // The sheet's first sprite stands in for unknown codes, so the first pet is a still one.
+        yield return Pet(1, "Bear cub", new Animal("#B07A52", "#EFD1B4", Ears.Round, Muzzle.Dog, Tail.None, "#EFD1B4"));
         yield return Moving(2, "Puppy", new Animal("#F2D2A9", "#FFF8EE", Ears.Floppy, Muzzle.Dog, Tail.Wag)
         {
             Over = (g, _) => g.Ellipse(190, 110, 30, 26, "#D9A66E", null, null, 0.8),
         }, t => new Motion(6 * Math.Abs(Wave(t)), Wave(t * 2), BlinkAt(t, 0.5), Wave(t) * 0.5, 0));
         yield return Moving(3, "Bunny", new Animal("#FFFFFF", "#FFE6EF", Ears.Bunny, Muzzle.Cat, Tail.Puff) { Fit = 0.74 },
             t => new Motion(26 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.8), Math.Max(0, -Wave(t)), 0), frames: 10, rate: 12);
-        yield return Pet(4, "Bear cub", new Animal("#B07A52", "#EFD1B4", Ears.Round, Muzzle.Dog, Tail.None, "#EFD1B4"));
+        yield return Moving(4, "Kitten", new Animal("#FFB66B", "#FFF1DE", Ears.Cat, Muzzle.Cat, Tail.Curl)
+        {
+            Over = (g, _) => g.Line2("M130 48 L134 70 M150 44 L150 68 M170 48 L166 70", Palette.Dark("#FFB66B", 0.3), 7),
+        }, t => new Motion(0, Wave(t), BlinkAt(t, 0.75), 0, 0));
         yield return Pet(5, "Panda", new Animal("#FFFFFF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#3F3346")
         {
             Behind = (g, _) => g.Ellipse(96, 222, 18, 28, "#3F3346", null, null, 1, 20).Ellipse(204, 222, 18, 28, "#3F3346", null, null, 1, -20),

@@ -23,6 +23,13 @@ internal static class SceneStep
         var content = paths.Content;
         var source = Path.Combine(paths.Source, "Scene");
         var catalogues = new Dictionary<char, List<Entry>>();
+        // These folders hold only what this step writes: clearing them first leaves no picture of a
+        // code that no longer exists.
+        foreach (var dir in new[] { source, Path.Combine(content, "Images", "Trash") }
+            .Concat("BCDEF".Select(k => Path.Combine(content, "Images", "Scene", k.ToString())))
+            .Concat("BCDEF".Select(k => Path.Combine(content, "ImagesAni", k.ToString())))
+            .Append(Path.Combine(content, "ImagesAni", "Trash")))
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
 
         foreach (var (kind, pieces) in new[] { ('B', EtcArt.All().ToList()), ('C', PetArt.All().ToList()), ('E', LetterArt.All().ToList()) })
         {
