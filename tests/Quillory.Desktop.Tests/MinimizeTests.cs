@@ -53,7 +53,7 @@ public sealed class MinimizeTests(ManagedDisplayFixture fixture) : IClassFixture
     [MinimizeWindowFact]
     public void Each_minimize_pauses_once_and_a_signal_while_minimized_still_ends_with_a_pause()
     {
-        using var app = AppProcess.Start(fixture.Display, "--size", "360x640");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640");
         var xdo = new Xdo(fixture.Display);
         var window = xdo.WaitForWindow("Quillory");
 
