@@ -61,8 +61,8 @@ public static class TutorialLayouts
         c.GO_Window = window;
 
         var headerSprite = UiKit.Ui(w, "Window_Header");
-        var header = UiKit.Image("Header", headerSprite, 560, 88, 0, WindowHeight / 2 - 44, headerSprite == null ? UiKit.Pink : Color.White);
-        var title = UiKit.Text("Txt_Title", "", 470, 72, 34, 0, 2, Color.White, bold: true, minSize: 20);
+        var header = UiKit.Image("Header", headerSprite, 500, 88, 0, WindowHeight / 2 - 44, headerSprite == null ? UiKit.Pink : Color.White);
+        var title = UiKit.Text("Txt_Title", "", 420, 72, 34, 0, 2, Color.White, bold: true, minSize: 20);
         header.AddChild(title);
         c.Txt_Title = title.Require<Label>();
         window.AddChild(header);
