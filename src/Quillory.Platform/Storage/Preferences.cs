@@ -36,7 +36,6 @@ public sealed class Preferences : IDisposable
     private bool _disposed;
     private bool _writeFailureReported;
     private bool _readFailureReported;
-    private int _failedSaves;
 
     private Preferences(string filePath, TextWriter errors)
     {
@@ -77,14 +76,20 @@ public sealed class Preferences : IDisposable
         return store;
     }
 
+    /// <summary>The int stored under <paramref name="key"/>; the default when the key is absent or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Int ? (int)e.Number : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>; the default when the key is absent or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Float
             ? BitConverter.Int32BitsToSingle((int)e.Number)
             : defaultValue;
 
+    /// <summary>
+    /// The string stored under <paramref name="key"/>; the default when the key is absent or holds another type,
+    /// or when a long value cannot be read from the file just now (said once on the error output).
+    /// </summary>
     public string GetString(string key, string defaultValue = "")
     {
         if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String) return defaultValue;
@@ -93,6 +98,7 @@ public sealed class Preferences : IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(Key(key));
 
+    /// <summary>Setters replace whatever type the key held; the value reaches the file with the next save.</summary>
     public void SetInt(string key, int value) => SetNumber(key, ValueKind.Int, value);
 
     // Floats are kept as their bit pattern: SQLite turns a NaN into NULL and may drop the sign of -0.
@@ -183,10 +189,9 @@ public sealed class Preferences : IDisposable
         LastSaveRowCount = rows;
         if (_writeFailureReported)
         {
-            _errors.WriteLine($"Quillory preferences: saved to {FilePath} after {_failedSaves} failed attempt(s); nothing was lost.");
+            _errors.WriteLine($"Quillory preferences: saved to {FilePath} again; nothing that waited in memory was lost.");
         }
         _writeFailureReported = false;
-        _failedSaves = 0;
         return true;
     }
 
@@ -502,7 +507,6 @@ public sealed class Preferences : IDisposable
 
     private void ReportWriteFailure(string why)
     {
-        _failedSaves++;
         if (_writeFailureReported) return;
         _writeFailureReported = true;
         var pending = _dirty.Count + (_clearAll ? 1 : 0);
