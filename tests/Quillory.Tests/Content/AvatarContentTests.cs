@@ -418,6 +418,26 @@ public sealed class AvatarContentTests : IDisposable
         using (var data = img.Encode(SKEncodedImageFormat.Png, 100))
             File.WriteAllBytes(file, data.ToArray());
         Assert.True(new FileInfo(file).Length > 10_000);
+        foreach (var r in _host.World.Roots.Where(r => r.Name == "Avatar").ToList()) Node.Destroy(r);
+
+        // Every item once, worn on the designed avatar, a few categories to a picture, for checking the art.
+        foreach (var (name, cats) in new[] { ("face", new[] { 0, 1, 2, 3, 4 }), ("hair", [5, 6, 7]), ("clothes", [8, 9, 10, 12, 13]), ("extras", [11, 14, 15, 16, 17]), ("more", [18, 19, 20]) })
+        {
+            var items = cats.SelectMany(c => Enumerable.Range(0, Catalogue(c).Llist.Count).Select(i => new Outfit { [c] = i })).ToList();
+            const int perRow = 11;
+            var rows = (items.Count + perRow - 1) / perRow;
+            var built = new List<Node>();
+            for (var i = 0; i < items.Count; i++)
+            {
+                var avatar = rig.Build(new Vector2(-((perRow - 1) * 160) / 2f + i % perRow * 160, rows * 180 - 210 - i / perRow * 360), 0.6f);
+                rig.Dress(avatar, items[i]);
+                built.Add(avatar);
+            }
+            using var all = rig.Render(perRow * 160, rows * 360, new Vector2(0, 0), 1f, new SKColor(0xf3, 0xee, 0xe6));
+            using (var data = all.Encode(SKEncodedImageFormat.Png, 100))
+                File.WriteAllBytes(Path.Combine(dir, $"avatar-items-{name}.png"), data.ToArray());
+            foreach (var n in built) Node.Destroy(n);
+        }
     }
 
     private static List<Outfit> ContactSheetOutfits() =>
@@ -522,7 +542,6 @@ public sealed class AvatarContentTests : IDisposable
                     if (c == 11) Sr(rig, "GO_Body").Sprite = Load("Images/Avatar/Body1");
                     continue;
                 }
-                if (index >= _data[c].Llist.Count) continue; // DEVSKIP
                 if (c == 11) Sr(rig, "GO_Body").Sprite = Load("Images/Avatar/Body2");
                 var e = _data[c].Llist[index];
                 var mirror = o.Mirrored.Contains(c);
