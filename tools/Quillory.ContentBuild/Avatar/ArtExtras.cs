@@ -399,18 +399,18 @@ internal sealed partial class AvatarArt
     {
         var list = new List<Action<SvgDoc>>
         {
-            d => Specs(d, Circle(40, -94, 24), "#8a5a3a", 3.6, "#ffffff", 0.22),
-            d => Specs(d, Rect(14, -114, 54, 38, 8), "#2a2630", 4.6, "#ffffff", 0.2),
-            d => Specs(d, Closed("*12,-110 40,-116 *76,-122 66,-86 40,-76 18,-84"), "#e8364f", 4, "#ffffff", 0.2),
-            d => Specs(d, Heart(40, -92, 26), "#ff5f86", 3.6, "#ff7ab8", 0.75),
-            d => Specs(d, Star(40, -94, 32, 0.55), "#ffd34a", 3.6, "#fff2a0", 0.5),
+            d => Spectacles(d, Circle(40, -94, 24), "#8a5a3a", 3.6, "#ffffff", 0.22),
+            d => Spectacles(d, Rect(14, -114, 54, 38, 8), "#2a2630", 4.6, "#ffffff", 0.2),
+            d => Spectacles(d, Closed("*12,-110 40,-116 *76,-122 66,-86 40,-76 18,-84"), "#e8364f", 4, "#ffffff", 0.2),
+            d => Spectacles(d, Heart(40, -92, 26), "#ff5f86", 3.6, "#ff7ab8", 0.75),
+            d => Spectacles(d, Star(40, -94, 32, 0.55), "#ffd34a", 3.6, "#fff2a0", 0.5),
             d =>
             {
                 d.Path(Circle(40, -94, 24), "#ffffff", null, 0, "opacity=\"0.22\"");
                 d.Stroke(Circle(40, -94, 24), "#e8b53a", 4);
                 d.Stroke(Open("60,-82 76,-40 70,-10"), "#e8b53a", 1.8);
             },
-            d => Specs(d, Closed("12,-110 *68,-112 66,-92 50,-76 28,-78 14,-92"), "#e8b53a", 3, "#2a3a4a", 0.8),
+            d => Spectacles(d, Closed("12,-110 *68,-112 66,-92 50,-76 28,-78 14,-92"), "#e8b53a", 3, "#2a3a4a", 0.8),
             d =>
             {
                 d.Pair(s => s.Stroke(Open("14,-104 40,-112 68,-106"), "#3a78d0", 5));
@@ -421,9 +421,9 @@ internal sealed partial class AvatarArt
             d =>
             {
                 d.Stroke(Open("-104,-100 -60,-100 60,-100 104,-100"), "#4ac0c8", 8);
-                Specs(d, Ellipse(40, -96, 26, 20), "#ff7ab8", 5, "#9ae8ff", 0.55);
+                Spectacles(d, Ellipse(40, -96, 26, 20), "#ff7ab8", 5, "#9ae8ff", 0.55);
             },
-            d => Specs(d, Circle(40, -94, 30), "#2a2630", 5, "#2a2630", 0.85),
+            d => Spectacles(d, Circle(40, -94, 30), "#2a2630", 5, "#2a2630", 0.85),
         };
         for (var i = 0; i < list.Count; i++)
         {
@@ -434,7 +434,7 @@ internal sealed partial class AvatarArt
     }
 
     /// <summary>A pair of spectacles from the right lens: lenses, frames, bridge and the arms toward the ears.</summary>
-    private static void Specs(SvgDoc d, string lens, string frame, double w, string glass, double glassOpacity)
+    private static void Spectacles(SvgDoc d, string lens, string frame, double w, string glass, double glassOpacity)
     {
         d.Pair(s =>
         {
