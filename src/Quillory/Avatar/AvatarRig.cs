@@ -63,8 +63,10 @@ public sealed class AvatarRig
     /// <summary>
     /// Builds the rig in its designed state: every layer where the design puts it, with its designed
     /// order and, when <paramref name="assets"/> is given, its starting picture, visibility and tint.
+    /// A saved-avatar preview passes an <paramref name="orderBase"/> of 3000, which lifts every designed
+    /// order into the preview's band the way the preview's own orders (hat, switches) are lifted.
     /// </summary>
-    public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0, AssetStore? assets = null)
+    public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0, AssetStore? assets = null, int orderBase = 0)
     {
         var root = new Node(rootName) { IsSortingGroup = true, Layer = displayLayer };
         var made = new Dictionary<string, Node>();
@@ -72,7 +74,7 @@ public sealed class AvatarRig
         {
             var d = AvatarRigDesign.Get("GO_" + name);
             Color.TryParseHtml(d.StartTint, out var tint);
-            var renderer = new SpriteRenderer { SortingOrder = d.SortingOrder, Color = assets != null ? tint : Color.White };
+            var renderer = new SpriteRenderer { SortingOrder = orderBase + d.SortingOrder, Color = assets != null ? tint : Color.White };
             if (assets != null && d.Sprite != null) renderer.Sprite = assets.LoadSprite(d.Sprite);
             var node = new Node("Sprite_" + name)
             {
