@@ -69,8 +69,15 @@ public sealed partial class AvatarController
         if (img != null && sprite != null) img.Sprite = sprite;
     }
 
+    /// <summary>
+    /// Set by the screen's layout. A controller used only for its dressing operations (on a rig of
+    /// its own, outside the editor screen) skips the screen's opening.
+    /// </summary>
+    public bool OpensScreen;
+
     public override void Start()
     {
+        if (!OpensScreen) return;
         // Half a centimetre of finger travel before a press becomes a drag, whatever the screen's density.
         Game.Device.SetNeverSleep(true);
         Game.Device.SetMultiTouch(false);
@@ -114,7 +121,7 @@ public sealed partial class AvatarController
 
     public override void Update()
     {
-        if (bMenu && Game.Keyboard.BackPressed) OnClickMenu();
+        if (OpensScreen && bMenu && Game.Keyboard.BackPressed) OnClickMenu();
     }
 
     // ---- slots ----
@@ -123,9 +130,9 @@ public sealed partial class AvatarController
     public void LoadAvatar()
     {
         ASD_Data = new ASaveData();
-        var prefs = QuilloryGame.Current.Prefs;
+        var prefs = QuilloryGame.Of(Game)?.Prefs;
         sSaveData = new string[SlotCount];
-        for (var n = 0; n < SlotCount; n++) sSaveData[n] = prefs.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot);
+        for (var n = 0; n < SlotCount; n++) sSaveData[n] = prefs?.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot) ?? StoredRecords.EmptySlot;
         iEditIndex = S_Singleton?.iAvatarEditData ?? -1;
 
         if (iEditIndex < 0 || iEditIndex >= SlotCount || sSaveData[iEditIndex] == StoredRecords.EmptySlot) return;
@@ -199,7 +206,7 @@ public sealed partial class AvatarController
         var text = ASaveDataCodec.Encode(r);
         if (sSaveData.Length != SlotCount) sSaveData = new string[SlotCount];
         sSaveData[iEditIndex] = text;
-        var prefs = QuilloryGame.Current.Prefs;
+        if (QuilloryGame.Of(Game)?.Prefs is not { } prefs) return false;
         prefs.SetString(SlotKeyPrefix + iEditIndex, text);
         // The player has just been told the avatar is saved: it goes to disk now, not at some later save.
         prefs.Save();

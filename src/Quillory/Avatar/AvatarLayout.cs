@@ -46,7 +46,7 @@ public static class AvatarLayout
 
     public static void Build(World w)
     {
-        var ctl = new AvatarController();
+        var ctl = new AvatarController { OpensScreen = true };
         var soundsNode = SoundsController.Create();
         var sounds = soundsNode.Require<SoundsController>();
         ctl.SC_Sounds = sounds;
@@ -56,14 +56,14 @@ public static class AvatarLayout
         canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "UI/Background"), UiKit.Lilac));
 
         // ---- the avatar ----
-        var rig = AvatarRig.Build("Avatar", UiKit.UiLayer);
+        // The designed rig already wears the default outfit in the first colours, so a new avatar is never blank.
+        var rig = AvatarRig.Build("Avatar", UiKit.UiLayer, w.Assets);
         rig.Root.LocalPosition = RigPosition;
         rig.Root.LocalScale = new Vector2(RigScale, RigScale);
         canvas.AddChild(rig.Root);
         ctl.GO_Avatar = rig.Root;
         ctl.BindRig(rig);
         ctl.AD_Data = catalogues;
-        DesignedLook(ctl);
 
         var guide = Group("GO_DebugLine", RigPosition.X, RigPosition.Y + 55);
         guide.AddChild(UiKit.Image("Vertical", null, 2, 760, 0, 0, UiKit.Pink.WithAlpha(0.8f)));
@@ -120,20 +120,6 @@ public static class AvatarLayout
         canvas.AddChild(new Node("AvatarController") { Layer = UiKit.UiLayer, Components = [ctl] });
         root.AddChild(soundsNode);
         w.AddRoot(root);
-    }
-
-    /// <summary>
-    /// How the avatar looks before anything is picked: the default outfit in the first colours, the
-    /// optional parts off, and the layer orders the opening switch values stand for.
-    /// </summary>
-    private static void DesignedLook(AvatarController ctl)
-    {
-        ctl.GO_Body!.Get<Platform.Sprites.SpriteRenderer>()!.Sprite = ctl.Game.Assets.LoadSprite("Images/Avatar/Body1");
-        foreach (var n in new[] { ctl.GO_HairBackBase, ctl.GO_HairAddBase, ctl.GO_Tail, ctl.GO_Wing, ctl.GO_FaceAdorment, ctl.GO_Socks, ctl.GO_Shoes, ctl.GO_Necklace, ctl.GO_PoseBase, ctl.GO_Earring, ctl.GO_Bag, ctl.GO_Glass, ctl.GO_Hat })
-            n?.SetActive(false);
-        AvatarController.PutOnDefaults(ctl);
-        ctl.LoadColors();
-        ctl.AdjustLayer();
     }
 
     private static Node Tabs(World w, AvatarController ctl)

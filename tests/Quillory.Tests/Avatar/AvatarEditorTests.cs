@@ -63,7 +63,7 @@ public sealed class AvatarEditorTests
         Assert.All(new[] { "HairBackBase", "Hat", "PoseBase", "Wing", "Earring" }, l => Assert.False(e.Ed.Rig![l].ActiveSelf));
         // The designed orders agree with the switch values the editor opens with, so a save shows what was seen.
         Assert.Equal((23, 36), (e.Layer("Shirt").SortingOrder, e.Layer("Glass").SortingOrder));
-        Assert.Equal("FFE0C0", e.Layer("Face").Color.ToHtmlRgb());
+        Assert.Equal(AvatarRigDesign.Get("GO_Face").StartTint.TrimStart('#'), e.Layer("Face").Color.ToHtmlRgb());
     }
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class AvatarMessageTests
     /// <summary>An avatar far from the default one: mirrored parts, optional parts, other colours and switches.</summary>
     private static void DressUp(EditorHost e)
     {
+        e.Pick(Eye, 0);
+        e.Pick(Face, 0);
         e.Click("GO_ButtonMirror");
         e.Pick(Earring, 1);
         e.Pick(HairBack, 1);
