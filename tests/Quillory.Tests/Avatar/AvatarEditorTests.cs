@@ -320,3 +320,34 @@ public sealed class AvatarEditorTests
         Assert.False(e.Node("GO_Debug").ActiveSelf || e.Node("GO_DebugLine").ActiveSelf);
     }
 }
+
+public sealed class AvatarEditorContentTests
+{
+    [Fact]
+    public void With_the_games_own_content_every_entry_has_its_button_and_every_pick_wears_that_entry()
+    {
+        using var g = new GameHost();
+        g.State.bATutorial = false;
+        g.State.iAvatarEditData = 0;
+        g.Host.World.Screens.Load(Screens.Avatar);
+        g.Host.Step();
+        var ed = g.Host.World.FindComponent<AvatarController>()!;
+        for (var c = 0; c < PartCount; c++)
+        {
+            var entries = ed.AD_Data[c].Llist;
+            Assert.NotEmpty(entries);
+            var list = g.Host.Node("UI/Canvas_UI/Scroll Clothes/Viewport/Content " + Letter(c));
+            Assert.Equal(Enumerable.Range(0, entries.Count).Select(k => "Button_" + k), list.ChildList.Where(n => n.Name.StartsWith("Button_")).Select(n => n.Name));
+            ed.OnClickCategory(c);
+            for (var k = 0; k < entries.Count; k++)
+            {
+                ed.OnClickItem("Button_" + k);
+                Assert.Equal(entries[k].sCode, ed.CategoryLayer(c)!.Require<Quillory.Platform.Sprites.SpriteRenderer>().Sprite?.Name);
+                Assert.Equal(list.Find("Button_" + k), ed.GO_SelectedItem!.Parent);
+            }
+        }
+        var hair = ed.AD_Data[HairTable].Llist.Count;
+        Assert.True(hair % 2 == 0, "hair colours come in base and line pairs");
+        Assert.Equal(hair / 2, g.Host.Node("UI/Canvas_UI/Color/Scroll View/Viewport/Content Hair").ChildCount);
+    }
+}
