@@ -29,6 +29,7 @@ public static class AvatarLayout
     public static IReadOnlyList<string> Pictures()
     {
         var list = new List<string> { UiKit.SheetPath, "UI/Background", "Images/Avatar/Body1", "Images/Avatar/Body2" };
+        list.AddRange(Quillory.Tutorial.TutorialLayouts.AvatarPictures);
         if (World.Current is { } w)
             for (var c = 0; c < PartCount; c++)
                 if (AvatarData.Load(w.Assets, "Data/Avatar" + Letter(c)) is { } data)
@@ -108,7 +109,7 @@ public static class AvatarLayout
         // ---- windows ----
         var (sp, sw, _) = WindowLayouts.Settings(w, sounds);
         var (mp, mw, _) = WindowLayouts.MoreApps(w, sounds);
-        var (tp, tw) = TutorialWindow(w, sounds);
+        var (tp, tw, _) = Quillory.Tutorial.TutorialLayouts.Avatar(w, sounds);
         var (ip, iw, info) = InfoWindow(w, sounds, ctl);
         foreach (var n in new[] { sp, sw, mp, mw, tp, tw, ip, iw }) canvas.AddChild(n);
         ctl.GO_WindowSetting = sw;
@@ -314,23 +315,6 @@ public static class AvatarLayout
         return UiKit.Button(w, "GO_ButtonClose", click, 84, 84, x, y, sprite: art, plate: art == null ? UiKit.Lilac : null, caption: art == null ? "X" : null);
     }
 
-    private static (Node Panel, Node Window) TutorialWindow(World w, SoundsController sounds)
-    {
-        var panel = UiKit.DimPanel("GO_PanelTutorial");
-        panel.SetActive(false);
-        var c = new AvatarTutorialWindow { GO_Panel = panel, SC_Sounds = sounds };
-        var frame = UiKit.Ui(w, "Window_Frame");
-        var window = UiKit.Image("GO_WindowTutorial", frame, 640, 900, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
-        window.AddComponent(c);
-        c.GO_Window = window;
-        var title = UiKit.Text("Txt_Title", "", 500, 90, 48, 0, 380, UiKit.Ink, bold: true);
-        window.AddChild(title);
-        c.Txt_Title = title.Require<Label>();
-        window.AddChild(CloseButton(w, c.OnClickClose, 280, 410));
-        window.SetActive(false);
-        return (panel, window);
-    }
-
     private static (Node Panel, Node Window, AInfoController Controller) InfoWindow(World w, SoundsController sounds, AvatarController ctl)
     {
         var panel = UiKit.DimPanel("GO_PanelInfo");
@@ -364,22 +348,5 @@ public static class AvatarLayout
         foreach (var n in new[] { c.GO_ButtonOkay, c.GO_ButtonAccept, c.GO_ButtonCancel, answers }) window.AddChild(n);
         window.SetActive(false);
         return (panel, window, c);
-    }
-}
-
-/// <summary>The avatar editor's help window, shown with its title until its pages are made.</summary>
-public sealed class AvatarTutorialWindow : WindowController
-{
-    public Label? Txt_Title;
-
-    protected override bool Flag
-    {
-        get => S_Singleton?.bShowTutorialPopup ?? false;
-        set { if (S_Singleton != null) S_Singleton.bShowTutorialPopup = value; }
-    }
-
-    protected override void OnShown()
-    {
-        if (Txt_Title != null) Txt_Title.Text = QuilloryGame.Text("ALBL_MENU_TUTORIAL");
     }
 }
