@@ -53,12 +53,6 @@ public sealed class SInfoController : WindowController
         GO_ButtonAvatarAdd, GO_ButtonAvatarDelete, GO_ButtonAvatarEdit,
     ];
 
-    public override void Awake()
-    {
-        base.Awake();
-        HideButtons();
-    }
-
     private void HideButtons()
     {
         foreach (var b in AllButtons) b?.SetActive(false);

@@ -42,7 +42,11 @@ public sealed class WindowTests
     public void Escape_over_a_message_box_leaves_the_settings_window_open()
     {
         using var g = Editor(Screens.Scene);
-        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        // The first visit shows the tutorial; the settings window is opened from the menu behind it.
+        g.Host.Escape();
+        g.Host.StepSeconds(0.5f);
+        g.Host.Click("UI/Canvas_UI/GO_ButtonMenu");
+        g.Host.Click("UI/Canvas_UI/GO_SubMenu/Button_Settings");
         Assert.Equal(0, g.Host.World.Clock.TimeScale);
         g.State.bShowInfoPopup = true;
         g.Host.Escape();
