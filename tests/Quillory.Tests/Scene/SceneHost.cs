@@ -19,7 +19,7 @@ internal sealed class SceneFixture : IDisposable
 
     public static readonly string[] EtcCodes = ["B0010", "B0021", "B0990", "B0030"];
     public static readonly string[] PetCodes = ["C0010", "C0021"];
-    public static readonly string[] LetterCodes = ["E0010", "E0020"];
+    public static readonly string[] LetterCodes = Enumerable.Range(1, 40).Select(i => "E" + i.ToString("000") + "0").ToArray();
     public static readonly string[] BackgroundCodes = ["F0010", "#FF8800FF", "#f80", "F0041", "F0050"];
 
     public SceneFixture()
@@ -30,7 +30,7 @@ internal sealed class SceneFixture : IDisposable
             if (Directory.Exists(Path.Combine(real, dir)))
                 Directory.CreateSymbolicLink(Path.Combine(Root, dir), Path.Combine(real, dir));
 
-        Catalogue("B", EtcCodes.Select((c, i) => Entry(i, c, 100 + 10 * i, 80, 90, 70, 0, 0, -60 + 40 * i, 100)));
+        Catalogue("B", EtcCodes.Select((c, i) => Entry(i, c, 100 + 10 * i, 80, 90, 70, 0, 0, -150 + 100 * i, 100)));
         Sheet("Images/Scene/B/B", ["B0010", "B0030"]);
         Animation("B", "B0021", 2);
 
@@ -49,7 +49,7 @@ internal sealed class SceneFixture : IDisposable
         }
         Write("Data/SceneD.json", JsonSerializer.Serialize(new { Llist = bubbles }));
 
-        Catalogue("E", LetterCodes.Select((c, i) => Entry(i, c, 60, 60, 50, 50, 0, 0, 30 * i, -40)));
+        Catalogue("E", LetterCodes.Select((c, i) => Entry(i, c, 60, 60, 50, 50, 0, 0, -300 + 15 * i, -40)));
         Sheet("Images/Scene/E/E", ["E0010", "E0020"]);
 
         Catalogue("F", BackgroundCodes.Select((c, i) => Entry(i, c, 720, 1280, 0, 0, 0, 0, 0, 0)));
