@@ -20,7 +20,7 @@ internal sealed class SceneFixture : IDisposable
     public static readonly string[] EtcCodes = ["B0010", "B0021", "B0990", "B0030"];
     public static readonly string[] PetCodes = ["C0010", "C0021"];
     public static readonly string[] LetterCodes = Enumerable.Range(1, 40).Select(i => "E" + i.ToString("000") + "0").ToArray();
-    public static readonly string[] BackgroundCodes = ["F0010", "#FF8800FF", "#f80", "F0041", "F0050"];
+    public static readonly string[] BackgroundCodes = ["F0010", "#FF8800FF", "#0f8", "F0041", "F0050"];
 
     public SceneFixture()
     {
