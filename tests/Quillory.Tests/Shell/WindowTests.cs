@@ -9,17 +9,18 @@ public sealed class WindowTests
     {
         var g = new GameHost(dir, firstScreen: Screens.Intro);
         g.WaitForScreen(Screens.Main);
-        // The avatar editor's first-time tutorial would cover the screen.
+        // The editors' first-time tutorials would cover the screen.
         g.State.bATutorial = false;
+        g.State.bSTutorial = false;
         g.Host.World.Screens.Load(screen);
         g.Host.Step();
         return g;
     }
 
-    /// <summary>Presses a window's opener: in the avatar editor it is an entry of the menu.</summary>
+    /// <summary>Presses a window's opener: in the editors it is an entry of the menu.</summary>
     private static void Open(GameHost g, string button)
     {
-        if (g.Screen == Screens.Avatar)
+        if (g.Screen is Screens.Avatar or Screens.Scene)
         {
             g.Host.Click("UI/Canvas_UI/GO_ButtonMenu");
             g.Host.Click("UI/Canvas_UI/GO_SubMenu/" + button);
