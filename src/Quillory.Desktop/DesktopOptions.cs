@@ -17,8 +17,11 @@ public sealed record DesktopOptions
     /// <summary>What the window runs: the game, or one of the fixed pictures the window tests photograph.</summary>
     public string Show { get; init; } = "game";
 
+    /// <summary>The screen the game opens on ("01.Intro" unless asked); for screenshots and tests.</summary>
+    public string FirstScreen { get; init; } = "01.Intro";
+
     public const string Usage =
-        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]] [--demo | --testcard]";
+        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]] [--demo | --testcard | --screen NAME]";
 
     /// <summary>Reads the command line; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +56,11 @@ public sealed record DesktopOptions
                     break;
                 case "--demo":
                     o = o with { Show = "demo" };
+                    break;
+                case "--screen":
+                    var screen = Next();
+                    if (string.IsNullOrWhiteSpace(screen)) { error = "--screen needs a screen name such as 05.Avatar"; return null; }
+                    o = o with { FirstScreen = screen };
                     break;
                 case "--testcard":
                     o = o with { Show = "testcard" };

@@ -15,7 +15,7 @@ public static class Program
         {
             "demo" => DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options),
             "testcard" => DesktopHost.Run(services => new TestCard(services, GameFrameSource.FindContent()), options),
-            _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent()), options),
+            _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
         };
     }
 }

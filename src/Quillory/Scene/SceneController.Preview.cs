@@ -11,7 +11,7 @@ namespace Quillory.Scene;
 public sealed partial class SceneController : Behaviour
 {
     public AvatarData[] AD_Data = [];
-    public int iAvatarCategoryCount = iCategoryCount;
+    public int iAvatarCategoryCount = AvatarCatalogue.iCategoryCount;
     public Color C_Color;
     public Vector3 V_ClothesPosition;
     public Vector2 V_ClothesMirror = new(100, 100);

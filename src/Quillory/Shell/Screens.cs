@@ -17,7 +17,7 @@ public static class Screens
         world.Screens.Register(new ScreenDefinition(Intro, IntroLayout.Build, () => IntroLayout.Pictures));
         world.Screens.Register(new ScreenDefinition(Main, MenuLayout.Build, () => MenuLayout.Pictures));
         world.Screens.Register(new ScreenDefinition(Loading, LoadingLayout.Build, () => LoadingLayout.Pictures));
-        world.Screens.Register(new ScreenDefinition(Scene, w => EditorPlaceholder.Build(w, Scene), () => ["UI/UI"]));
-        world.Screens.Register(new ScreenDefinition(Avatar, w => EditorPlaceholder.Build(w, Avatar), () => ["UI/UI"]));
+        world.Screens.Register(new ScreenDefinition(Scene, Quillory.Scene.SceneLayout.Build, () => Quillory.Scene.SceneLayout.Pictures(world)));
+        world.Screens.Register(new ScreenDefinition(Avatar, Quillory.Avatar.AvatarLayout.Build, Quillory.Avatar.AvatarLayout.Pictures));
     }
 }

@@ -13,10 +13,10 @@ public sealed class ATutorialController : TutorialController
     /// </summary>
     public static readonly IReadOnlyList<TutorialPage> PageTable =
     [
-        new("Tutorial/A1", MarkerState.Shown, new Vector2(0.50f, 0.09f), "ATUT_1_TITLE", "ATUT_1_TEXT1", "ATUT_1_TEXT2"),
+        new("Tutorial/A1", MarkerState.Shown, new Vector2(0.50f, 0.12f), "ATUT_1_TITLE", "ATUT_1_TEXT1", "ATUT_1_TEXT2"),
         new("Tutorial/A2", MarkerState.Hidden, new Vector2(0.12f, 0.94f), "ATUT_2_TITLE", "ATUT_2_TEXT1", "ATUT_2_TEXT2"),
         new("Tutorial/A3", MarkerState.Hidden, new Vector2(0.88f, 0.70f), "ATUT_3_TITLE", "ATUT_3_TEXT1", null),
-        new("Tutorial/A4", MarkerState.Shown, new Vector2(0.88f, 0.50f), "ATUT_4_TITLE", "ATUT_4_TEXT1", "ATUT_4_TEXT2"),
+        new("Tutorial/A4", MarkerState.Shown, new Vector2(0.917f, 0.60f), "ATUT_4_TITLE", "ATUT_4_TEXT1", "ATUT_4_TEXT2"),
         new("Tutorial/A5", MarkerState.Hidden, new Vector2(0.88f, 0.60f), "ATUT_5_TITLE", "ATUT_5_TEXT1", null),
         // Only reached from page 5, which hides the marker.
         new("Tutorial/A6", MarkerState.Unchanged, new Vector2(0.88f, 0.40f), "ATUT_6_TITLE", "ATUT_6_TEXT1", "ATUT_6_TEXT2"),

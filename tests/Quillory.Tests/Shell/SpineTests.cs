@@ -169,7 +169,12 @@ public sealed class SpineTests
         g.WaitForScreen(Screens.Scene);
         Assert.Equal("Music/Scene", g.Host.SoundsPlayed.Last(s => s.StartsWith("Music")));
 
+        // The first visit shows the tutorial; then the editor is left through its menu.
         g.Host.Escape();
+        g.Host.StepSeconds(0.5f);
+        g.Host.Click("UI/Canvas_UI/GO_ButtonMenu");
+        g.Host.Click("UI/Canvas_UI/GO_SubMenu/GO_ButtonExit");
+        g.Host.Click("UI/Canvas_UI/GO_WindowInfo/GO_ButtonAccept");
         g.WaitForScreen(Screens.Loading);
         g.WaitForScreen(Screens.Main);
         Assert.Equal("Music/Main", g.Host.SoundsPlayed.Last(s => s.StartsWith("Music")));
