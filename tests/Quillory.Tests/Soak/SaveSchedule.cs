@@ -1,0 +1,244 @@
+using Quillory.Album;
+using Quillory.Avatar;
+using Quillory.Platform.Media;
+using Quillory.Platform.Storage;
+
+namespace Quillory.Tests.Soak;
+
+/// <summary>
+/// A player's saves as a fixed sequence of batches: batch g is a pure function of (lane, g), so a process that
+/// writes them and a checker that only knows how many reached the file agree on what every key must hold.
+/// Batch 1 is the one-time wipe of the scene slots; each later batch saves or deletes a few scenes and avatars
+/// (mostly on the first pages, sometimes anywhere) and sometimes touches a setting, then the store is saved.
+/// </summary>
+internal static class SaveSchedule
+{
+    public const int SlotCount = 2997;
+
+    /// <summary>The test's own bookkeeping key, written in the same save as the batch it counts.</summary>
+    public const string GenerationKey = "CrashTestGeneration";
+
+    public enum Kind
+    {
+        Int,
+        Float,
+        Text,
+        SceneRecord,
+        Title,
+        Thumbnail,
+        AvatarRecord,
+    }
+
+    /// <summary>What a key is set to: a literal, or the seed of a value that <see cref="Make"/> builds.</summary>
+    public readonly record struct Value(Kind Kind, int Seed, string? Literal = null)
+    {
+        public static Value Of(string text) => new(Kind.Text, 0, text);
+        public static Value Of(int number) => new(Kind.Int, number);
+        public static Value Of(float number) => new(Kind.Float, BitConverter.SingleToInt32Bits(number));
+    }
+
+    public readonly record struct Write(string Key, Value Value);
+
+    public static List<Write> Batch(int lane, int generation)
+    {
+        var writes = new List<Write>();
+        if (generation == 1)
+        {
+            // As the scene editor does on a fresh store: every slot emptied, the flag set, one save for all.
+            for (var n = 0; n < SlotCount; n++)
+            {
+                writes.Add(new("SceneData" + n, Value.Of(StoredRecords.EmptySlot)));
+                writes.Add(new("SceneTitle" + n, Value.Of("")));
+                writes.Add(new("SceneImage" + n, Value.Of("")));
+            }
+            writes.Add(new("EyeColorBugFix", Value.Of(1)));
+        }
+        else
+        {
+            var rng = new Random(Seed(lane, generation, 0));
+            var ops = rng.Next(10) switch { < 6 => 1, < 8 => 2, < 9 => 3, _ => 4 };
+            for (var op = 0; op < ops; op++)
+            {
+                var slot = rng.Next(4) < 3 ? rng.Next(12) : rng.Next(SlotCount);
+                var seed = Seed(lane, generation, op + 1);
+                switch (rng.Next(100))
+                {
+                    case < 45:
+                        writes.Add(new("SceneImage" + slot, new(Kind.Thumbnail, seed)));
+                        writes.Add(new("SceneTitle" + slot, new(Kind.Title, seed)));
+                        writes.Add(new("SceneData" + slot, new(Kind.SceneRecord, seed)));
+                        break;
+                    case < 80:
+                        writes.Add(new("AvatarData" + slot, new(Kind.AvatarRecord, seed)));
+                        break;
+                    case < 88:
+                        writes.Add(new("SceneData" + slot, Value.Of(StoredRecords.EmptySlot)));
+                        writes.Add(new("SceneTitle" + slot, Value.Of("")));
+                        writes.Add(new("SceneImage" + slot, Value.Of("")));
+                        break;
+                    case < 95:
+                        writes.Add(new("AvatarData" + slot, Value.Of(StoredRecords.EmptySlot)));
+                        break;
+                    default:
+                        writes.Add(new("Language", Value.Of(rng.Next(12))));
+                        writes.Add(new("MusicVolume", Value.Of(rng.Next(101) / 100f)));
+                        writes.Add(new("CurrentData", Value.Of(slot)));
+                        break;
+                }
+            }
+        }
+        writes.Add(new(GenerationKey, Value.Of(generation)));
+        return writes;
+    }
+
+    public static void Apply(Preferences store, Write write)
+    {
+        switch (write.Value.Kind)
+        {
+            case Kind.Int:
+                store.SetInt(write.Key, write.Value.Seed);
+                break;
+            case Kind.Float:
+                store.SetFloat(write.Key, BitConverter.Int32BitsToSingle(write.Value.Seed));
+                break;
+            default:
+                store.SetString(write.Key, Make(write.Value));
+                break;
+        }
+    }
+
+    /// <summary>The text a string value stands for; the same on every call and in every process.</summary>
+    public static string Make(Value value)
+    {
+        var rng = new Random(value.Seed);
+        return value.Kind switch
+        {
+            Kind.Text => value.Literal!,
+            Kind.SceneRecord => SSaveDataCodec.Encode(Scene(rng)),
+            Kind.Title => Title(rng),
+            Kind.Thumbnail => Thumbnail(rng),
+            Kind.AvatarRecord => ASaveDataCodec.Encode(Avatar(rng)),
+            _ => throw new ArgumentException("not a string value: " + value.Kind),
+        };
+    }
+
+    private static int Seed(int lane, int generation, int part) => unchecked(lane * 1_000_003 + generation * 16 + part);
+
+    private static readonly string[] Phrases =
+    [
+        "Picnic", "My room", "Beach day", "お花見", "생일 파티", "森のお茶会", "Fête foraine", "Ночной город",
+        "วันหยุด", "Chuyến đi", "水族馆", "Geburtstag", "Día de lluvia", "Festa junina", "🐱 and 🐶",
+    ];
+
+    private static string Title(Random rng) =>
+        rng.Next(8) == 0 ? "" : Phrases[rng.Next(Phrases.Length)] + (rng.Next(2) == 0 ? "" : " " + rng.Next(1, 100));
+
+    private static string Code(Random rng, char kind, int variety) => $"{kind}{rng.Next(variety):D3}{(rng.Next(5) == 0 ? '1' : '0')}";
+
+    private static string? Part(Random rng, char letter, bool optional) =>
+        optional && rng.Next(3) == 0 ? StoredRecords.None : $"{letter}{rng.Next(2)}{rng.Next(100):D3}";
+
+    private static ASaveData Avatar(Random rng)
+    {
+        var a = new ASaveData
+        {
+            sHairBack = Part(rng, 'G', true), sHairAdd = Part(rng, 'H', true), sTail = Part(rng, 'U', true),
+            sWing = Part(rng, 'T', true), sFace = Part(rng, 'A', false), sEye = Part(rng, 'B', false),
+            sEyebrow = Part(rng, 'C', false), sMouth = Part(rng, 'D', true), sFaceAdorment = Part(rng, 'E', true),
+            sSocks = Part(rng, 'M', true), sShoes = Part(rng, 'N', true), sPants = (rng.Next(2) == 0 ? "J" : "K") + rng.Next(10000).ToString("D4"),
+            sShirt = Part(rng, 'I', true), sNecklace = Part(rng, 'O', true), sPose = Part(rng, 'L', true),
+            sEarring = Part(rng, 'P', true), sBag = Part(rng, 'S', true), sHairFront = Part(rng, 'F', false),
+            sGlass = Part(rng, 'R', true), sHat = Part(rng, 'Q', true),
+            iColorSkinIndex = rng.Next(12), iColorHairIndex = rng.Next(40), iColorEyeIndex = rng.Next(24),
+            iLayerWing = rng.Next(2), iLayerShoes = rng.Next(2), iLayerShirt = rng.Next(2),
+            iLayerNecklace = rng.Next(2), iLayerEarring = rng.Next(2), iLayerGlass = rng.Next(2),
+        };
+        a.bMFace = rng.Next(4) == 0;
+        a.bMHairFront = rng.Next(4) == 0;
+        a.bMShirt = a.sShirt != StoredRecords.None && rng.Next(4) == 0;
+        a.bMHat = a.sHat != StoredRecords.None && rng.Next(4) == 0;
+        return a;
+    }
+
+    private static SSaveData Scene(Random rng)
+    {
+        // The editor's working record: always 5 avatars and 150 objects of each kind long.
+        var s = new SSaveData();
+        s.InitAvatars(5);
+        s.InitItems(150);
+        var full = rng.Next(10) == 0;
+        s.iCountAvatar = full ? 5 : rng.Next(6);
+        s.iBackgroundIndex = rng.Next(30);
+        for (var i = 0; i < s.iCountAvatar; i++)
+        {
+            var a = Avatar(rng);
+            s.sHairBack[i] = a.sHairBack; s.sHairAdd[i] = a.sHairAdd; s.sTail[i] = a.sTail; s.sWing[i] = a.sWing;
+            s.sFace[i] = a.sFace; s.sEye[i] = a.sEye; s.sEyebrow[i] = a.sEyebrow; s.sMouth[i] = a.sMouth;
+            s.sFaceAdorment[i] = a.sFaceAdorment; s.sSocks[i] = a.sSocks; s.sShoes[i] = a.sShoes; s.sPants[i] = a.sPants;
+            s.sShirt[i] = a.sShirt; s.sNecklace[i] = a.sNecklace; s.sPose[i] = a.sPose; s.sEarring[i] = a.sEarring;
+            s.sBag[i] = a.sBag; s.sHairFront[i] = a.sHairFront; s.sGlass[i] = a.sGlass; s.sHat[i] = a.sHat;
+            s.iColorSkinIndex[i] = a.iColorSkinIndex; s.iColorHairIndex[i] = a.iColorHairIndex; s.iColorEyeIndex[i] = a.iColorEyeIndex;
+            s.bMFace[i] = a.bMFace; s.bMHairFront[i] = a.bMHairFront; s.bMShirt[i] = a.bMShirt; s.bMHat[i] = a.bMHat;
+            s.iLayerWing[i] = a.iLayerWing; s.iLayerShoes[i] = a.iLayerShoes; s.iLayerShirt[i] = a.iLayerShirt;
+            s.iLayerNecklace[i] = a.iLayerNecklace; s.iLayerEarring[i] = a.iLayerEarring; s.iLayerGlass[i] = a.iLayerGlass;
+            s.iAvatarX[i] = rng.Next(-300, 300);
+            s.iAvatarY[i] = rng.Next(-500, 300);
+            s.bMAvatar[i] = rng.Next(2) == 0;
+        }
+        s.iCountEtc = full ? 150 : rng.Next(40);
+        s.iCountPet = full ? 150 : rng.Next(20);
+        s.iCountSpeechBubble = full ? 150 : rng.Next(10);
+        s.iCountFont = full ? 150 : rng.Next(30);
+        for (var i = 0; i < s.iCountEtc; i++) (s.sEtc[i], s.iEtcX[i], s.iEtcY[i], s.bMEtc[i]) = Item(rng, 'B', 60);
+        for (var i = 0; i < s.iCountPet; i++) (s.sPet[i], s.iPetX[i], s.iPetY[i], s.bMPet[i]) = Item(rng, 'C', 40);
+        for (var i = 0; i < s.iCountSpeechBubble; i++)
+        {
+            (s.sSpeechBubble[i], s.iSpeechBubbleX[i], s.iSpeechBubbleY[i], s.bMSpeechBubble[i]) = Item(rng, 'D', 20);
+            s.sSpeechBubbleText[i] = Title(rng);
+        }
+        for (var i = 0; i < s.iCountFont; i++) (s.sFont[i], s.iFontX[i], s.iFontY[i], s.bMFont[i]) = Item(rng, 'E', 62);
+        return s;
+    }
+
+    private static (string, int, int, bool) Item(Random rng, char kind, int variety) =>
+        (Code(rng, kind, variety), rng.Next(-360, 360), rng.Next(-640, 640), rng.Next(3) == 0);
+
+    /// <summary>
+    /// A thumbnail as the editor makes one, from a picture of a window's size: a background and a few dozen
+    /// objects, cropped and scaled by <see cref="Thumbnails.ResampleAndCrop"/> and stored as Base64 JPEG.
+    /// </summary>
+    private static string Thumbnail(Random rng)
+    {
+        const int w = 540, h = 960;
+        var px = new byte[w * h * 4];
+        var top = (r: (byte)rng.Next(256), g: (byte)rng.Next(256), b: (byte)rng.Next(256));
+        for (var y = 0; y < h; y++)
+        {
+            var shade = (byte)(y * 255 / h);
+            for (var x = 0; x < w; x++)
+            {
+                var o = (y * w + x) * 4;
+                px[o] = (byte)((top.r + shade) / 2);
+                px[o + 1] = top.g;
+                px[o + 2] = (byte)((top.b + x * 255 / w) / 2);
+                px[o + 3] = 255;
+            }
+        }
+        for (var n = rng.Next(10, 40); n > 0; n--)
+        {
+            int bw = rng.Next(20, 160), bh = rng.Next(20, 160), bx = rng.Next(w - bw), by = rng.Next(h - bh);
+            byte r = (byte)rng.Next(256), g = (byte)rng.Next(256), b = (byte)rng.Next(256);
+            for (var y = by; y < by + bh; y++)
+                for (var x = bx; x < bx + bw; x++)
+                {
+                    var o = (y * w + x) * 4;
+                    px[o] = (byte)(r ^ (x & 8) * 4);
+                    px[o + 1] = g;
+                    px[o + 2] = (byte)(b ^ (y & 16) * 2);
+                }
+        }
+        var thumb = Thumbnails.ResampleAndCrop(px, w, h, Thumbnails.iCapturedWidth, Thumbnails.iCapturedHeight);
+        var jpeg = ImageCodec.EncodeJpeg(thumb, Thumbnails.iCapturedWidth, Thumbnails.iCapturedHeight, Thumbnails.JpegQuality, bottomRowFirst: true);
+        return Convert.ToBase64String(jpeg);
+    }
+}
