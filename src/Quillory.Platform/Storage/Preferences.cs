@@ -229,6 +229,31 @@ public sealed class Preferences : IDisposable
         _dirty.Add(key);
     }
 
+    /// <summary>
+    /// Long values read from the file (thumbnails, records) are kept only up to this many characters;
+    /// older ones that are saved are let go and read again when asked for, so paging through every
+    /// slot does not keep the whole file in memory.
+    /// </summary>
+    internal long LongValueBudget { get; set; } = 16 * 1024 * 1024;
+
+    private readonly Queue<(string Key, Entry Entry, int Length)> _readLongValues = new();
+    private long _readLongChars;
+
+    private void Remember(string key, Entry entry, int length)
+    {
+        _readLongValues.Enqueue((key, entry, length));
+        _readLongChars += length;
+        while (_readLongChars > LongValueBudget && _readLongValues.Count > 1)
+        {
+            var (k, e, n) = _readLongValues.Dequeue();
+            _readLongChars -= n;
+            // Only a value that still is the one read from the file may go: a changed one is not saved yet.
+            if (_entries.TryGetValue(k, out var current) && ReferenceEquals(current, e) && !_dirty.Contains(k)
+                && e.Kind == ValueKind.String && e.Text is { } t && t.Length == n)
+                e.Text = null;
+        }
+    }
+
     private string? ReadLongString(string key, Entry entry)
     {
         if (_disposed)
@@ -254,6 +279,7 @@ public sealed class Preferences : IDisposable
             var text = !reader.IsDBNull(2) ? reader.GetString(2) : !reader.IsDBNull(1) ? reader.GetString(1) : "";
             entry.Text = text;
             LazyReadCount++;
+            Remember(key, entry, text.Length);
             _readFailureReported = false;
             return text;
         }

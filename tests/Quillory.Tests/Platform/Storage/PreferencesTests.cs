@@ -324,3 +324,34 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(ErrorLines);
     }
 }
+
+public sealed class PreferencesMemoryTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "q-prefs-mem-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void Long_values_read_from_the_file_are_let_go_past_the_budget_and_read_again_unchanged()
+    {
+        var path = Path.Combine(_dir, Quillory.Platform.Storage.Preferences.DefaultFileName);
+        using (var p = Quillory.Platform.Storage.Preferences.Open(path, TextWriter.Null))
+        {
+            for (var i = 0; i < 20; i++) p.SetString("SceneImage" + i, new string((char)('a' + i), 10_000));
+            Assert.True(p.Save());
+        }
+        using var q = Quillory.Platform.Storage.Preferences.Open(path, TextWriter.Null);
+        q.LongValueBudget = 30_000;
+        for (var i = 0; i < 20; i++) Assert.Equal(new string((char)('a' + i), 10_000), q.GetString("SceneImage" + i));
+        var reads = q.LazyReadCount;
+        // The first values were let go and come back from the file; the last ones are still in memory.
+        Assert.Equal(new string('a', 10_000), q.GetString("SceneImage0"));
+        Assert.Equal(reads + 1, q.LazyReadCount);
+        Assert.Equal(new string((char)('a' + 19), 10_000), q.GetString("SceneImage19"));
+        Assert.Equal(reads + 1, q.LazyReadCount);
+        // A value changed and not yet saved is never let go.
+        q.SetString("SceneImage1", "changed");
+        for (var i = 2; i < 20; i++) q.GetString("SceneImage" + i);
+        Assert.Equal("changed", q.GetString("SceneImage1"));
+    }
+}
