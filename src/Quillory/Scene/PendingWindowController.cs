@@ -3,9 +3,9 @@ using Quillory.Shell;
 namespace Quillory.Scene;
 
 /// <summary>
-/// A window of the scene editor whose contents are still to come (the tutorial, the save/load
-/// album): it opens and closes by the common pattern, so the menu and the Back key behave as they
-/// will with the real window.
+/// A window of the scene editor whose contents are still to come (the save/load album): it opens
+/// and closes by the common pattern, so the menu and the Back key behave as they will with the
+/// real window.
 /// </summary>
 public sealed class PendingWindowController : WindowController
 {

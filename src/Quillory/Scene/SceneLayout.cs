@@ -8,6 +8,7 @@ using Quillory.Platform.Sprites;
 using Quillory.Platform.Text;
 using Quillory.Platform.Ui;
 using Quillory.Shell;
+using Quillory.Tutorial;
 
 namespace Quillory.Scene;
 
@@ -38,6 +39,7 @@ public static class SceneLayout
     public static IReadOnlyList<string> Pictures(World w)
     {
         var list = new List<string> { "UI/UI", "UI/Background", "Images/Scene/B/B", "Images/Scene/C/C", "Images/Scene/E/E", "ImagesAni/Trash/Trash" };
+        list.AddRange(TutorialLayouts.ScenePictures);
         for (var c = SceneController.Etc; c <= SceneController.Background; c++)
         {
             if (SceneData.Load(w.Assets, "Data/Scene" + SceneData.KindLetter(c)) is not { } data) continue;
@@ -154,8 +156,7 @@ public static class SceneLayout
         canvas.AddChild(more);
         ctl.GO_WindowMoreApps = more;
 
-        var (tutorialPanel, tutorial) = PendingWindow(w, sounds, "GO_WindowTutorial", "SLBL_MENU_TUTORIAL",
-            () => Singleton.instance?.bShowTutorialPopup ?? false, v => { if (Singleton.instance is { } s) s.bShowTutorialPopup = v; }, yieldsBack: false);
+        var (tutorialPanel, tutorial, _) = TutorialLayouts.Scene(w, sounds);
         canvas.AddChild(tutorialPanel);
         canvas.AddChild(tutorial);
         ctl.GO_WindowTutorial = tutorial;
@@ -359,22 +360,22 @@ public static class SceneLayout
         ctl.GO_MenuPanel = panel;
 
         var sub = UiKit.Image("GO_SubMenu", ui(127), 400, 560, -140, 20, ui(127) == null ? UiKit.Cream : null, raycast: true);
-        (string Name, int Icon, Action Click)[] entries =
+        (string Name, string Caption, int Icon, Action Click)[] entries =
         [
-            ("Button_Init", 120, ctl.OnClickInit),
-            ("Button_SaveLoad", 78, ctl.OnClickSaveLoad),
-            ("Button_Settings", 77, ctl.OnClickSetting),
-            ("Button_Tutorial", 118, ctl.OnClickTutorial),
-            ("Button_MoreApps", 119, ctl.OnClickMoreApps),
-            ("Button_Exit", 121, ctl.OnClickExit),
+            ("GO_ButtonInit", "Txt_Init", 120, ctl.OnClickInit),
+            ("GO_ButtonSaveLoad", "Txt_SaveLoad", 78, ctl.OnClickSaveLoad),
+            ("GO_ButtonSetting", "Txt_Settings", 77, ctl.OnClickSetting),
+            ("GO_ButtonTutorial", "Txt_Tutorial", 118, ctl.OnClickTutorial),
+            ("GO_ButtonMoreApps", "Txt_MoreApps", 119, ctl.OnClickMoreApps),
+            ("GO_ButtonExit", "Txt_Exit", 121, ctl.OnClickExit),
         ];
         var captions = new Label[entries.Length];
         for (var k = 0; k < entries.Length; k++)
         {
-            var (name, iconIndex, click) = entries[k];
+            var (name, captionName, iconIndex, click) = entries[k];
             var entry = UiKit.Button(w, name, click, 360, 78, 0, 215 - k * 86, sprite: ui(128), plate: ui(128) == null ? Color.White : null);
             entry.AddChild(UiKit.Image("Icon", ui(iconIndex), 60, 60, -136, 0));
-            var caption = UiKit.Text("Txt_" + name["Button_".Length..], "", 250, 64, 30, 36, 0, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 16);
+            var caption = UiKit.Text(captionName, "", 250, 64, 30, 36, 0, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 16);
             entry.AddChild(caption);
             captions[k] = caption.Require<Label>();
             sub.AddChild(entry);

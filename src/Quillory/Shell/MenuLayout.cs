@@ -80,8 +80,8 @@ public static class MenuLayout
         (menu.GO_TorvaneAd1, menu.GO_TorvaneAd2, menu.GO_TorvaneAd3, menu.GO_TorvaneAd4) = (ads[0], ads[1], ads[2], ads[3]);
 
         var pill = UiKit.Picture(w, "Menu/Button_Privacy");
-        var privacy = UiKit.Button(w, "GO_ButtonPrivacy", menu.OnClickPrivacy, 220, 56, 250, -600, sprite: pill, plate: pill == null ? UiKit.Lilac : null);
-        var privacyText = UiKit.Text("Txt_Privacy", "", 200, 48, 24, 0, 0, UiKit.Ink, bold: true, minSize: 14);
+        var privacy = UiKit.Button(w, "GO_ButtonPrivacy", menu.OnClickPrivacy, 250, 56, 226, -600, sprite: pill, plate: pill == null ? UiKit.Lilac : null);
+        var privacyText = UiKit.Text("Txt_Privacy", "", 224, 48, 24, 0, 0, UiKit.Ink, bold: true, minSize: 14);
         privacy.AddChild(privacyText);
         canvas.AddChild(privacy);
         menu.Txt_Privacy = privacyText.Require<Label>();

@@ -190,7 +190,7 @@ public sealed class DragTests
         var start = item.LocalPosition;
 
         s.Click("GO_ButtonMenu");
-        s.Click("GO_SubMenu/Button_Settings");
+        s.Click("GO_SubMenu/GO_ButtonSetting");
         s.Host.Drag(at, at + new Vector2(50, 50));
         Assert.Equal(start, item.LocalPosition);
         Assert.False(s.Ui("GO_TrashArea").ActiveSelf);
@@ -198,7 +198,7 @@ public sealed class DragTests
         s.Host.StepSeconds(0.5f);
 
         s.Click("GO_ButtonMenu");
-        s.Click("GO_SubMenu/Button_SaveLoad");
+        s.Click("GO_SubMenu/GO_ButtonSaveLoad");
         Assert.True(s.Ctl.bSaveLoad);
         // The handler itself refuses too, whatever reaches it.
         s.Ctl.DD!.OnPointerDown();

@@ -26,7 +26,7 @@ internal sealed class SceneFixture : IDisposable
     {
         var real = HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
         Directory.CreateDirectory(Root);
-        foreach (var dir in new[] { "UI", "Text", "Sounds", "Music", "Fonts", "Config" })
+        foreach (var dir in new[] { "UI", "Text", "Sounds", "Music", "Fonts", "Config", "Tutorial" })
             if (Directory.Exists(Path.Combine(real, dir)))
                 Directory.CreateSymbolicLink(Path.Combine(Root, dir), Path.Combine(real, dir));
 

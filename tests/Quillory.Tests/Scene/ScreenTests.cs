@@ -156,7 +156,7 @@ public sealed class ScreenTests
         s.Click("GO_ButtonMenu");
         Assert.Equal(s.Game.Texts.Get("SLBL_MENU_RESET", 5), s.Ctl.Txt_Init!.Text);
         Assert.Equal(s.Game.Texts.Get("SLBL_MENU_MORE_GAMES", 5), s.Ctl.Txt_MoreApps!.Text);
-        s.Click("GO_SubMenu/Button_MoreApps");
+        s.Click("GO_SubMenu/GO_ButtonMoreApps");
         Assert.False(s.Ctl.bMenu);
         Assert.True(s.State.bShowMoreAppsPopup && s.Ui("GO_WindowMoreApps").ActiveSelf);
         Assert.Equal(0, s.Host.World.Clock.TimeScale);
@@ -228,7 +228,7 @@ public sealed class ScreenTests
         Assert.Equal(0, s.Ctl.iMenuClothes);
 
         s.Click("GO_ButtonMenu");
-        s.Click("GO_SubMenu/Button_Init");
+        s.Click("GO_SubMenu/GO_ButtonInit");
         Assert.Equal("Any unsaved data will be deleted.\n\nDo you want to reset?", s.Ctl.SC_Info!.Txt_Info!.Text);
         Assert.Equal(0, s.Host.World.Clock.TimeScale);
         s.Click("GO_WindowInfo/GO_ButtonAccept");
@@ -257,12 +257,12 @@ public sealed class ScreenTests
         using var s = new SceneHost();
         s.State.SetLoadState(1);
         s.Click("GO_ButtonMenu");
-        s.Click("GO_SubMenu/Button_Exit");
+        s.Click("GO_SubMenu/GO_ButtonExit");
         s.CloseMessageWith("GO_ButtonCancel");
         Assert.Equal(Screens.Scene, s.Host.World.Screens.ActiveName);
 
         s.Click("GO_ButtonMenu");
-        s.Click("GO_SubMenu/Button_Exit");
+        s.Click("GO_SubMenu/GO_ButtonExit");
         s.Click("GO_WindowInfo/GO_ButtonAccept");
         Assert.True(s.Host.StepUntil(() => s.Host.World.Screens.ActiveName == Screens.Loading, 2));
         Assert.Equal(0, s.State.iLoadState);

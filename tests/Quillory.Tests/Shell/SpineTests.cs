@@ -173,7 +173,7 @@ public sealed class SpineTests
         g.Host.Escape();
         g.Host.StepSeconds(0.5f);
         g.Host.Click("UI/Canvas_UI/GO_ButtonMenu");
-        g.Host.Click("UI/Canvas_UI/GO_SubMenu/Button_Exit");
+        g.Host.Click("UI/Canvas_UI/GO_SubMenu/GO_ButtonExit");
         g.Host.Click("UI/Canvas_UI/GO_WindowInfo/GO_ButtonAccept");
         g.WaitForScreen(Screens.Loading);
         g.WaitForScreen(Screens.Main);

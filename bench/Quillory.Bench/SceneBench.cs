@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Quillory.Platform.Media;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Sprites;
+using Quillory.Platform.Testing;
+using Quillory.Platform.Text;
+using Quillory.Platform.Ui;
+using Quillory.Scene;
+using Quillory.Shell;
+
+namespace Quillory.Bench;
+
+/// <summary>
+/// The scene editor at its fullest: 5 avatars of 30 layers and 150 objects of each of the four item
+/// kinds (bubbles with text), one of them dragged about with the trash showing. Each frame is the
+/// game's update and the building of its draw list, as the window would run them.
+/// </summary>
+internal static class SceneBench
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Init() => BenchRegistry.Add("scene", Run);
+
+    private static IEnumerable<BenchResult> Run()
+    {
+        // The same override as the window's, so the figure can be taken on content that has not landed yet.
+        var env = Environment.GetEnvironmentVariable("QUILLORY_CONTENT_DIR");
+        var real = !string.IsNullOrEmpty(env) && Directory.Exists(env) ? env
+            : HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
+        var hasScene = File.Exists(Path.Combine(real, "Data", "SceneB.json"));
+        var fixture = hasScene ? null : MakeFixture(real);
+        var root = fixture ?? real;
+        var data = Path.Combine(Path.GetTempPath(), "q-scene-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var text = new SkiaTextRasterizer();
+            using var host = new HeadlessHost(contentRoot: root, dataDir: data, text: text);
+            QuilloryGame.Start(host.World, Screens.Intro);
+            host.Step();
+            Singleton.instance!.bSTutorial = false;
+            // As the loading screen does it: the pictures decode on workers, then the screen is built in one frame.
+            var load = host.World.Screens.LoadAsync(Screens.Scene);
+            load.AllowActivation = false;
+            host.StepUntil(() => load.Progress >= 0.9f, 60);
+            load.AllowActivation = true;
+            var open = Stopwatch.StartNew();
+            host.Step();
+            var openMs = open.Elapsed.TotalMilliseconds;
+            var ctl = host.World.FindComponent<SceneController>()!;
+
+            for (var c = SceneController.Etc; c <= SceneController.Font; c++)
+            {
+                ctl.OnClickCategory(c);
+                var list = ctl.GO_Category[c - 1]!;
+                for (var i = 0; i < ctl.iMaxItemCount; i++)
+                    ctl.OnClickItem(list.GetChild(i % list.ChildCount));
+            }
+            var n = 0;
+            foreach (var bubble in ctl.L_SpeechBubble)
+                bubble.Find("IF_SpeechBubble")!.Require<TextInput>().SetTextWithoutNotify("Hello " + n++);
+            PlaceAvatars(host, ctl);
+            host.StepFrames(10);
+
+            var held = ctl.L_Etc[^1];
+            var at = host.World.Renderer.CanvasCenter(held);
+            host.PointerDown(at);
+            host.PointerMove(at + new Vector2(40, 0));
+            // Half a second of dragging first, so the measured frames run the code as it settles.
+            for (var f = 0; f < 300; f++) host.PointerMove(at + new Vector2(40 + 60 * MathF.Cos(f * 0.05f), 60 * MathF.Sin(f * 0.05f)));
+            const int frames = 1200;
+            var samples = new double[frames];
+            var gcBefore = GC.CollectionCount(0);
+            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < frames; f++)
+            {
+                var angle = f * 0.05f;
+                var p = at + new Vector2(40 + 60 * MathF.Cos(angle), 60 * MathF.Sin(angle));
+                var t = Stopwatch.GetTimestamp();
+                host.PointerMove(p);
+                samples[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
+            var gcs = GC.CollectionCount(0) - gcBefore;
+            var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / frames;
+            var trashShown = ctl.GO_TrashArea!.ActiveSelf;
+            host.PointerUp();
+            Array.Sort(samples);
+            var p99 = Harness.Percentile(samples, 0.99);
+            var placed = $"{ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items";
+            yield return new BenchResult($"scene: content {(hasScene ? "real" : "fixture")}, {placed}, trash {(trashShown ? "on" : "off")}", 0, "", "info", true);
+            yield return new BenchResult("scene: opening the editor once its pictures are decoded (build + first frame)", openMs, "ms", "info", true);
+            yield return new BenchResult("scene: frame while dragging, update + draw list (median)", Harness.Median(samples), "ms", "info", true);
+            yield return new BenchResult("scene: frame while dragging, update + draw list (p99)", p99, "ms", "<= 4 ms", p99 <= 4);
+            yield return new BenchResult($"scene: allocated per dragged frame ({gcs} gen-0 collections in {frames} frames)", allocKb, "KB", "info", true);
+        }
+        finally
+        {
+            TryDelete(data);
+            if (fixture != null) TryDelete(fixture);
+        }
+    }
+
+    /// <summary>Five avatars made the way a restored scene makes them, every layer showing a sprite.</summary>
+    private static void PlaceAvatars(HeadlessHost host, SceneController ctl)
+    {
+        var template = host.World.Assets.LoadTemplate("Prefab/Image_LoadAvatar")!;
+        var sprite = Sprite.FromTexture(new Texture(64, 128), "layer", 200);
+        for (var i = 0; i < ctl.iMaxAvatarCount; i++)
+        {
+            ctl.AddListMAvatar(i % 2 == 1);
+            var a = Node.Instantiate(template, ctl.GO_Avatar);
+            a.LocalPosition = new Vector3(-240 + 120 * i, 0, 0);
+            a.LocalScale = new Vector2(i % 2 == 1 ? -1 : 1, 1);
+            a.GetChild(0).Name = "Avatar" + i;
+            var order = 0;
+            foreach (var r in a.GetAll<SpriteRenderer>())
+            {
+                r.Sprite = sprite;
+                r.SortingOrder = order++ * 3 % 100;
+            }
+            ctl.AddHooks(a);
+            a.SetActive(true);
+            ctl.L_Avatar.Add(a);
+            ctl.L_AvatarInfo.Add(new Avatar.ASaveData());
+        }
+        ctl.ChangeAvatarName();
+    }
+
+    /// <summary>A stand-in scene catalogue (20 entries a kind, a few animated) beside the real interface content.</summary>
+    private static string MakeFixture(string real)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "q-scene-bench-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        foreach (var d in new[] { "UI", "Text", "Sounds", "Music", "Fonts", "Config" })
+            if (Directory.Exists(Path.Combine(real, d))) Directory.CreateSymbolicLink(Path.Combine(dir, d), Path.Combine(real, d));
+        void Write(string rel, string content)
+        {
+            var p = Path.Combine(dir, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(p)!);
+            File.WriteAllText(p, content);
+        }
+        void Png(string rel, int w, int h)
+        {
+            var p = Path.Combine(dir, rel + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(p)!);
+            var px = new byte[w * h * 4];
+            for (var i = 0; i < px.Length; i++) px[i] = (byte)(i * 7);
+            File.WriteAllBytes(p, ImageCodec.EncodePng(px, w, h));
+        }
+        void Sheet(string rel, IReadOnlyList<string> names, int size)
+        {
+            Png(rel, size * names.Count, size);
+            Write(rel + ".sheet.json", JsonSerializer.Serialize(new { pixelsPerUnit = 200, sprites = names.Select((nm, i) => new { name = nm, x = size * i, y = 0, w = size, h = size }) }));
+        }
+        foreach (var letter in new[] { 'B', 'C', 'D', 'E' })
+        {
+            var entries = new List<object>();
+            var stills = new List<string>();
+            var count = letter == 'D' ? 10 : 20;
+            for (var i = 0; i < count; i++)
+            {
+                var animated = i % 5 == 4;
+                var code = $"{letter}{i + 1:000}{(animated ? '1' : '0')}";
+                entries.Add(new { iNumber = i, sCode = code, iWidth = 140, iHeight = 120, iWidthCollider = 110, iHeightCollider = 100, iOffsetX = 0, iOffsetY = 0, iXPosition = -100 + 10 * i, iYPosition = -60 + 6 * i });
+                if (letter == 'D') entries.Add(new { iNumber = i, sCode = "#4A2C40FF", iWidth = 160, iHeight = 80, iWidthCollider = 0, iHeightCollider = 0, iOffsetX = 0, iOffsetY = 0, iXPosition = 0, iYPosition = 10 });
+                if (animated)
+                {
+                    var frames = Enumerable.Range(0, 8).Select(f => code + "_" + f).ToList();
+                    Sheet("ImagesAni/" + letter + "/" + code, frames, 160);
+                    Write("ImagesAni/" + letter + "/" + code + ".anim.json", JsonSerializer.Serialize(new { frameRate = 10, loop = true, sheet = "ImagesAni/" + letter + "/" + code, frames }));
+                }
+                else if (letter == 'D') Png("Images/Scene/D/" + code, 480, 360);
+                else stills.Add(code);
+            }
+            if (letter != 'D') Sheet($"Images/Scene/{letter}/{letter}", stills, 256);
+            Write($"Data/Scene{letter}.json", JsonSerializer.Serialize(new { Llist = entries }));
+        }
+        Png("Images/Scene/F/F0010", 720, 1280);
+        Write("Data/SceneF.json", JsonSerializer.Serialize(new { Llist = new object[] { new { iNumber = 0, sCode = "F0010", iWidth = 720, iHeight = 1280 }, new { iNumber = 1, sCode = "#FFE0F0FF", iWidth = 720, iHeight = 1280 } } }));
+        return dir;
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+}
