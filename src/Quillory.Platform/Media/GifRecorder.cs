@@ -79,27 +79,41 @@ public sealed class GifRecorder : Behaviour
 
     /// <summary>
     /// Stops and writes the frames to a GIF file in the recorder's own folder. The name without
-    /// extension may be empty: the recorder then names the file itself.
+    /// extension may be empty: the recorder then names the file itself. When nothing can be written
+    /// (no frames, a folder or disk that refuses) <paramref name="failed"/> is told why, on the main
+    /// thread, instead of the file-saved report.
     /// </summary>
-    public void StopAndSave(Action? preProcessingDone, Action<int, float>? fileProgress, Action<int, string>? fileSaved, string fileName)
+    public void StopAndSave(Action? preProcessingDone, Action<int, float>? fileProgress, Action<int, string>? fileSaved, string fileName, Action<string>? failed = null)
     {
         _recording = false;
         var core = _core;
         if (core == null || core.Count == 0 || IsSaving)
         {
-            Console.Error.WriteLine("the GIF recorder has no frames to save");
+            var why = IsSaving ? "the GIF recorder is still writing the last recording" : "the GIF recorder has no frames to save";
+            Console.Error.WriteLine(why);
+            _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
         }
         var id = ++_nextId;
-        var dir = Path.Combine(Game.Device.PersistentDataPath, "Recordings");
-        Directory.CreateDirectory(dir);
         var name = string.IsNullOrWhiteSpace(fileName) ? "recording-" + Game.Device.Now.ToString("yyyyMMddHHmmss") + "-" + id : fileName;
         foreach (var c in Path.GetInvalidFileNameChars()) name = name.Replace(c, '_');
-        var path = Path.Combine(dir, name + ".gif");
+        string path;
+        try
+        {
+            var dir = Path.Combine(Game.Device.PersistentDataPath, "Recordings");
+            Directory.CreateDirectory(dir);
+            path = Path.Combine(dir, name + ".gif");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var why = $"the GIF could not be written: {e.Message}";
+            Console.Error.WriteLine(why);
+            _mainThread.Enqueue(() => failed?.Invoke(why));
+            return;
+        }
         IsSaving = true;
         preProcessingDone?.Invoke();
         var progress = new Progress(p => _mainThread.Enqueue(() => fileProgress?.Invoke(id, p)));
-        var world = Game;
         _ = Task.Run(async () =>
         {
             try
@@ -116,10 +130,12 @@ public sealed class GifRecorder : Behaviour
             }
             catch (Exception e)
             {
+                var why = $"the GIF could not be written: {e.Message}";
                 _mainThread.Enqueue(() =>
                 {
                     IsSaving = false;
-                    Console.Error.WriteLine($"the GIF could not be written: {e.Message}");
+                    Console.Error.WriteLine(why);
+                    failed?.Invoke(why);
                 });
             }
         });

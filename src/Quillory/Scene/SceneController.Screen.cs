@@ -144,6 +144,7 @@ public sealed partial class SceneController
 
         foreach (var n in PageControls) Show(n, true);
         AvatarCategory();
+        OpenExport();
     }
 
     // ---- the Back key ----

@@ -135,6 +135,7 @@ public static class SceneLayout
         var cancel = FullButton("GO_ButtonFullScreenCancel", 86, 300, 568, 88);
         cancel.Require<Button>().AddListener(ctl.OnClickFullScreenCancel);
         ctl.GO_ButtonFullScreenCancel = cancel;
+        ExportLayout.Build(w, ctl, canvas, camera, Ui);
 
         BuildMenu(w, ctl, canvas, Ui);
 

@@ -54,8 +54,9 @@ public sealed class MenuController : Behaviour
             s.SetTorvaneAds(a + 1 > iTorvaneAdsMax ? 0 : a + 1);
         }
         if (Txt_Privacy != null) Txt_Privacy.Text = QuilloryGame.Text("MENU_PRIVACY");
-        // Not on Android, so there is no API level to read; the media library is always granted on the desktop.
-        Permissions.CheckAddOnly();
+        // Not on Android, so there is no API level to read; the media library answers for the desktop.
+        if (Scene.MediaPermissions.MenuShouldRequest(s.iMarket, s.iAndroidSDK, Scene.MediaPermissions.CheckAddOnly()))
+            Scene.MediaPermissions.RequestReadWrite();
     }
 
     public override void Update()

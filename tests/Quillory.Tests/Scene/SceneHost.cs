@@ -118,9 +118,10 @@ internal sealed class SceneHost : IDisposable
 
     private readonly SceneFixture _fx = new();
 
-    public SceneHost(bool tutorialPending = false)
+    public SceneHost(bool tutorialPending = false, Action<HeadlessHost>? beforeOpening = null)
     {
         Host = new HeadlessHost(contentRoot: _fx.Root);
+        beforeOpening?.Invoke(Host);
         Game = QuilloryGame.Start(Host.World, Screens.Intro);
         Host.Step();
         State.bSTutorial = tutorialPending;
