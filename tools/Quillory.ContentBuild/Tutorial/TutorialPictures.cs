@@ -20,7 +20,12 @@ internal static class TutorialPictures
     internal static void Init()
     {
         Program.Register("tutorial-avatar", p => Avatar(p));
-        Program.Register("tutorial", p => Avatar(p));
+        Program.Register("tutorial-scene", p => Scene(p));
+        Program.Register("tutorial", p =>
+        {
+            Avatar(p);
+            Scene(p);
+        });
     }
 
     private sealed class Session : IDisposable
@@ -59,6 +64,78 @@ internal static class TutorialPictures
             prefs?.Dispose();
             Text.Dispose();
         }
+    }
+
+    private static void Scene(ContentPaths p)
+    {
+        using var s = new Session(p, Screens.Scene);
+        var host = s.Host;
+        var sc = host.World.FindComponent<Quillory.Scene.SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
+        string[] letters = ["B", "C", "D", "E", "F"];
+        void Place(int kind, int index, float x = float.NaN, float y = 0)
+        {
+            if (sc.iCurrentCategory != kind) sc.OnClickCategory(kind);
+            var button = host.World.FindPath("UI/Canvas_UI/Scroll Clothes/Viewport/Content " + letters[kind - 1] + "/Button_" + index);
+            if (button == null) return;
+            if (kind == Quillory.Scene.SceneController.Background) sc.OnClickBackground(button);
+            else sc.OnClickItem(button);
+            host.StepFrames(2);
+            // Spread the objects over the room the way a player would arrange them.
+            if (!float.IsNaN(x) && sc.ListOf(kind).LastOrDefault() is { } placed) placed.LocalPosition = placed.LocalPosition with { X = x, Y = y };
+        }
+
+        sc.OnClickCategory(Quillory.Scene.SceneController.Avatar);
+        s.Save(p, "S1");
+
+        Place(Quillory.Scene.SceneController.Background, 0);
+        Place(Quillory.Scene.SceneController.Etc, 0, -170, -170);
+        Place(Quillory.Scene.SceneController.Etc, 5, 210, 120);
+        Place(Quillory.Scene.SceneController.Etc, 12, 220, -150);
+        sc.OnClickCategory(Quillory.Scene.SceneController.Etc);
+        s.Save(p, "S2");
+
+        Place(Quillory.Scene.SceneController.Pet, 1, -30, -230);
+        Place(Quillory.Scene.SceneController.Pet, 3, 90, -250);
+        Place(Quillory.Scene.SceneController.Font, 7, -80, 330);
+        Place(Quillory.Scene.SceneController.Font, 8, 20, 330);
+        s.Save(p, "S3");
+
+        Place(Quillory.Scene.SceneController.SpeechBubble, 0, -150, 80);
+        var bubble = sc.L_SpeechBubble.LastOrDefault();
+        if (bubble != null)
+        {
+            host.Click(host.World.Renderer.CanvasCenter(bubble));
+            host.Type("Hello!");
+        }
+        s.Save(p, "S4");
+        host.Press(Quillory.Platform.Input.Key.Enter);
+
+        var item = sc.L_Etc.FirstOrDefault();
+        if (item != null && sc.GO_TrashArea != null)
+        {
+            var from = host.World.Renderer.CanvasCenter(item);
+            host.PointerDown(from);
+            var to = new System.Numerics.Vector2(from.X, from.Y - 40);
+            for (var i = 1; i <= 6; i++) host.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 6f));
+            var trash = host.World.Renderer.CanvasCenter(sc.GO_TrashArea);
+            for (var i = 1; i <= 8; i++) host.PointerMove(System.Numerics.Vector2.Lerp(to, trash, i / 8f));
+            s.Save(p, "S5");
+            host.PointerUp(new System.Numerics.Vector2(360, 900));
+        }
+
+        sc.OnClickMirror();
+        Place(Quillory.Scene.SceneController.Pet, 5, -230, -280);
+        s.Save(p, "S6");
+        sc.OnClickMirror();
+
+        sc.OnClickSaveLoad();
+        s.Save(p, "S7");
+        host.Escape();
+        host.StepSeconds(0.6f);
+
+        sc.OnClickFullScreen();
+        host.StepSeconds(1f);
+        s.Save(p, "S8");
     }
 
     private static void Avatar(ContentPaths p)
