@@ -38,6 +38,9 @@ public sealed partial class SceneController
 
     private const string SlotKeyPrefix = AvatarController.SlotKeyPrefix;
 
+    /// <summary>Where unreadable slots are reported; the process's error output unless a test listens.</summary>
+    public TextWriter? ErrorLog;
+
     /// <summary>The slot number shown at position <paramref name="p"/>.</summary>
     public int SlotAt(int p) => p switch { 0 => iSlot1, 1 => iSlot2, 2 => iSlot3, _ => -1 };
 
@@ -94,7 +97,7 @@ public sealed partial class SceneController
             var read = ASaveDataCodec.Decode(text);
             if (read.Ok) record = read.Value;
             else if (_unreadableReported.Add(iParam2))
-                Console.Error.WriteLine($"avatar slot {iParam2} cannot be read ({read.Error}); it is shown as empty and left as it is");
+                (ErrorLog ?? Console.Error).WriteLine($"avatar slot {iParam2} cannot be read ({read.Error}); it is shown as empty and left as it is");
         }
         _slotShowsRecord[p] = record != null;
         GO_AvatarImg[p]?.SetActive(record != null);
