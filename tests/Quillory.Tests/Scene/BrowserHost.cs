@@ -9,7 +9,7 @@ namespace Quillory.Tests.Scene;
 
 /// <summary>
 /// The whole game on its own content, opened on the scene editor with some avatar slots already
-/// saved, the first-visit tutorial seen and an English number format.
+/// saved, both editors' first-visit tutorials seen and an English number format.
 /// </summary>
 internal sealed class BrowserHost : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class BrowserHost : IDisposable
         foreach (var (n, text) in slots ?? new Dictionary<int, string>())
             G.Game.Prefs.SetString("AvatarData" + n, text);
         State.bSTutorial = false;
+        State.bATutorial = false;
         State.SetCurrentData(currentData);
         Host.World.Screens.Load(Screens.Scene);
         Host.Step();
