@@ -20,10 +20,10 @@ public static class BrowserLayout
     public const float SlotWidth = 196, SlotHeight = 150, Spacing = 236;
 
     /// <summary>A preview shows the whole avatar, shrunk to fit its slot.</summary>
-    public const float PreviewScale = 0.4f;
+    public const float PreviewScale = 0.27f;
 
     /// <summary>Where the preview's root sits in its slot, so the avatar stands centred in it.</summary>
-    public const float PreviewY = -4;
+    public const float PreviewY = -10;
 
     private const float SmallButton = 48;
 
