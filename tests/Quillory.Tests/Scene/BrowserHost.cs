@@ -69,6 +69,16 @@ internal sealed class BrowserHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Waits for a screen with real time between frames: a screen's activation can lag behind its
+    /// pictures' decoding on a busy machine, and game time alone would run out first.
+    /// </summary>
+    public void WaitForScreen(string name)
+    {
+        if (!Host.WaitUntil(() => G.Screen == name, 60)) throw new TimeoutException($"screen '{name}' did not open; still on '{G.Screen}'");
+        Host.Step();
+    }
+
     public string FieldText => Ctl.IF_Page!.Text;
     public string[] Labels => Enumerable.Range(0, 3).Select(p => Ctl.Txt_Data[p]!.Text).ToArray();
     public int[] Slots => [Ctl.iSlot1, Ctl.iSlot2, Ctl.iSlot3];

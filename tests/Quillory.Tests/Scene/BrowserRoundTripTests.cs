@@ -45,7 +45,7 @@ public sealed class BrowserRoundTripTests
         // An empty slot: make an avatar there.
         b.TapSlot(2);
         b.Answer("GO_ButtonAvatarAdd");
-        b.G.WaitForScreen(Screens.Avatar);
+        b.WaitForScreen(Screens.Avatar);
         var editor = host.World.FindComponent<AvatarController>()!;
         Assert.Equal(2, editor.iEditIndex);
 
@@ -80,7 +80,7 @@ public sealed class BrowserRoundTripTests
         Click("GO_WindowInfo/GO_ButtonDeleteAvatar/GO_ButtonSave");
         b.Host.StepSeconds(0.35f);
         Click("GO_WindowInfo/GO_ButtonOkay");
-        b.G.WaitForScreen(Screens.Scene);
+        b.WaitForScreen(Screens.Scene);
 
         // The browser opens on the page of the slot just made, with the avatar previewed there.
         Assert.Equal(2, b.Ctl.iCurrentData);

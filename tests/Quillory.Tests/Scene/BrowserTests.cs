@@ -263,9 +263,9 @@ public sealed class BrowserTests
         b.Host.StepSeconds(0.35f);
         b.Click("GO_WindowInfo/GO_ButtonAvatarAdd");
         Assert.False(b.State.IsPlayMusic());
-        b.G.WaitForScreen(Screens.Loading);
+        b.WaitForScreen(Screens.Loading);
         Assert.Equal(2, b.State.iLoadState);
-        b.G.WaitForScreen(Screens.Avatar);
+        b.WaitForScreen(Screens.Avatar);
         Assert.Equal(8, b.Host.World.FindComponent<AvatarController>()!.iEditIndex);
     }
 
@@ -280,7 +280,7 @@ public sealed class BrowserTests
         Assert.Equal(5, b.State.iAvatarEditData);
         Assert.Empty(b.Ctl.L_Avatar);
         b.Answer("GO_ButtonAvatarEdit");
-        b.G.WaitForScreen(Screens.Avatar);
+        b.WaitForScreen(Screens.Avatar);
         var editor = b.Host.World.FindComponent<AvatarController>()!;
         Assert.Equal(5, editor.iEditIndex);
         Assert.Equal(BrowserHost.Record().sHat, editor.ASD_Data!.sHat);
