@@ -99,6 +99,12 @@ public sealed class HeadlessHost : IDisposable
             }
             Step();
         }
+        // Game time is used up; on a busy machine worker threads may still be finishing, so real time is given too.
+        while (!condition() && realLimit.Elapsed.TotalSeconds < 30 && World.Screens.Pending != null)
+        {
+            Thread.Sleep(2);
+            Step();
+        }
         return condition();
     }
 
@@ -115,7 +121,7 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    private bool WaitingForWorkers() => World.Screens.Pending is { } p && p.Progress < 0.9f;
+    private bool WaitingForWorkers() => World.Screens.Pending is { } p && (p.Progress < 0.9f || p.Work is { IsCompleted: false });
 
     // ---- pointer ----
 

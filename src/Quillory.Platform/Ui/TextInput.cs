@@ -54,6 +54,7 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
 
     public void AddValueChanged(Action<string> a) => _valueChanged.Add(a);
     public void AddEndEdit(Action<string> a) => _endEdit.Add(a);
+    public void AddSubmit(Action<string> a) => _submit.Add(a);
 
     /// <summary>Setting the text from code applies the field's rules (limit, digits) and raises the change handlers.</summary>
     public string Text

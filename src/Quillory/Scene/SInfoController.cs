@@ -145,5 +145,6 @@ public sealed partial class SInfoController : WindowController
             bDeleteAllItem = false;
             SC_Controller?.DeleteAllItems();
         }
+        RunAvatarActions();
     }
 }

@@ -166,6 +166,7 @@ public static class SceneLayout
         canvas.AddChild(info.Owner);
         ctl.GO_WindowInfo = info.Owner;
         ctl.SC_Info = info;
+        BrowserLayout.Build(w, ctl, avatarPanel, info);
 
         // ---- the drag handler every placed object's hooks call ----
         var dd = new DragDropController { SC_Controller = ctl, T_Trash = trash, C_Camera = camera };

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quillory.Avatar;
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Sprites;
+using Quillory.Platform.Text;
+using Quillory.Platform.Ui;
+using Quillory.Shell;
+
+namespace Quillory.Scene;
+
+/// <summary>
+/// The saved-avatar browser's three positions inside the avatar tab's panel, each a framed slot
+/// that clips its preview, an empty-slot picture, the slot's number and its edit and delete
+/// buttons; and the bindings of the page controls and the browser's questions.
+/// </summary>
+public static class BrowserLayout
+{
+    public const float SlotWidth = 196, SlotHeight = 150, Spacing = 236;
+
+    /// <summary>A preview shows the whole avatar, shrunk to fit its slot.</summary>
+    public const float PreviewScale = 0.27f;
+
+    /// <summary>Where the preview's root sits in its slot, so the avatar stands centred in it.</summary>
+    public const float PreviewY = -10;
+
+    private const float SmallButton = 48;
+
+    /// <summary>Adds the positions to <paramref name="panel"/> and binds the page controls and the message box's confirmations.</summary>
+    public static void Build(World w, SceneController ctl, Node panel, SInfoController info)
+    {
+        var sheet = UiKit.Sheet(w);
+        Sprite? Ui(int i) => i >= 0 && i < sheet.Length ? sheet[i] : null;
+
+        for (var p = 0; p < 3; p++)
+        {
+            var position = p;
+            var x = (p - 1) * Spacing;
+            var holder = new Node("Position_" + p) { Layer = UiKit.UiLayer, Size = new Vector2(SlotWidth, SlotHeight) }.At(x, 0);
+
+            var slot = UiKit.Image("Slot", Ui(129), SlotWidth, SlotHeight, 0, 0, Ui(129) == null ? UiKit.Cream : Color.White, raycast: true);
+            if (Ui(129) is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
+            slot.AddComponent(new Mask { ShowGraphic = true });
+            slot.Add<Button>().AddListener(() => ctl.OnClickAvatarSlot(position));
+
+            var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: 3000);
+            rig.Root.LocalPosition = new Vector3(0, PreviewY, 0);
+            rig.Root.LocalScale = new Vector2(PreviewScale, PreviewScale);
+            rig.Root.SetActive(false);
+            slot.AddChild(rig.Root);
+            ctl.PreviewRigs[p] = rig;
+            ctl.GO_AvatarImg[p] = rig.Root;
+
+            var empty = UiKit.Image("GO_EmptyImg", Ui(130), SlotHeight * 200 / 240, SlotHeight - 8, 0, 0, Ui(130) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
+            empty.Require<Image>().PreserveAspect = true;
+            slot.AddChild(empty);
+            ctl.GO_EmptyImg[p] = empty;
+            holder.AddChild(slot);
+
+            var label = UiKit.Text("Txt_Data", "", 96, 30, 22, -SlotWidth / 2 + 52, SlotHeight / 2 - 20, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
+            holder.AddChild(label);
+            ctl.Txt_Data[p] = label.Require<Label>();
+
+            var edit = UiKit.Button(w, "GO_AvatarEditButton", () => ctl.OnClickAvatarEdit(position), SmallButton, SmallButton,
+                SlotWidth / 2 - 28, SlotHeight / 2 - 28, sprite: Ui(89), plate: Ui(89) == null ? UiKit.Sky : null);
+            holder.AddChild(edit);
+            ctl.GO_AvatarEditButton[p] = edit;
+
+            var delete = UiKit.Button(w, "GO_AvatarDeleteButton", () => ctl.OnClickAvatarDelete(position), SmallButton, SmallButton,
+                SlotWidth / 2 - 28, -SlotHeight / 2 + 28, sprite: Ui(68), plate: Ui(68) == null ? UiKit.Pink : null);
+            holder.AddChild(delete);
+            ctl.GO_AvatarDeleteButton[p] = delete;
+
+            panel.AddChild(holder);
+        }
+
+        ctl.GO_ButtonLeft?.Get<Button>()?.AddListener(ctl.OnClickBeforeAvatar);
+        ctl.GO_ButtonRight?.Get<Button>()?.AddListener(ctl.OnClickNextAvatar);
+        if (ctl.GO_InputField?.Get<TextInput>() is { } field)
+        {
+            ctl.IF_Page = field;
+            field.AddSubmit(_ => ctl.CallbackSearchPage());
+            field.AddEndEdit(_ => ctl.CallbackPageEditEnded());
+        }
+
+        info.GO_ButtonAvatarAdd?.Get<Button>()?.AddListener(info.OnClickAvatarAdd);
+        info.GO_ButtonAvatarEdit?.Get<Button>()?.AddListener(info.OnClickAvatarEdit);
+        info.GO_ButtonAvatarDelete?.Get<Button>()?.AddListener(info.OnClickAvatarDelete);
+    }
+}
