@@ -29,7 +29,9 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync stays off: the frame rate is paced by raylib's own timer, which also works on
         // software GL where vsync does not exist. Hidden until sized, so it never flashes at the wrong size.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Always-run: left to itself raylib blocks inside its frame while the window is minimized,
+        // where neither the pause nor a termination signal could be handled; the loop idles instead.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (initW, initH) = options.Size ?? (540, 960);
         Raylib.InitWindow(initW, initH, Title);
         if (!Raylib.IsWindowReady())
@@ -61,9 +63,16 @@ public static class DesktopHost
             var firstFrame = true;
             while (!Raylib.WindowShouldClose() && !device.QuitRequested && !game.QuitRequested && !s_signalled)
             {
-                var minimized = Raylib.IsWindowMinimized();
-                if (minimized && !wasMinimized) game.OnPause();
-                wasMinimized = minimized;
+                if (Raylib.IsWindowMinimized())
+                {
+                    // Paused like an app in the background: the game is not ticked, only events are
+                    // taken in (at the frame rate) until the window comes back.
+                    if (!wasMinimized) game.OnPause();
+                    wasMinimized = true;
+                    graphics.Present();
+                    continue;
+                }
+                wasMinimized = false;
 
                 input.Poll(frame, graphics.WindowTransform);
                 audio.Update();

@@ -14,8 +14,14 @@ public sealed record DesktopOptions
     /// <summary>Initial window size in pixels; null opens at 90 % of the monitor's height on the portrait canvas.</summary>
     public (int Width, int Height)? Size { get; init; }
 
+    /// <summary>What the window runs: the game, or one of the fixed pictures the window tests photograph.</summary>
+    public string Show { get; init; } = "game";
+
+    /// <summary>The screen the game opens on ("01.Intro" unless asked); for screenshots and tests.</summary>
+    public string FirstScreen { get; init; } = "01.Intro";
+
     public const string Usage =
-        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]]";
+        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]] [--demo | --testcard | --screen NAME]";
 
     /// <summary>Reads the command line; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +53,17 @@ public sealed record DesktopOptions
                 case "--frames":
                     if (!TryCount(Next(), 1, out var frames)) { error = "--frames needs a whole number of at least 1"; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--demo":
+                    o = o with { Show = "demo" };
+                    break;
+                case "--screen":
+                    var screen = Next();
+                    if (string.IsNullOrWhiteSpace(screen)) { error = "--screen needs a screen name such as 05.Avatar"; return null; }
+                    o = o with { FirstScreen = screen };
+                    break;
+                case "--testcard":
+                    o = o with { Show = "testcard" };
                     break;
                 case "--size":
                     if (!TrySize(Next(), out var size)) { error = "--size needs WIDTHxHEIGHT in pixels, each 64 to 16384, e.g. 540x960"; return null; }

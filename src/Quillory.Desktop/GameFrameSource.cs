@@ -17,12 +17,12 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private readonly SkiaTextRasterizer _text;
     private readonly RaylibGraphicsBackend? _window;
 
-    public GameFrameSource(DesktopServices services, string contentRoot)
+    public GameFrameSource(DesktopServices services, string contentRoot, string firstScreen = Screens.Intro)
     {
         _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"));
         _window = services.Graphics as RaylibGraphicsBackend;
         _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
-        QuilloryGame.Start(_world);
+        QuilloryGame.Start(_world, new[] { Screens.Intro, Screens.Main, Screens.Loading, Screens.Scene, Screens.Avatar }.Contains(firstScreen) ? firstScreen : Screens.Intro);
     }
 
     public World World => _world;

@@ -11,6 +11,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        return DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options);
+        return options.Show switch
+        {
+            "demo" => DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options),
+            "testcard" => DesktopHost.Run(services => new TestCard(services, GameFrameSource.FindContent()), options),
+            _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
+        };
     }
 }

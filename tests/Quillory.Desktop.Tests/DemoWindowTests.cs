@@ -74,7 +74,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     public void Window_opens_at_nine_by_sixteen_and_shows_the_demo_in_place()
     {
         var png = TempPng();
-        using var app = AppProcess.Start(fixture.Display, "--screenshot", png, "--after-frames", "5", "--quit-after-screenshot");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--screenshot", png, "--after-frames", "5", "--quit-after-screenshot");
         Assert.Equal(0, app.WaitForExit());
         Assert.Equal("pause", app.Lines.LastOrDefault());
 
@@ -93,7 +93,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     public void Wider_window_gets_dark_bars_beside_a_centred_canvas()
     {
         var png = TempPng();
-        using var app = AppProcess.Start(fixture.Display, "--size", "1000x800", "--screenshot", png, "--after-frames", "3", "--quit-after-screenshot");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "1000x800", "--screenshot", png, "--after-frames", "3", "--quit-after-screenshot");
         Assert.Equal(0, app.WaitForExit());
         var shot = Screenshot.Load(png);
         File.Delete(png);
@@ -112,7 +112,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     {
         var png = TempPng();
         const int frames = 3;
-        using var app = AppProcess.Start(fixture.Display, "--size", "1000x800", "--screenshot", png, "--after-frames", $"{frames}", "--quit-after-screenshot");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "1000x800", "--screenshot", png, "--after-frames", $"{frames}", "--quit-after-screenshot");
         Assert.Equal(0, app.WaitForExit());
         var gpu = Screenshot.Load(png);
         File.Delete(png);
@@ -151,7 +151,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     [InputFact]
     public void Clicks_wheel_keys_and_typing_reach_the_game_in_canvas_units_and_Escape_quits_after_pausing()
     {
-        using var app = AppProcess.Start(fixture.Display, "--size", "1000x800");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "1000x800");
         var xdo = new Xdo(fixture.Display);
         var window = xdo.WaitForWindow("Quillory");
         var geometry = xdo.Geometry(window);
@@ -219,7 +219,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     [WindowFact]
     public void Termination_signal_pauses_the_game_before_the_process_ends()
     {
-        using var app = AppProcess.Start(fixture.Display, "--size", "360x640");
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640");
         // Wait for the window by waiting for frames: the demo prints nothing until input, so use a screenshot.
         Thread.Sleep(100);
         var deadline = DateTime.UtcNow.AddSeconds(20);

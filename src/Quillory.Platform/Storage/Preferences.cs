@@ -32,10 +32,10 @@ public sealed class Preferences : IDisposable
     private SqliteCommand? _deleteCommand;
     private bool _clearAll;
     private bool _catalogLoaded;
+    private bool _readOnly;
     private bool _disposed;
     private bool _writeFailureReported;
     private bool _readFailureReported;
-    private int _failedSaves;
 
     private Preferences(string filePath, TextWriter errors)
     {
@@ -53,7 +53,7 @@ public sealed class Preferences : IDisposable
     internal int LazyReadCount { get; private set; }
 
     /// <summary>Whether the file is currently attached (opened and its key index loaded).</summary>
-    internal bool IsAttached => _connection is not null && _catalogLoaded;
+    internal bool IsAttached => _connection is not null && !_readOnly && _catalogLoaded;
 
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating its folders and file as needed. Never throws for
@@ -65,23 +65,31 @@ public sealed class Preferences : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         // A full path also keeps SQLite from reading the name as a "file:" URI with options of its own.
         var store = new Preferences(Path.GetFullPath(filePath), errorOutput ?? Console.Error);
-        if (!store.TryAttach(out var why))
+        if (!store.TryAttach(forWriting: true, out var why))
         {
             // Said once here; the saves that retry stay quiet until one of them gets through.
             store._writeFailureReported = true;
-            store._errors.WriteLine($"Quillory preferences: could not open {store.FilePath} ({why}); the game goes on from memory and the next save tries again.");
+            store._errors.WriteLine(store._connection is not null
+                ? $"Quillory preferences: {store.FilePath} can be read but not written ({why}); changes are kept in memory and the next save tries again."
+                : $"Quillory preferences: could not open {store.FilePath} ({why}); the game goes on from memory and the next save tries again.");
         }
         return store;
     }
 
+    /// <summary>The int stored under <paramref name="key"/>; the default when the key is absent or holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Int ? (int)e.Number : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>; the default when the key is absent or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _entries.TryGetValue(Key(key), out var e) && e.Kind == ValueKind.Float
             ? BitConverter.Int32BitsToSingle((int)e.Number)
             : defaultValue;
 
+    /// <summary>
+    /// The string stored under <paramref name="key"/>; the default when the key is absent or holds another type,
+    /// or when a long value cannot be read from the file just now (said once on the error output).
+    /// </summary>
     public string GetString(string key, string defaultValue = "")
     {
         if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String) return defaultValue;
@@ -90,6 +98,7 @@ public sealed class Preferences : IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(Key(key));
 
+    /// <summary>Setters replace whatever type the key held; the value reaches the file with the next save.</summary>
     public void SetInt(string key, int value) => SetNumber(key, ValueKind.Int, value);
 
     // Floats are kept as their bit pattern: SQLite turns a NaN into NULL and may drop the sign of -0.
@@ -140,7 +149,7 @@ public sealed class Preferences : IDisposable
         }
         var pending = _dirty.Count + (_clearAll ? 1 : 0);
         if (pending == 0 && _catalogLoaded) return true;
-        if (!TryAttach(out var why))
+        if (!TryAttach(forWriting: true, out var why))
         {
             ReportWriteFailure(why);
             return false;
@@ -180,10 +189,9 @@ public sealed class Preferences : IDisposable
         LastSaveRowCount = rows;
         if (_writeFailureReported)
         {
-            _errors.WriteLine($"Quillory preferences: saved to {FilePath} after {_failedSaves} failed attempt(s); nothing was lost.");
+            _errors.WriteLine($"Quillory preferences: saved to {FilePath} again; nothing that waited in memory was lost.");
         }
         _writeFailureReported = false;
-        _failedSaves = 0;
         return true;
     }
 
@@ -228,7 +236,7 @@ public sealed class Preferences : IDisposable
             ReportReadFailure(key, "the store is already closed");
             return null;
         }
-        if (!TryAttach(out var why))
+        if (!TryAttach(forWriting: false, out var why))
         {
             ReportReadFailure(key, why);
             return null;
@@ -276,13 +284,15 @@ public sealed class Preferences : IDisposable
     }
 
     /// <summary>
-    /// Opens the file if it is not open. The first time it succeeds, the file's key index is merged under
-    /// whatever was written here meanwhile; if the file turns out not to be a store, it is moved aside first.
+    /// Opens the file if it is not open (or, <paramref name="forWriting"/>, if it is open only for reading). The
+    /// first time it can be read, the file's key index is merged under whatever was written here meanwhile; if it
+    /// turns out not to be a store, it is moved aside first. A file that can be read but not written is still
+    /// opened for reading, so the game sees the player's values while its saves wait.
     /// </summary>
-    private bool TryAttach(out string why)
+    private bool TryAttach(bool forWriting, out string why)
     {
         why = "";
-        if (_connection is not null) return true;
+        if (_connection is not null && (!_readOnly || !forWriting)) return true;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -291,10 +301,11 @@ public sealed class Preferences : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             why = "its folder cannot be created: " + Describe(ex);
-            return false;
+            return _connection is not null && !forWriting;
         }
 
-        var connection = OpenConnection(out why, out var damaged);
+        var connection = OpenConnection(readOnly: false, out why, out var damaged);
+        var readOnly = false;
         List<(string Key, Entry Entry)>? catalog = null;
         if (connection is not null && !_catalogLoaded && !TryReadCatalog(connection, out catalog, out why, out damaged))
         {
@@ -306,10 +317,20 @@ public sealed class Preferences : IDisposable
             // Nothing of this file has been read yet, so nothing here depends on it: keep it for the player
             // under a name that says what happened, and begin again.
             if (!MoveAside(why)) return false;
-            connection = OpenConnection(out why, out _);
+            connection = OpenConnection(readOnly: false, out why, out _);
             catalog = [];
         }
-        if (connection is null) return false;
+        if (connection is null && _connection is null && File.Exists(FilePath))
+        {
+            connection = OpenConnection(readOnly: true, out _, out _);
+            if (connection is not null && !_catalogLoaded && !TryReadCatalog(connection, out catalog, out _, out _))
+            {
+                connection.Dispose();
+                connection = null;
+            }
+            readOnly = connection is not null;
+        }
+        if (connection is null) return _connection is not null && !forWriting;
 
         if (!_catalogLoaded)
         {
@@ -321,19 +342,23 @@ public sealed class Preferences : IDisposable
             }
             _catalogLoaded = true;
         }
+        Detach();
         _connection = connection;
+        _readOnly = readOnly;
         PrepareCommands(connection);
-        return true;
+        return !readOnly || !forWriting;
     }
 
-    private SqliteConnection? OpenConnection(out string why, out bool damaged)
+    private SqliteConnection? OpenConnection(bool readOnly, out string why, out bool damaged)
     {
         why = "";
         damaged = false;
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Read-only, the file is opened as immutable: without that SQLite refuses a WAL store whose folder
+            // does not let it create the log's index. The path is escaped so that no part of it reads as an option.
+            DataSource = readOnly ? "file:" + EscapeForUri(FilePath) + "?immutable=1" : FilePath,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             // A pooled connection would keep the file open after Dispose, and the store must let go of it.
             Pooling = false,
@@ -346,32 +371,44 @@ public sealed class Preferences : IDisposable
             connection.Open();
             // Reading the schema first tells a damaged or foreign file apart before anything is written to it.
             var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'") is long n && n > 0;
-            if (hasTable)
+            if (hasTable && Scalar(connection,
+                    "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'kind', 'num', 'short', 'long')") is not 5L)
             {
-                Execute(connection, "SELECT key, kind, num, short, long FROM prefs LIMIT 0");
+                connection.Dispose();
+                why = "its prefs table is not the one this game writes";
+                damaged = true;
+                return null;
             }
-            // WAL: a save is appended to the log and becomes part of the store only with its commit frame, so a
-            // process killed mid-save leaves every key at its old value or its new one. synchronous=FULL syncs
-            // the log at each commit, so a save that answered true also survives a power cut.
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            if (!hasTable)
+            if (readOnly) return connection;
+            try
             {
-                Execute(connection,
-                    "CREATE TABLE IF NOT EXISTS prefs(key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, num INTEGER, short TEXT, long TEXT)");
-                Execute(connection, "PRAGMA user_version = 1");
+                // WAL: a save is appended to the log and becomes part of the store only with its commit frame, so
+                // a process killed mid-save leaves every key at its old value or its new one. synchronous=FULL
+                // syncs the log at each commit, so a save that answered true also survives a power cut.
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = FULL");
+                // One large save would otherwise leave a log of its size beside the store until the game quits.
+                Execute(connection, "PRAGMA journal_size_limit = 4194304");
+                if (!hasTable)
+                {
+                    Execute(connection,
+                        "CREATE TABLE IF NOT EXISTS prefs(key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, num INTEGER, short TEXT, long TEXT)");
+                    Execute(connection, "PRAGMA user_version = 1");
+                }
+                // The catalog index holds everything but the long strings, so the key scan at open never touches them.
+                Execute(connection, "CREATE INDEX IF NOT EXISTS prefs_catalog ON prefs(key, kind, num, short)");
             }
-            // The catalog index holds everything but the long strings, so the key scan at open never touches them.
-            Execute(connection, "CREATE INDEX IF NOT EXISTS prefs_catalog ON prefs(key, kind, num, short)");
+            catch (SqliteException ex) when (hasTable && ex.SqliteErrorCode == SqliteReadOnly)
+            {
+                // A store that can be read but not written still answers its values; saves report and retry.
+            }
             return connection;
         }
         catch (SqliteException ex)
         {
             connection.Dispose();
             why = Describe(ex);
-            damaged = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase
-                // The file is SQLite but its prefs table is not ours: it cannot be read as a store either.
-                || (ex.SqliteErrorCode == SqliteError && ex.Message.Contains("no such column", StringComparison.Ordinal));
+            damaged = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
             return null;
         }
     }
@@ -465,11 +502,11 @@ public sealed class Preferences : IDisposable
         _readCommand = _upsertCommand = _deleteCommand = null;
         _connection?.Dispose();
         _connection = null;
+        _readOnly = false;
     }
 
     private void ReportWriteFailure(string why)
     {
-        _failedSaves++;
         if (_writeFailureReported) return;
         _writeFailureReported = true;
         var pending = _dirty.Count + (_clearAll ? 1 : 0);
@@ -509,6 +546,9 @@ public sealed class Preferences : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    private static string EscapeForUri(string path) =>
+        path.Replace("%", "%25", StringComparison.Ordinal).Replace("?", "%3F", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal);
+
     private static string Describe(Exception ex) => ex.Message.TrimEnd('.');
 
     private static string Key(string key)
@@ -517,9 +557,9 @@ public sealed class Preferences : IDisposable
         return key;
     }
 
-    private const int SqliteError = 1;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
     private const int SqliteNotADatabase = 26;

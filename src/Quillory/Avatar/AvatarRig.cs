@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillory.Platform.Assets;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Sprites;
@@ -59,21 +60,30 @@ public sealed class AvatarRig
     /// <summary>Wraps an existing rig tree (a template copy) whose layers are named "Sprite_" + layer.</summary>
     public static AvatarRig Wrap(Node root) => new(root);
 
-    /// <summary>Builds the rig in its designed state: every layer where the design puts it, empty sprites, white tints.</summary>
-    public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0)
+    /// <summary>
+    /// Builds the rig in its designed state: every layer where the design puts it, with its designed
+    /// order and, when <paramref name="assets"/> is given, its starting picture, visibility and tint.
+    /// A saved-avatar preview passes an <paramref name="orderBase"/> of 3000, which lifts every designed
+    /// order into the preview's band the way the preview's own orders (hat, switches) are lifted.
+    /// </summary>
+    public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0, AssetStore? assets = null, int orderBase = 0)
     {
         var root = new Node(rootName) { IsSortingGroup = true, Layer = displayLayer };
         var made = new Dictionary<string, Node>();
         foreach (var name in LayerNames)
         {
-            var d = AvatarRigDesign.Of(name);
+            var d = AvatarRigDesign.Get("GO_" + name);
+            Color.TryParseHtml(d.StartTint, out var tint);
+            var renderer = new SpriteRenderer { SortingOrder = orderBase + d.SortingOrder, Color = assets != null ? tint : Color.White };
+            if (assets != null && d.Sprite != null) renderer.Sprite = assets.LoadSprite(d.Sprite);
             var node = new Node("Sprite_" + name)
             {
                 Layer = displayLayer,
                 LocalPosition = new Vector3(d.X, d.Y, 0),
-                LocalScale = DetailOf.ContainsKey(name) ? Vector2.One : new Vector2(100, 100),
-                Components = [new SpriteRenderer { SortingOrder = d.Order, Color = Color.White }],
+                LocalScale = new Vector2(d.ScaleX, d.ScaleY),
+                Components = [renderer],
             };
+            if (assets != null && !d.Visible) node.SetActive(false);
             made[name] = node;
         }
         foreach (var name in LayerNames)

@@ -31,6 +31,9 @@ public sealed class QuilloryGame
     {
         var game = Attach(world);
         Screens.RegisterAll(world);
+        // Started on another screen (tests, screenshots), the state object the intro would make is made here.
+        if (firstScreen != Screens.Intro && Singleton.instance == null)
+            world.AddRoot(new Quillory.Platform.Nodes.Node("Singleton") { Components = [new Quillory.Platform.Audio.AudioSource(), new Singleton()] });
         world.Screens.Load(firstScreen);
         return game;
     }

@@ -18,6 +18,6 @@ public static class Screens
         world.Screens.Register(new ScreenDefinition(Main, MenuLayout.Build, () => MenuLayout.Pictures));
         world.Screens.Register(new ScreenDefinition(Loading, LoadingLayout.Build, () => LoadingLayout.Pictures));
         world.Screens.Register(new ScreenDefinition(Scene, Quillory.Scene.SceneLayout.Build, () => Quillory.Scene.SceneLayout.Pictures(world)));
-        world.Screens.Register(new ScreenDefinition(Avatar, w => EditorPlaceholder.Build(w, Avatar), () => ["UI/UI"]));
+        world.Screens.Register(new ScreenDefinition(Avatar, Quillory.Avatar.AvatarLayout.Build, Quillory.Avatar.AvatarLayout.Pictures));
     }
 }

@@ -44,35 +44,53 @@ public sealed class XDisplay : IDisposable
             return new XDisplay(existing, null);
         }
 
-        // Pick a number nobody holds; if another run grabs it first, Xvfb exits and the next is tried.
-        var start = 90 + Environment.ProcessId % 400;
-        for (var attempt = 0; attempt < 40; attempt++)
+        // Fixtures of this run start their servers one at a time on fresh numbers; another process
+        // may still grab the same number, in which case our Xvfb exits and the next one is tried.
+        lock (s_gate)
         {
-            var n = start + attempt;
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb)
+            for (var attempt = 0; attempt < 40; attempt++)
             {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
-                psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", p);
-                Thread.Sleep(50);
+                var started = TryStart(xvfb, s_next++);
+                if (started != null) return started;
             }
-            if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
-            p.Dispose();
         }
         throw new InvalidOperationException("could not start Xvfb on any free display number");
+    }
+
+    private static readonly object s_gate = new();
+    private static int s_next = 90 + Environment.ProcessId % 400;
+
+    private static XDisplay? TryStart(string xvfb, int n)
+    {
+        if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) return null;
+        var psi = new ProcessStartInfo(xvfb)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                // The socket may be another server's that won the number: ours must still be running.
+                Thread.Sleep(100);
+                if (!p.HasExited) return new XDisplay($":{n}", p);
+                break;
+            }
+            Thread.Sleep(50);
+        }
+        if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
+        p.Dispose();
+        return null;
     }
 
     public void Dispose()

@@ -47,7 +47,23 @@ public sealed class Xdo
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
-    public void Focus(string window) => Run("windowfocus", "--sync", window);
+    /// <summary>Gives the window the keyboard; retried because a window that has only just been mapped may not be viewable yet.</summary>
+    public void Focus(string window)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var (code, _, stderr) = Tools.Run("xdotool", ["windowfocus", "--sync", window], _env);
+            if (code == 0) return;
+            if (attempt == 20) throw new InvalidOperationException($"xdotool could not focus the window: {stderr}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Asks the window manager to minimize the window (without one nothing happens).</summary>
+    public void Minimize(string window) => Run("windowminimize", window);
+
+    /// <summary>Shows a minimized window again.</summary>
+    public void Map(string window) => Run("windowmap", window);
 
     /// <summary>Moves to (x, y) in window pixels and clicks the left button.</summary>
     public void Click(string window, int x, int y)

@@ -25,6 +25,8 @@ internal sealed class AvatarFixture : IDisposable
             [Pose] = ["L001H", "L002O"],
             [PantsJ] = ["J001", "J002"],
             [PantsK] = ["K001", "K002"],
+            // Long enough to scroll.
+            [Bag] = Enumerable.Range(1, 16).Select(i => $"S{i:000}").ToArray(),
         };
         for (var c = 0; c < PartCount; c++)
         {
@@ -39,6 +41,38 @@ internal sealed class AvatarFixture : IDisposable
         WriteColours(SkinTable, ["#FFE0C0", "#C08060"]);
         WriteColours(HairTable, ["#000001", "#000002", "#000003", "#000004", "#000005", "#000006", "#000007", "#000008"]);
         WriteColours(EyeTable, ["#0000FF", "#00FF00"]);
+    }
+
+    /// <summary>
+    /// Makes the fixture a whole game's content: everything of the real content folder except the
+    /// avatar art and catalogues, which stay the fixture's own.
+    /// </summary>
+    public AvatarFixture WithGameContent()
+    {
+        var real = Quillory.Platform.Testing.HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
+        foreach (var entry in Directory.EnumerateFileSystemEntries(real))
+        {
+            var name = Path.GetFileName(entry);
+            var target = Path.Combine(Root, name);
+            if (name is "Images" or "Data")
+            {
+                Directory.CreateDirectory(target);
+                foreach (var inner in Directory.EnumerateFileSystemEntries(entry))
+                {
+                    var innerName = Path.GetFileName(inner);
+                    if (innerName == "Avatar" || innerName.StartsWith("Avatar", StringComparison.Ordinal)) continue;
+                    Link(inner, Path.Combine(target, innerName));
+                }
+            }
+            else Link(entry, target);
+        }
+        return this;
+    }
+
+    private static void Link(string from, string to)
+    {
+        if (Directory.Exists(from)) Directory.CreateSymbolicLink(to, from);
+        else File.CreateSymbolicLink(to, from);
     }
 
     private void Sprite(int c, string code) => Write("Images/Avatar/" + Letter(c) + "/" + code + ".png");

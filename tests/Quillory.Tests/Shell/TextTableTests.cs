@@ -291,9 +291,9 @@ public sealed class TextTableTests
         ("STUT_7_TEXT2", "Tap the page number to move to that page."),
         ("STUT_8_TITLE", "[ Screenshot / Share / Video ]"),
         ("STUT_8_TEXT1", "Tap the Whole Screen button to activate screenshot, share and video buttons."),
-        ("STUT_8_ALBUM", "Screenshot files will be saved as jpg, and videos will be saved as gif in Quillory album."),
-        ("STUT_8_PICTURES", "Screenshot files will be saved as jpg, and videos will be saved as gif to folders below :\n\nPictures"),
-        ("STUT_8_FOLDERS", "Screenshot files will be saved as jpg, and videos will be saved as gif to folders below :\n\n1. Screenshot : Quillory/Pictures\n2. Video : Quillory/Movies"),
+        ("STUT_8_ALBUM", "Screenshot files will be saved as png, and videos will be saved as gif in Quillory album."),
+        ("STUT_8_PICTURES", "Screenshot files will be saved as png, and videos will be saved as gif to folders below :\n\nPictures"),
+        ("STUT_8_FOLDERS", "Screenshot files will be saved as png, and videos will be saved as gif to folders below :\n\n1. Screenshot : Quillory/Pictures\n2. Video : Quillory/Movies"),
         ("GAME_TITLE", "Quillory"),
     ];
 

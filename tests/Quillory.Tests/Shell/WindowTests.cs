@@ -9,9 +9,22 @@ public sealed class WindowTests
     {
         var g = new GameHost(dir, firstScreen: Screens.Intro);
         g.WaitForScreen(Screens.Main);
+        // The avatar editor's first-time tutorial would cover the screen.
+        g.State.bATutorial = false;
         g.Host.World.Screens.Load(screen);
         g.Host.Step();
         return g;
+    }
+
+    /// <summary>Presses a window's opener: in the avatar editor it is an entry of the menu.</summary>
+    private static void Open(GameHost g, string button)
+    {
+        if (g.Screen == Screens.Avatar)
+        {
+            g.Host.Click("UI/Canvas_UI/GO_ButtonMenu");
+            g.Host.Click("UI/Canvas_UI/GO_SubMenu/" + button);
+        }
+        else g.Host.Click("UI/Canvas_UI/" + button);
     }
 
     private const string Setting = "UI/Canvas_UI/GO_WindowSetting";
@@ -20,7 +33,7 @@ public sealed class WindowTests
     public void Closing_animates_while_paused_and_leaves_the_time_scale_at_1_even_where_opening_did_not_pause()
     {
         using var g = Editor(Screens.Avatar);
-        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        Open(g, "GO_ButtonSetting");
         Assert.Equal(1, g.Host.World.Clock.TimeScale);
         Assert.True(g.Host.Node("UI/Canvas_UI/GO_PanelSetting").ActiveSelf);
         g.Host.StepSeconds(0.5f);
@@ -63,7 +76,7 @@ public sealed class WindowTests
     public void A_double_Escape_during_closing_still_ends_hidden_with_the_flag_false()
     {
         using var g = Editor();
-        g.Host.Click("UI/Canvas_UI/GO_ButtonMoreApps");
+        Open(g, "GO_ButtonMoreApps");
         g.Host.StepSeconds(0.5f);
         g.Host.Escape();
         g.Host.StepFrames(3);
@@ -83,7 +96,7 @@ public sealed class WindowTests
         {
             using (var g = Editor(dir: dir))
             {
-                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                Open(g, "GO_ButtonSetting");
                 var c = g.Host.World.FindComponent<SettingController>()!;
                 c.S_MusicVolume!.Value = 0.3f;
                 Assert.Equal(0.3f, g.State.AS_Music!.Volume, 3);
@@ -96,7 +109,7 @@ public sealed class WindowTests
             using (var g = Editor(dir: dir))
             {
                 Assert.Equal((1f, 1f, 0), (g.State.fMusicVolume, g.State.fSoundVolume, g.State.iLanguage));
-                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                Open(g, "GO_ButtonSetting");
                 var c = g.Host.World.FindComponent<SettingController>()!;
                 c.S_MusicVolume!.Value = 0.3f;
                 c.D_Language!.Value = 2;
@@ -108,7 +121,7 @@ public sealed class WindowTests
                 Assert.Equal(0.3f, g.State.fMusicVolume, 3);
                 Assert.Equal(2, g.State.iLanguage);
                 // Opening the window fills the controls; the values already stored come back unchanged.
-                g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+                Open(g, "GO_ButtonSetting");
                 var c = g.Host.World.FindComponent<SettingController>()!;
                 Assert.Equal(2, c.D_Language!.Value);
                 Assert.Equal(0.3f, c.S_MusicVolume!.Value, 3);
@@ -125,7 +138,7 @@ public sealed class WindowTests
     public void The_language_list_opens_with_twelve_options_and_a_pick_changes_the_language()
     {
         using var g = Editor();
-        g.Host.Click("UI/Canvas_UI/GO_ButtonSetting");
+        Open(g, "GO_ButtonSetting");
         g.Host.StepSeconds(0.4f);
         g.Host.Click(Setting + "/D_Language");
         var list = g.Host.Node(Setting + "/D_Language/Template");
@@ -141,7 +154,7 @@ public sealed class WindowTests
     {
         using var g = Editor();
         g.State.iLanguage = 1;
-        g.Host.Click("UI/Canvas_UI/GO_ButtonMoreApps");
+        Open(g, "GO_ButtonMoreApps");
         var c = g.Host.World.FindComponent<MoreAppsController>()!;
         Assert.False(c.SR_Contents!.Inertia);
         Assert.Equal(0, g.Host.World.Clock.TimeScale);

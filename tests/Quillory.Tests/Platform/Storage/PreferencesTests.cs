@@ -252,9 +252,11 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(p.Save());
         Assert.False(p.Save());
         Assert.Single(ErrorLines);
+        Assert.False(p.IsAttached);
 
         File.Delete(blocker);
         Assert.True(p.Save());
+        Assert.True(p.IsAttached);
         p.Dispose();
         using var reopened = Open();
         Assert.Equal(2, reopened.GetInt("TorvaneAds"));

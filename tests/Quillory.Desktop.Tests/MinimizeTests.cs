@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Quillory.Desktop.Tests.Harness;
+
+namespace Quillory.Desktop.Tests;
+
+/// <summary>A private display with a small window manager, which minimizing needs.</summary>
+public sealed class ManagedDisplayFixture : IDisposable
+{
+    private readonly Lazy<(XDisplay Display, Process Wm, string Rc)> _state = new(() =>
+    {
+        var display = XDisplay.Start();
+        // Placed by the manager itself: by default twm waits for the user to place each new window.
+        var rc = Path.Combine(Path.GetTempPath(), $"quillory-twmrc-{Guid.NewGuid():N}");
+        File.WriteAllText(rc, "RandomPlacement\nUsePPosition \"on\"\nNoTitle\n");
+        var psi = new ProcessStartInfo(Tools.Find("twm")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add("-f");
+        psi.ArgumentList.Add(rc);
+        psi.Environment["DISPLAY"] = display.Name;
+        var wm = Process.Start(psi)!;
+        wm.BeginErrorReadLine();
+        wm.BeginOutputReadLine();
+        Thread.Sleep(300);
+        return (display, wm, rc);
+    });
+
+    public XDisplay Display => _state.Value.Display;
+
+    public void Dispose()
+    {
+        if (!_state.IsValueCreated) return;
+        var (display, wm, rc) = _state.Value;
+        if (!wm.HasExited) { wm.Kill(); wm.WaitForExit(5000); }
+        wm.Dispose();
+        File.Delete(rc);
+        display.Dispose();
+    }
+}
+
+public sealed class MinimizeWindowFactAttribute : FactAttribute
+{
+    public MinimizeWindowFactAttribute()
+    {
+        string? reason = null;
+        if (Tools.Find("Xvfb") == null) reason = "minimize tests need Xvfb (apt-get install xvfb)";
+        else if (!Xdo.Available) reason = "minimize tests need xdotool (apt-get install xdotool)";
+        else if (Tools.Find("twm") == null) reason = "minimize tests need a window manager: apt-get install twm";
+        if (reason != null) Skip = reason;
+    }
+}
+
+public sealed class MinimizeTests(ManagedDisplayFixture fixture) : IClassFixture<ManagedDisplayFixture>
+{
+    [MinimizeWindowFact]
+    public void Each_minimize_pauses_once_and_a_signal_while_minimized_still_ends_with_a_pause()
+    {
+        using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640");
+        var xdo = new Xdo(fixture.Display);
+        var window = xdo.WaitForWindow("Quillory");
+
+        int Pauses() => app.Lines.Count(l => l == "pause");
+        // A request sent before the manager has taken the window on is dropped, so it is repeated;
+        // asking again while already minimized changes nothing.
+        void MinimizeAndWait(int n, string what)
+        {
+            for (var attempt = 0; attempt < 4 && Pauses() < n; attempt++)
+            {
+                xdo.Minimize(window);
+                var sw = Stopwatch.StartNew();
+                while (Pauses() < n && sw.Elapsed < TimeSpan.FromSeconds(2.5)) Thread.Sleep(50);
+            }
+            Assert.True(Pauses() == n, $"{what}: expected {n} pause(s), saw {Pauses()}; output:\n{string.Join('\n', app.Lines)}");
+        }
+
+        MinimizeAndWait(1, "first minimize");
+        Thread.Sleep(300);
+        Assert.Equal(1, Pauses()); // once per minimize, not once per frame while minimized
+
+        xdo.Map(window);
+        Thread.Sleep(500);
+        MinimizeAndWait(2, "second minimize");
+
+        // Still minimized: the loop must be alive to take the signal and pause before leaving.
+        app.Terminate();
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Equal(3, Pauses());
+    }
+}

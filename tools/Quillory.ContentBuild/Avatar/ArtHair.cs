@@ -1,0 +1,271 @@
+using static Quillory.ContentBuild.Avatar.Shapes;
+
+namespace Quillory.ContentBuild.Avatar;
+
+/// <summary>Bangs, back hair and added hair pieces, each with its line and shine companions.</summary>
+internal sealed partial class AvatarArt
+{
+    /// <summary>
+    /// One hair item: the silhouette in the tinted greys, its outline and strand lines as the line
+    /// companion (white, tinted by the hair's line colour), optional shine and accessory.
+    /// </summary>
+    private void Hair(char letter, int n, string[] shapes, string[] strands, string? shine = null, Action<SvgDoc>? acc = null)
+    {
+        var code = Code(letter, n);
+        var b = new SvgDoc(code);
+        var l = new SvgDoc(code + "L");
+        foreach (var d in shapes) b.Shaded(d, HairFill, HairShade, null, lx: -2, ly: -9);
+        foreach (var d in shapes) l.Stroke(d, TintLine, SvgDoc.LineWidth);
+        foreach (var s in strands) l.Stroke(s, TintLine, 2.0);
+        SvgDoc? w = null;
+        if (letter == 'F')
+        {
+            w = new SvgDoc(code + "W");
+            // Glints along one arc across the crown, the usual way this style of hair catches light.
+            var ring = Parse(shine ?? "-62,-198 -32,-209 0,-212 32,-209 62,-198");
+            var glints = new System.Text.StringBuilder();
+            for (var i = 0; i + 1 < ring.Count; i++)
+            {
+                var (p, q) = (ring[i], ring[i + 1]);
+                var ang = Math.Atan2(q.Y - p.Y, q.X - p.X) * 180 / Math.PI;
+                var (mx, my) = ((p.X + q.X) / 2, (p.Y + q.Y) / 2);
+                var len = Math.Sqrt((q.X - p.X) * (q.X - p.X) + (q.Y - p.Y) * (q.Y - p.Y));
+                glints.Append($"<path transform=\"rotate({F(ang)} {F(mx)} {F(my)})\" d=\"{Ellipse(mx, my, len * 0.36, 3.2)}\" fill=\"#ffffff\"/>");
+            }
+            w.Opacity(0.85, o => o.Inside(shapes[0], glints.ToString()));
+        }
+        SvgDoc? a = null;
+        if (acc != null)
+        {
+            a = new SvgDoc(code + "A");
+            acc(a);
+        }
+        Item(letter, b, l, w, a);
+    }
+
+    private static string[] Both(params string[] pts) => pts.SelectMany(p => new[] { Open(p), Open(MirrorPts(p)) }).ToArray();
+
+    // ---- bangs ----
+
+    private void HairFronts()
+    {
+        // Soft scalloped bangs with side locks.
+        Hair('F', 1, [Sym("0,-234 58,-226 97,-196 115,-150 117,-104 *111,-66 101,-92 *96,-126 *84,-150 72,-172 *58,-148 44,-174 *28,-150 14,-172 *0,-152")],
+            Both("18,-226 26,-196 28,-160", "60,-220 72,-190 80,-160", "100,-160 106,-120 108,-86"));
+        // Blunt straight bangs and long straight side locks.
+        Hair('F', 2, [Sym("0,-236 60,-228 100,-198 116,-150 118,-90 *116,-34 *94,-34 94,-96 *92,-150 60,-152 30,-153 *0,-153")],
+            Both("40,-224 46,-190 46,-156", "104,-140 106,-90 105,-40"),
+            acc: null);
+        // Side-swept bangs with a clip.
+        Hair('F', 3, [Closed("0,-236 60,-228 100,-198 116,-150 117,-100 *112,-72 101,-100 *95,-132 *70,-150 40,-168 *10,-166 -24,-174 *-46,-160 -74,-170 *-92,-136 -98,-104 *-110,-80 -116,-116 -114,-160 -98,-200 -58,-228")],
+            [Open("-30,-224 10,-196 60,-170"), Open("10,-230 50,-200 84,-160"), Open("-80,-200 -96,-150")],
+            acc: a =>
+            {
+                a.Path(Rect(-88, -184, 34, 9, 4.5), "#ff6f91", "#8a2846", 2.2, "transform=\"rotate(-24 -71 -180)\"");
+                a.Path(Rect(-84, -168, 30, 8, 4), "#ffd45e", "#8a6a14", 2.2, "transform=\"rotate(-24 -69 -164)\"");
+            });
+        // Short spiky bangs.
+        Hair('F', 4, [Sym("0,-238 56,-230 96,-202 *118,-168 106,-160 *112,-128 98,-134 *90,-146 *80,-144 72,-166 *58,-142 46,-168 *32,-144 18,-166 *0,-146")],
+            Both("10,-230 20,-190 24,-160", "56,-224 66,-190 70,-160", "92,-200 100,-170"));
+        // Curtain bangs parted in the middle, with a ribbon.
+        Hair('F', 5, [Sym("0,-232 58,-226 98,-198 116,-152 118,-100 *114,-58 102,-86 *96,-130 80,-146 50,-168 24,-196 *0,-212")],
+            Both("6,-220 36,-190 74,-160 92,-120", "60,-222 90,-190 104,-140"),
+            shine: "-70,-192 -44,-206 -20,-212 20,-212 44,-206 70,-192",
+            acc: a => Bow(a, 82, -208, 1.0, "#ff5a7a"));
+        // Fluffy bangs with an antenna strand.
+        Hair('F', 6, [Sym("0,-234 56,-228 96,-198 115,-152 116,-108 *108,-84 100,-108 *94,-132 82,-154 *86,-144 70,-164 *62,-150 50,-170 *38,-152 24,-172 *12,-154 0,-166"),
+                      Closed("*2,-230 10,-262 30,-276 36,-262 22,-258 *12,-232")],
+            Both("24,-226 32,-190 36,-164", "70,-214 86,-180 100,-140"));
+        // Wavy bangs with curling side locks and a flower.
+        Hair('F', 7, [Sym("0,-234 58,-226 98,-196 114,-150 112,-112 122,-84 114,-56 *100,-48 108,-74 98,-98 *94,-128 *84,-148 74,-164 *62,-150 52,-166 *40,-150 24,-166 *0,-150")],
+            Both("20,-224 30,-196 34,-162", "66,-218 80,-186 88,-156", "104,-130 108,-100 112,-74"),
+            acc: a => Flower(a, -78, -196, 16, "#ffffff", "#ffd24a"));
+        // A short crop: only the hairline shows.
+        Hair('F', 8, [Sym("0,-236 60,-230 100,-204 116,-164 116,-126 *110,-112 104,-140 *96,-166 70,-180 36,-186 *0,-188")],
+            Both("30,-226 34,-196", "80,-214 90,-186"));
+        // Pointed bangs with long side locks and star pins.
+        Hair('F', 9, [Sym("0,-236 58,-228 98,-198 116,-150 118,-80 *116,-14 106,-40 *96,-96 *92,-136 *80,-148 70,-176 *56,-146 42,-178 *24,-144 12,-178 *0,-150")],
+            Both("22,-226 30,-190 28,-156", "64,-220 76,-186 72,-156", "104,-130 108,-80 110,-30"),
+            acc: a =>
+            {
+                a.Path(Star(-70, -190, 11, 0.45), "#ffe066", "#9a7410", 2.0);
+                a.Path(Star(-90, -170, 8, 0.45), "#ffe066", "#9a7410", 1.8);
+            });
+        // A swept-up quiff.
+        Hair('F', 10, [Closed("0,-250 40,-258 84,-240 108,-206 118,-160 116,-116 *108,-94 102,-130 *92,-160 60,-176 20,-182 -20,-180 -60,-176 *-92,-160 -102,-130 *-108,-94 -116,-116 -118,-160 -106,-206 -74,-236 -40,-246")],
+            [Open("-60,-226 -10,-236 40,-230 80,-214"), Open("-70,-206 -20,-214 30,-210 70,-196"), Open("-100,-170 -106,-130"), Open("100,-170 106,-130")],
+            shine: "-60,-232 -20,-244 20,-244 60,-232");
+        // A rounded bowl cut with a headband.
+        Hair('F', 11, [Sym("0,-236 62,-228 102,-198 118,-150 118,-110 *112,-92 98,-102 *92,-140 60,-150 30,-152 *0,-152")],
+            Both("26,-228 34,-190 34,-156", "74,-220 86,-186 92,-150"),
+            acc: a =>
+            {
+                var band = Open("-108,-160 -80,-200 -40,-218 0,-222 40,-218 80,-200 108,-160");
+                a.Stroke(band, "#3a2a8a", 13);
+                a.Stroke(band, "#7a6af0", 8.5);
+                a.Stroke(Open("-70,-204 -30,-217 0,-219"), "#b8b0ff", 2.4);
+            });
+    }
+
+    // ---- back hair ----
+
+    private void HairBacks()
+    {
+        // Long and straight, to the waist.
+        Hair('G', 1, [Sym("0,-238 64,-230 106,-200 122,-150 122,-90 118,-20 116,50 *112,84 80,78 *60,70")], Both("110,-100 108,0 106,60", "80,-10 84,60"));
+        // Long and wavy, to the hips.
+        Hair('G', 2, [Sym("0,-238 64,-230 106,-200 122,-150 118,-96 128,-50 118,-6 130,40 120,82 *96,96 100,70 *78,74")], Both("112,-110 114,-60 108,-10 118,40", "88,-20 92,30"));
+        // A bob that ends below the chin.
+        Hair('G', 3, [Sym("0,-238 66,-230 110,-196 126,-146 126,-82 *122,-32 96,-28 *60,-36")], Both("116,-140 118,-60"));
+        // Shoulder length with a big bow at the back of the head.
+        Hair('G', 4, [Sym("0,-238 66,-230 110,-196 124,-140 122,-60 132,-12 *142,0 114,2 *70,-10")], Both("114,-130 114,-50 126,-10"),
+            acc: a =>
+            {
+                a.Path(Closed("*0,-226 -40,-262 -96,-268 -104,-232 -70,-206"), "#ff7aa0", "#8a2848", 2.6);
+                a.Path(Closed("*0,-226 40,-262 96,-268 104,-232 70,-206"), "#ff7aa0", "#8a2848", 2.6);
+                a.Stroke(Open("-20,-232 -70,-240"), "#d9557e", 2.2);
+                a.Stroke(Open("20,-232 70,-240"), "#d9557e", 2.2);
+            });
+        // Very long, to the knees.
+        Hair('G', 5, [Sym("0,-238 64,-230 106,-200 122,-150 124,-80 124,20 122,110 *118,176 92,160 *70,150")], Both("112,-100 112,40 112,140", "86,40 88,130"));
+        // Big curls.
+        Hair('G', 6, [Sym("0,-244 50,-240 96,-226 128,-196 142,-156 150,-110 146,-66 152,-28 140,8 *112,22 90,10 *60,-4")], Both("130,-170 136,-110", "134,-60 130,-10", "100,-30 108,0"));
+        // A hime cut with squared ends.
+        Hair('G', 7, [Sym("0,-238 64,-230 106,-200 122,-150 122,-80 122,20 *122,96 *64,96")], Both("112,-120 112,0 112,80", "80,0 80,90"));
+        // Long with ribbons tied at the ends.
+        Hair('G', 8, [Sym("0,-238 64,-230 106,-200 122,-150 120,-80 116,0 *114,62 100,96 *92,104 84,80 *62,64")], Both("110,-100 106,0 104,60"),
+            acc: a => a.Pair(s => Bow(s, 102, 66, 0.7, "#58b8ff")));
+        // Short and fluffy, just behind the head.
+        Hair('G', 9, [Sym("0,-240 64,-232 106,-204 124,-156 126,-108 *120,-70 106,-78 *96,-70")], Both("114,-150 116,-100"));
+        // Long and soft with flowers at the side.
+        Hair('G', 10, [Sym("0,-238 64,-230 106,-200 122,-150 126,-80 132,-10 128,60 *118,104 100,92 *76,80")], Both("114,-110 118,-20 120,60", "90,0 94,70"),
+            acc: a =>
+            {
+                Flower(a, 118, -70, 14, "#ffc0d8", "#ffe070");
+                Flower(a, 128, -40, 10, "#ffffff", "#ffe070");
+                Flower(a, 116, -14, 12, "#ffc0d8", "#ffe070");
+            });
+        // Short and spiky.
+        Hair('G', 11, [Sym("0,-246 50,-240 *80,-252 96,-222 *130,-214 118,-178 *140,-150 122,-128 *134,-96 112,-96 *100,-70")], Both("110,-200 116,-150"));
+    }
+
+    // ---- added pieces ----
+
+    private void HairAdds()
+    {
+        // High twin tails with scrunchies.
+        Hair('H', 1, [Closed("*56,-204 100,-214 140,-206 166,-172 174,-120 168,-60 176,0 164,56 *150,84 150,40 142,-10 146,-70 140,-130 120,-164 *86,-176"),
+                      Closed(MirrorPts("*56,-204 100,-214 140,-206 166,-172 174,-120 168,-60 176,0 164,56 *150,84 150,40 142,-10 146,-70 140,-130 120,-164 *86,-176"))],
+            Both("152,-160 160,-100 156,-40 158,20", "128,-170 140,-120"),
+            acc: a => a.Pair(s => s.Shaded(Ellipse(112, -198, 16, 14), "#ff8aa8", "#e4627e", "#8a2846", 2.4)));
+        // Two buns on top.
+        Hair('H', 2, [Circle(76, -218, 36), Circle(-76, -218, 36)], Both("56,-236 76,-246 98,-232", "60,-214 88,-220"));
+        // A high ponytail to one side, with a ribbon.
+        Hair('H', 3, [Closed("*60,-224 104,-252 150,-240 178,-200 184,-140 174,-80 184,-20 *172,20 160,-30 156,-90 158,-150 146,-196 112,-216 *80,-198")],
+            [Open("120,-236 160,-206 168,-140 164,-60"), Open("150,-180 150,-110")],
+            acc: a => Bow(a, 84, -232, 0.9, "#7a5cff"));
+        // A side ponytail falling beside the shoulder.
+        Hair('H', 4, [Closed("*100,-160 130,-150 150,-110 152,-50 146,0 156,40 *150,70 130,30 128,-20 124,-80 *108,-120")],
+            [Open("132,-130 140,-70 138,-10 144,40")]);
+        // Long twin braids.
+        Hair('H', 5, [Braid(104, -120, 136, 70), Braid(-104, -120, -136, 70)], []);
+        // Ringlets with ribbons.
+        Hair('H', 6, [Ringlet(110, -150), Ringlet(-110, -150)], Both("128,-110 132,-80", "130,-50 136,-20", "132,10 138,40"),
+            acc: a => a.Pair(s => Bow(s, 112, -160, 0.75, "#e8364f")));
+        // A big antenna curl.
+        Hair('H', 7, [Closed("*-6,-200 -10,-270 10,-300 40,-304 52,-284 38,-268 24,-282 16,-270 *10,-200")], [Open("0,-262 12,-290 34,-294")]);
+        // A single top bun.
+        Hair('H', 8, [Circle(0, -250, 40)], [Open("-24,-268 0,-280 24,-268"), Open("-22,-244 0,-254 22,-244")]);
+        // Short low pigtails with bobbles.
+        Hair('H', 9, [Closed("*100,-104 128,-100 146,-76 150,-44 *144,-16 130,-40 *112,-70"), Closed(MirrorPts("*100,-104 128,-100 146,-76 150,-44 *144,-16 130,-40 *112,-70"))],
+            Both("124,-86 136,-50"),
+            acc: a => a.Pair(s => s.Shaded(Circle(110, -100, 11), "#ffd24a", "#e6b42a", "#8a6410", 2.2)));
+        // Cat-ear tufts of hair.
+        Hair('H', 10, [Closed("*40,-212 60,-250 *84,-272 90,-240 *94,-200"), Closed(MirrorPts("*40,-212 60,-250 *84,-272 90,-240 *94,-200"))],
+            Both("62,-226 78,-250"));
+        // One long braid over the side.
+        Hair('H', 11, [Braid(-106, -130, -140, 90)], []);
+    }
+
+    /// <summary>A braid as a stack of rounded segments between two points.</summary>
+    private static string Braid(double x0, double y0, double x1, double y1)
+    {
+        var pts = new List<Pt>();
+        const int segs = 8;
+        var right = new List<Pt>();
+        var left = new List<Pt>();
+        for (var i = 0; i <= segs; i++)
+        {
+            var t = i / (double)segs;
+            var x = x0 + (x1 - x0) * t;
+            var y = y0 + (y1 - y0) * t;
+            var w = 17 - 6 * t;
+            right.Add(new Pt(x + w, y, true));
+            left.Add(new Pt(x - w, y, true));
+            if (i < segs)
+            {
+                var tm = (i + 0.5) / segs;
+                var xm = x0 + (x1 - x0) * tm;
+                var ym = y0 + (y1 - y0) * tm;
+                right.Add(new Pt(xm + w + 4, ym));
+                left.Add(new Pt(xm - w - 4, ym));
+            }
+        }
+        pts.AddRange(right);
+        pts.Add(new Pt(x1, y1 + 20));
+        left.Reverse();
+        pts.AddRange(left);
+        pts.Add(new Pt(x0, y0 - 14));
+        return Closed(pts);
+    }
+
+    /// <summary>A ringlet (drill curl) hanging from (x, y).</summary>
+    private static string Ringlet(double x, double y)
+    {
+        var s = Math.Sign(x);
+        var pts = new List<Pt>();
+        var right = new List<Pt>();
+        var left = new List<Pt>();
+        for (var i = 0; i <= 5; i++)
+        {
+            var yy = y + i * 34;
+            var w = 22 - i * 2.2;
+            var cx = x + s * (18 + i * 3);
+            right.Add(new Pt(cx + w, yy + 10));
+            right.Add(new Pt(cx + w * 0.6, yy + 30, true));
+            left.Add(new Pt(cx - w, yy + 10));
+            left.Add(new Pt(cx - w * 0.6, yy + 30, true));
+        }
+        pts.AddRange(right);
+        pts.Add(new Pt(x + s * 36, y + 214));
+        left.Reverse();
+        pts.AddRange(left);
+        pts.Add(new Pt(x + s * 16, y - 8));
+        return Closed(pts);
+    }
+
+    // ---- small motifs shared by several parts ----
+
+    /// <summary>A ribbon bow centred on (x, y).</summary>
+    private static void Bow(SvgDoc a, double x, double y, double k, string colour)
+    {
+        var line = Col.Line(colour);
+        string P(string pts) => Closed(string.Join(' ', Parse(pts).Select(p => (p.Corner ? "*" : "") + F(x + p.X * k) + "," + F(y + p.Y * k))));
+        a.Shaded(P("*-4,4 -14,20 -22,34 -8,30 *2,10"), colour, Col.Shade(colour), line, 2.4);
+        a.Shaded(P("*4,4 14,20 22,34 8,30 *-2,10"), colour, Col.Shade(colour), line, 2.4);
+        a.Shaded(P("*0,0 -22,-20 -34,-4 -26,14 *-2,6"), colour, Col.Shade(colour), line, 2.4);
+        a.Shaded(P("*0,0 22,-20 34,-4 26,14 *2,6"), colour, Col.Shade(colour), line, 2.4);
+        a.Shaded(Ellipse(x, y + 2 * k, 8 * k, 8 * k), colour, Col.Shade(colour), line, 2.4);
+    }
+
+    private static void Flower(SvgDoc a, double x, double y, double r, string petal, string heart)
+    {
+        var line = Col.Line(Col.Dark(petal, 0.3));
+        for (var i = 0; i < 5; i++)
+        {
+            var ang = (-90 + i * 72) * Math.PI / 180;
+            a.Path(Circle(x + Math.Cos(ang) * r * 0.62, y + Math.Sin(ang) * r * 0.62, r * 0.5), petal, line, 2.0);
+        }
+        a.Path(Circle(x, y, r * 0.36), heart, Col.Line(heart), 1.8);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Quillory.ContentBuild.Avatar;
+
+/// <summary>
+/// Every avatar picture and the order of each catalogue. The drawing code for each group of parts
+/// lives beside this file; all of it draws in the rig's frame (see <see cref="SvgDoc"/>):
+/// the head centred near (0, -118), shoulders at y = 0, the soles at y = 246.
+/// </summary>
+internal sealed partial class AvatarArt
+{
+    private readonly Dictionary<char, List<string>> _catalogue = new();
+
+    public List<(string Folder, SvgDoc Doc)> Sprites { get; } = new();
+
+    public IReadOnlyList<string> Catalogue(char letter) =>
+        _catalogue.TryGetValue(letter, out var l) ? l : Array.Empty<string>();
+
+    // Tinted art is drawn in light greys; the colour tables give it its hue.
+    public const string SkinFill = "#f8f8f8";
+    public const string SkinShade = "#dedede";
+    public const string SkinLine = "#565656";
+    public const string HairFill = "#f4f4f4";
+    public const string HairShade = "#cdcdcd";
+    public const string HairDeep = "#b4b4b4";
+    public const string TintLine = "#ffffff";
+    /// <summary>Outlines of untinted parts that sit on skin (pose lines, mouths): a warm dark brown.</summary>
+    public const string Ink = "#4a3430";
+
+    public static AvatarArt Build()
+    {
+        var art = new AvatarArt();
+        art.Bodies();
+        art.Eyebrows();
+        art.Eyes();
+        art.Mouths();
+        art.Faces();
+        art.FaceAdornments();
+        art.HairFronts();
+        art.HairBacks();
+        art.HairAdds();
+        art.Shirts();
+        art.PantsJ();
+        art.PantsK();
+        art.Poses();
+        art.Socks();
+        art.Shoes();
+        art.Necklaces();
+        art.Earrings();
+        art.Hats();
+        art.Glasses();
+        art.Bags();
+        art.Wings();
+        art.Tails();
+        art.Colours();
+        return art;
+    }
+
+    private void Add(string folder, SvgDoc doc) => Sprites.Add((folder, doc));
+
+    /// <summary>An item of a part category: its picture and its companions (named by its stem); empty companions are left out.</summary>
+    private void Item(char letter, SvgDoc picture, params SvgDoc?[] companions)
+    {
+        if (!_catalogue.TryGetValue(letter, out var list)) _catalogue[letter] = list = new List<string>();
+        list.Add(picture.Name);
+        Add(letter.ToString(), picture);
+        foreach (var doc in companions)
+            if (doc is { IsEmpty: false }) Add(letter.ToString(), doc);
+    }
+
+    private void Colour(char letter, string html)
+    {
+        if (!_catalogue.TryGetValue(letter, out var list)) _catalogue[letter] = list = new List<string>();
+        list.Add(html);
+    }
+
+    private static string Code(char letter, int n, string flag = "") => $"{letter}{n:000}{flag}";
+
+    private void Colours()
+    {
+        // Skin: from fair to deep, and two storybook tones.
+        foreach (var c in new[] { "#ffe9dc", "#fddcc6", "#f6c9a8", "#eab68f", "#d89c70", "#bb7d52", "#98603c", "#6f4429", "#d9f2e2", "#e7defb" })
+            Colour('V', c);
+        // Hair: base colour then line colour of each.
+        foreach (var (b, l) in new[]
+                 {
+                     ("#4a4652", "#1f1c24"), ("#6b4631", "#2e1a10"), ("#9a6240", "#4a2814"), ("#c98652", "#6a3a18"),
+                     ("#f2cf7a", "#a46e2c"), ("#f3ecd6", "#a39478"), ("#d2553c", "#6c2114"), ("#f6a6c1", "#b04a72"),
+                     ("#b79af0", "#5e3fa0"), ("#8fcff5", "#2f6f9f"), ("#9be0c4", "#2f8468"), ("#d7dbe4", "#6b7283"),
+                 })
+        {
+            Colour('W', b);
+            Colour('W', l);
+        }
+        // Eyes.
+        foreach (var c in new[] { "#8a5a3c", "#b08a3e", "#4f9a5a", "#3f78c8", "#52b8e8", "#8a5ad0", "#e26a9c", "#d8433f", "#e8b23a", "#7c8794" })
+            Colour('X', c);
+    }
+}

@@ -1,0 +1,685 @@
+namespace Quillory.ContentBuild.Scene;
+
+/// <summary>The miscellaneous stickers: furniture, plants, food, toys, hearts and sparkles.</summary>
+internal static class EtcArt
+{
+    private static SvgDoc D(int w = 300, int h = 300) => new(w, h, 7);
+
+    private static string P(params double[] v) => string.Join(" ", v.Select(SvgDoc.F));
+
+    /// <summary>A five-pointed star path round (cx, cy).</summary>
+    public static string StarPath(double cx, double cy, double outer, double inner, double turn = 0)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -Math.PI / 2 + i * Math.PI / 5 + turn;
+            var r = i % 2 == 0 ? outer : inner;
+            parts.Add((i == 0 ? "M" : "L") + P(cx + r * Math.Cos(a), cy + r * Math.Sin(a)));
+        }
+        return string.Join(" ", parts) + " Z";
+    }
+
+    /// <summary>A four-pointed twinkle with curved sides.</summary>
+    public static string SparklePath(double cx, double cy, double r)
+    {
+        var k = r * 0.18;
+        return $"M{P(cx, cy - r)} Q{P(cx + k, cy - k, cx + r, cy)} Q{P(cx + k, cy + k, cx, cy + r)} Q{P(cx - k, cy + k, cx - r, cy)} Q{P(cx - k, cy - k, cx, cy - r)} Z";
+    }
+
+    public static string HeartPath(double cx, double cy, double s) =>
+        $"M{P(cx, cy + s * 0.9)} C{P(cx - s * 1.35, cy + s * 0.05, cx - s * 0.95, cy - s * 1.05, cx, cy - s * 0.45)} C{P(cx + s * 0.95, cy - s * 1.05, cx + s * 1.35, cy + s * 0.05, cx, cy + s * 0.9)} Z";
+
+    public static IEnumerable<Piece> All()
+    {
+        Piece S(int n, string title, Func<SvgDoc> draw, int w = 300, int h = 300) => new('B', n, title, w, h, _ => draw());
+        Piece A(int n, string title, Func<double, SvgDoc> draw, int frames = 8, float rate = 10, int w = 300, int h = 300) => new('B', n, title, w, h, draw, frames, rate);
+
+        // ---- furniture ----
+        yield return S(1, "Sofa", () =>
+        {
+            var s = D(340, 260);
+            var c = "#F48FB1";
+            s.Rect(40, 222, 16, 26, 5, "#8D5B4C").Rect(284, 222, 16, 26, 5, "#8D5B4C");
+            s.Rect(46, 40, 248, 120, 38, s.Shade(c));
+            s.Rect(20, 120, 300, 104, 30, s.Shade(c));
+            s.Rect(10, 96, 62, 128, 28, s.Shade(Palette.Dark(c, 0.1))).Rect(268, 96, 62, 128, 28, s.Shade(Palette.Dark(c, 0.1)));
+            s.Line2("M170 130 L170 214", Palette.Dark(c, 0.35), 5);
+            s.Circle(120, 96, 6, Palette.Dark(c, 0.3), null).Circle(220, 96, 6, Palette.Dark(c, 0.3), null);
+            s.Shine(110, 66, 40, 12);
+            return s;
+        }, 340, 260);
+        yield return S(2, "Armchair", () =>
+        {
+            var s = D(280, 290);
+            var c = "#4DB6AC";
+            s.Rect(52, 250, 16, 26, 5, "#8D5B4C").Rect(212, 250, 16, 26, 5, "#8D5B4C");
+            s.Rect(56, 26, 168, 160, 50, s.Shade(c));
+            s.Rect(40, 160, 200, 92, 28, s.Shade(c));
+            s.Rect(16, 120, 60, 134, 28, s.Shade(Palette.Dark(c, 0.1))).Rect(204, 120, 60, 134, 28, s.Shade(Palette.Dark(c, 0.1)));
+            s.Rect(84, 150, 112, 34, 16, Palette.Light(c, 0.5), Palette.Dark(c, 0.3), 5);
+            s.Shine(110, 60, 34, 12);
+            return s;
+        }, 280, 290);
+        yield return S(3, "Bed", () =>
+        {
+            var s = D(360, 260);
+            s.Rect(16, 40, 56, 206, 22, s.Shade("#B98565"));
+            s.Rect(300, 110, 44, 136, 20, s.Shade("#B98565"));
+            s.Rect(36, 130, 290, 86, 18, "#FFFFFF");
+            s.Rect(90, 118, 240, 100, 24, s.Shade("#9FA8FF"));
+            s.Line2("M130 120 Q150 170 130 216 M200 120 Q220 170 200 216 M270 120 Q290 170 270 216", "#7C86E8", 5);
+            s.Rect(58, 96, 90, 50, 24, s.Shade("#FFF3F8"));
+            s.Rect(16, 210, 328, 24, 10, "#8D5B4C");
+            s.Shine(46, 74, 10, 24, 0);
+            return s;
+        }, 360, 260);
+        yield return S(4, "Table", () =>
+        {
+            var s = D(320, 240);
+            s.Rect(62, 86, 22, 138, 8, s.Shade("#A86E4B")).Rect(236, 86, 22, 138, 8, s.Shade("#A86E4B"));
+            s.Ellipse(160, 78, 146, 40, s.Shade("#D9A066"));
+            s.Path("M14 78 Q14 120 160 122 Q306 120 306 78", "#B9804F");
+            s.Ellipse(160, 72, 146, 40, s.Shade("#E8B57E"));
+            s.Shine(110, 62, 50, 10, -5);
+            return s;
+        }, 320, 240);
+        yield return S(5, "Chair", () =>
+        {
+            var s = D(220, 300);
+            var c = "#FFB74D";
+            s.Rect(40, 176, 18, 110, 7, s.Shade("#C77F3A")).Rect(162, 176, 18, 110, 7, s.Shade("#C77F3A"));
+            s.Rect(44, 20, 132, 150, 40, s.Shade(c));
+            s.Rect(58, 46, 104, 90, 28, Palette.Light(c, 0.45), Palette.Dark(c, 0.25), 5);
+            s.Rect(24, 160, 172, 36, 16, s.Shade("#E08E2E"));
+            s.Path(HeartPath(110, 92, 22), "#FF7AA2", null);
+            return s;
+        }, 220, 300);
+        yield return S(6, "Floor lamp", () =>
+        {
+            var s = D(200, 340);
+            s.Ellipse(100, 318, 52, 14, s.Shade("#8D6E63"));
+            s.Rect(92, 110, 16, 206, 8, "#A1887F");
+            s.Path("M46 30 L154 30 L182 120 L18 120 Z", s.Shade("#FFE082"));
+            s.Line2("M40 60 L160 60 M30 92 L170 92", "#F3B94A", 5);
+            s.Circle(100, 136, 14, "#FFF59D");
+            s.Shine(66, 56, 10, 22, 15);
+            return s;
+        }, 200, 340);
+        yield return S(7, "Bookshelf", () =>
+        {
+            var s = D(260, 320);
+            s.Rect(14, 14, 232, 292, 16, s.Shade("#C48A5A"));
+            s.Rect(30, 30, 200, 260, 8, "#8C5A3C", null);
+            s.Line2("M30 116 L230 116 M30 204 L230 204", Palette.Light("#C48A5A", 0.2), 12);
+            string[] books = ["#EF5350", "#42A5F5", "#FFCA28", "#66BB6A", "#AB47BC", "#FF8A65", "#26C6DA", "#EC407A"];
+            for (var row = 0; row < 3; row++)
+            {
+                var y = 34 + row * 88;
+                var x = 36.0;
+                for (var b = 0; b < 5 && x < 210; b++)
+                {
+                    var w = 26 + (row * 3 + b * 5) % 14;
+                    var h = 58 + (b * 7 + row * 5) % 20;
+                    s.Rect(x, y + 76 - h, w, h, 4, books[(row * 5 + b) % books.Length], SvgDoc.Ink, 4);
+                    x += w + 4;
+                }
+            }
+            return s;
+        }, 260, 320);
+        yield return S(8, "Dresser", () =>
+        {
+            var s = D(300, 280);
+            var c = "#CE93D8";
+            s.Rect(40, 244, 20, 26, 6, "#8D5B4C").Rect(240, 244, 20, 26, 6, "#8D5B4C");
+            s.Rect(20, 30, 260, 220, 22, s.Shade(c));
+            for (var i = 0; i < 3; i++)
+            {
+                s.Rect(38, 46 + i * 66, 224, 56, 12, Palette.Light(c, 0.35), Palette.Dark(c, 0.3), 5);
+                s.Circle(150, 74 + i * 66, 9, "#FFD54F", SvgDoc.Ink, 4);
+            }
+            s.Shine(70, 44, 30, 7, 0);
+            return s;
+        }, 300, 280);
+        yield return S(9, "Window", () =>
+        {
+            var s = D(300, 320);
+            s.Rect(46, 30, 208, 240, 100, s.Shade("#B3E5FC"));
+            s.Circle(198, 98, 26, "#FFF59D", null);
+            s.Ellipse(110, 200, 46, 18, "#FFFFFF", null).Ellipse(150, 190, 34, 20, "#FFFFFF", null);
+            s.Line2("M150 34 L150 268 M48 150 L252 150", "#FFFFFF", 12);
+            s.Rect(46, 30, 208, 240, 100, "none");
+            s.Path("M28 20 Q96 20 112 20 Q80 150 96 290 L28 290 Z", s.Shade("#F06292"));
+            s.Path("M272 20 Q204 20 188 20 Q220 150 204 290 L272 290 Z", s.Shade("#F06292"));
+            s.Rect(20, 10, 260, 20, 10, "#BA68C8");
+            s.Rect(30, 280, 240, 24, 10, s.Shade("#FFFFFF"));
+            return s;
+        }, 300, 320);
+        yield return S(10, "Rug", () =>
+        {
+            var s = D(340, 200);
+            s.Ellipse(170, 100, 156, 82, s.Shade("#80CBC4"));
+            s.Ellipse(170, 100, 120, 58, "#FFF8E1", "#4DB6AC", 6);
+            s.Ellipse(170, 100, 76, 34, "#F8BBD0", "#F48FB1", 6);
+            s.Path(HeartPath(170, 100, 18), "#F06292", null);
+            return s;
+        }, 340, 200);
+        yield return S(11, "Wall clock", () =>
+        {
+            var s = D();
+            s.Circle(150, 150, 128, s.Shade("#FF8A80"));
+            s.Circle(150, 150, 100, "#FFFDF5", Palette.Dark("#FF8A80", 0.3), 6);
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i * Math.PI / 6;
+                s.Circle(150 + 82 * Math.Cos(a), 150 + 82 * Math.Sin(a), i % 3 == 0 ? 8 : 5, "#5C6BC0", null);
+            }
+            s.Line2("M150 150 L150 88", SvgDoc.Ink, 10).Line2("M150 150 L196 170", SvgDoc.Ink, 8);
+            s.Circle(150, 150, 10, "#FFCA28");
+            s.Shine(96, 80, 26, 12);
+            return s;
+        });
+        yield return S(12, "Mirror", () =>
+        {
+            var s = D(240, 320);
+            s.Ellipse(120, 160, 104, 144, s.Shade("#FFD54F"));
+            s.Ellipse(120, 160, 80, 118, s.Shade("#D6F3FF", 0.6), Palette.Dark("#FFD54F", 0.3), 5);
+            s.Line2("M76 120 L126 70 M84 170 L150 104", "#FFFFFF", 10, 0.8);
+            s.Path(HeartPath(120, 22, 16), "#F06292");
+            return s;
+        }, 240, 320);
+        yield return S(13, "Picture frame", () =>
+        {
+            var s = D(300, 260);
+            s.Rect(14, 14, 272, 232, 18, s.Shade("#B98565"));
+            s.Rect(40, 40, 220, 180, 8, "#BDE7FF", Palette.Dark("#B98565", 0.3), 5);
+            s.Path("M42 200 L112 110 L158 170 L196 126 L258 200 L258 218 L42 218 Z", "#81C784", null);
+            s.Circle(210, 82, 20, "#FFF176", null);
+            s.Rect(40, 40, 220, 180, 8, "none", Palette.Dark("#B98565", 0.3), 5);
+            return s;
+        }, 300, 260);
+
+        // ---- plants ----
+        yield return S(14, "Potted plant", () =>
+        {
+            var s = D(260, 320);
+            string leaf = "#66BB6A";
+            foreach (var (a, l) in new[] { (-60.0, 120.0), (-25, 140), (10, 150), (45, 130), (80, 110) })
+                s.Group($"rotate({SvgDoc.F(a)} 130 200)", g => g.Path($"M130 200 Q{SvgDoc.F(130 - 40)} {SvgDoc.F(200 - l / 2)} 130 {SvgDoc.F(200 - l)} Q{SvgDoc.F(130 + 40)} {SvgDoc.F(200 - l / 2)} 130 200 Z", g.Shade(leaf)).Line2($"M130 196 L130 {SvgDoc.F(200 - l + 18)}", "#388E3C", 4));
+            s.Path("M60 196 L200 196 L184 300 L76 300 Z", s.Shade("#FF8A65"));
+            s.Rect(50, 184, 160, 30, 12, s.Shade("#FF7043"));
+            s.Path(HeartPath(130, 252, 14), "#FFFFFF", null);
+            return s;
+        }, 260, 320);
+        yield return S(15, "Cactus", () =>
+        {
+            var s = D(240, 320);
+            var g = "#81C784";
+            s.Path("M70 150 Q34 150 34 110 L34 90 Q34 72 50 72 Q66 72 66 90 L66 112 Q66 120 80 120", g);
+            s.Path("M164 130 Q206 130 206 96 L206 80 Q206 62 190 62 Q174 62 174 80 L174 100 Q174 106 160 106", g);
+            s.Rect(76, 40, 88, 200, 44, s.Shade(g));
+            s.Line2("M100 70 L100 220 M140 70 L140 220", "#5AA05E", 5);
+            foreach (var (x, y) in new[] { (92.0, 96.0), (148, 130), (96, 170), (146, 196), (120, 60) })
+                s.Line2($"M{SvgDoc.F(x - 6)} {SvgDoc.F(y)} L{SvgDoc.F(x + 6)} {SvgDoc.F(y)}", "#FFFFFF", 3);
+            s.Circle(120, 40, 16, "#FF80AB").Circle(120, 40, 6, "#FFEB3B", null);
+            s.Path("M54 232 L186 232 L172 306 L68 306 Z", s.Shade("#FFCC80"));
+            s.Rect(46, 222, 148, 26, 10, s.Shade("#FFB74D"));
+            return s;
+        }, 240, 320);
+        yield return S(16, "Tulips", () =>
+        {
+            var s = D(260, 320);
+            string[] colors = ["#FF5C8A", "#FFCA28", "#BA68C8"];
+            for (var i = 0; i < 3; i++)
+            {
+                var x = 70 + i * 60;
+                var top = 70 + (i == 1 ? -26 : 0);
+                s.Line2($"M130 230 Q{SvgDoc.F(x)} 180 {SvgDoc.F(x)} {SvgDoc.F(top + 40)}", "#43A047", 8);
+                s.Path($"M{SvgDoc.F(x - 30)} {SvgDoc.F(top)} L{SvgDoc.F(x - 15)} {SvgDoc.F(top + 16)} L{SvgDoc.F(x)} {SvgDoc.F(top - 6)} L{SvgDoc.F(x + 15)} {SvgDoc.F(top + 16)} L{SvgDoc.F(x + 30)} {SvgDoc.F(top)} Q{SvgDoc.F(x + 32)} {SvgDoc.F(top + 56)} {SvgDoc.F(x)} {SvgDoc.F(top + 56)} Q{SvgDoc.F(x - 32)} {SvgDoc.F(top + 56)} {SvgDoc.F(x - 30)} {SvgDoc.F(top)} Z", s.Shade(colors[i]));
+            }
+            s.Path("M40 226 Q130 180 220 226 Q200 300 130 306 Q60 300 40 226 Z", s.Shade("#90CAF9"));
+            s.Path("M100 240 Q130 226 160 240", "none", "#FFFFFF", 6);
+            return s;
+        }, 260, 320);
+        yield return S(17, "Sunflower", () =>
+        {
+            var s = D(240, 340);
+            s.Line2("M120 300 L120 150", "#43A047", 12);
+            s.Path("M120 250 Q70 240 60 200 Q100 200 120 236 Z", s.Shade("#66BB6A"));
+            s.Path("M120 226 Q170 216 182 178 Q140 180 120 212 Z", s.Shade("#66BB6A"));
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i * 30;
+                s.Group($"rotate({a} 120 104)", g => g.Ellipse(120, 44, 18, 34, g.Shade("#FFD54F")));
+            }
+            s.Circle(120, 104, 44, s.Shade("#8D6E63"));
+            s.Eye(104, 98, 8).Eye(136, 98, 8).Line2("M108 118 Q120 128 132 118", SvgDoc.Ink, 5);
+            s.Blush(94, 116, 8).Blush(146, 116, 8);
+            s.Ellipse(120, 318, 60, 14, "#8D6E63", null, null, 0.4);
+            return s;
+        }, 240, 340);
+        yield return S(18, "Tree", () =>
+        {
+            var s = D(300, 340);
+            s.Path("M128 330 L136 200 L164 200 L172 330 Z", s.Shade("#A1887F"));
+            s.Circle(100, 150, 70, s.Shade("#66BB6A")).Circle(200, 150, 70, s.Shade("#66BB6A")).Circle(150, 96, 84, s.Shade("#81C784"));
+            s.Path("M60 160 Q150 230 240 160", "#66BB6A", null);
+            foreach (var (x, y) in new[] { (110.0, 90.0), (190, 120), (140, 160), (222, 176), (80, 170) })
+                s.Circle(x, y, 12, "#EF5350").Shine(x - 4, y - 4, 4, 2);
+            s.Shine(116, 50, 30, 12);
+            return s;
+        }, 300, 340);
+        yield return S(19, "Mushroom", () =>
+        {
+            var s = D(280, 280);
+            s.Path("M96 150 L184 150 Q196 250 170 262 L110 262 Q84 250 96 150 Z", s.Shade("#FFF3E0"));
+            s.Eye(120, 200, 9).Eye(160, 200, 9).Line2("M130 222 Q140 230 150 222", SvgDoc.Ink, 5);
+            s.Path("M20 160 Q24 30 140 28 Q256 30 260 160 Q140 186 20 160 Z", s.Shade("#EF5350"));
+            s.Circle(90, 90, 20, "#FFFFFF", null).Circle(160, 62, 16, "#FFFFFF", null).Circle(206, 116, 18, "#FFFFFF", null).Circle(124, 140, 12, "#FFFFFF", null);
+            return s;
+        }, 280, 280);
+        yield return S(20, "Rose", () =>
+        {
+            var s = D(220, 320);
+            s.Line2("M110 310 Q100 240 110 150", "#43A047", 10);
+            s.Path("M106 250 Q60 236 56 200 Q96 204 108 236 Z", s.Shade("#66BB6A"));
+            s.Circle(110, 100, 70, s.Shade("#F0507A"));
+            s.Line2("M110 100 m-36 0 a36 36 0 1 1 36 36 a22 22 0 1 1 -18 -30 a10 10 0 1 1 14 8", "#B9294F", 6);
+            s.Shine(80, 64, 18, 8);
+            return s;
+        }, 220, 320);
+
+        // ---- food ----
+        yield return S(21, "Cupcake", () =>
+        {
+            var s = D(260, 300);
+            s.Path("M50 160 L210 160 L188 280 L72 280 Z", s.Shade("#FFB74D"));
+            s.Line2("M90 166 L100 276 M130 166 L130 276 M170 166 L160 276", "#E5953B", 5);
+            s.Path("M36 166 Q30 120 70 112 Q80 60 130 70 Q180 60 190 112 Q232 120 224 166 Z", s.Shade("#F8BBD0", 0.5));
+            foreach (var (x, y, c) in new[] { (90.0, 120.0, "#4FC3F7"), (150, 100, "#FFD54F"), (180, 140, "#81C784"), (110, 150, "#BA68C8") })
+                s.Rect(x, y, 18, 7, 3.5, c, null);
+            s.Circle(130, 52, 22, s.Shade("#EF5350")).Line2("M132 32 Q140 14 154 12", "#43A047", 5);
+            s.Shine(90, 96, 20, 8);
+            return s;
+        }, 260, 300);
+        yield return S(22, "Strawberry cake", () =>
+        {
+            var s = D(300, 280);
+            s.Ellipse(150, 250, 134, 20, "#FFFFFF");
+            s.Rect(40, 110, 220, 132, 24, s.Shade("#FFE0B2"));
+            s.Rect(40, 164, 220, 22, 0, "#F48FB1", null);
+            s.Path("M40 134 Q40 100 70 100 L230 100 Q260 100 260 134 Q240 150 225 128 Q205 154 185 128 Q165 154 150 128 Q130 154 115 128 Q95 154 75 128 Q60 150 40 134 Z", s.Shade("#FFFFFF"));
+            foreach (var x in new[] { 90.0, 150, 210 })
+            {
+                s.Path($"M{SvgDoc.F(x - 20)} 82 Q{SvgDoc.F(x)} 56 {SvgDoc.F(x + 20)} 82 Q{SvgDoc.F(x + 14)} 110 {SvgDoc.F(x)} 112 Q{SvgDoc.F(x - 14)} 110 {SvgDoc.F(x - 20)} 82 Z", s.Shade("#EF5350"));
+                s.Path($"M{SvgDoc.F(x - 12)} 72 L{SvgDoc.F(x)} 62 L{SvgDoc.F(x + 12)} 72", "none", "#43A047", 5);
+            }
+            return s;
+        });
+        yield return S(23, "Ice cream", () =>
+        {
+            var s = D(220, 320);
+            s.Path("M52 150 L168 150 L110 306 Z", s.Shade("#FFCC80"));
+            s.Line2("M70 170 L150 170 M80 200 L140 200 M92 232 L128 232 M70 170 L118 290 M150 170 L102 290", "#E0A15C", 4);
+            s.Circle(110, 130, 58, s.Shade("#F8BBD0"));
+            s.Circle(110, 78, 48, s.Shade("#B3E5FC"));
+            s.Path("M56 134 Q70 160 84 140 Q98 166 112 142 Q126 168 140 142 Q154 162 166 134", "#F8BBD0");
+            s.Circle(110, 34, 14, "#EF5350");
+            s.Shine(88, 60, 14, 8);
+            return s;
+        }, 220, 320);
+        yield return S(24, "Donut", () =>
+        {
+            var s = D();
+            s.Circle(150, 156, 124, s.Shade("#E0A15C"));
+            s.Path("M40 150 Q30 60 150 44 Q270 60 260 150 Q264 190 236 180 Q224 214 196 190 Q170 226 146 196 Q120 222 100 192 Q70 210 62 180 Q34 186 40 150 Z", s.Shade("#F48FB1", 0.4));
+            s.Circle(150, 150, 36, "#FFFFFF");
+            foreach (var (x, y, r, c) in new[] { (90.0, 100.0, 20.0, "#4FC3F7"), (200, 92, -30, "#FFF176"), (220, 146, 60, "#81C784"), (110, 170, 10, "#FFFFFF"), (160, 84, 80, "#BA68C8"), (74, 144, -60, "#FFF176") })
+                s.Group($"rotate({SvgDoc.F(r)} {SvgDoc.F(x)} {SvgDoc.F(y)})", g => g.Rect(x - 10, y - 4, 20, 8, 4, c, null));
+            return s;
+        });
+        yield return S(25, "Strawberry", () =>
+        {
+            var s = D(260, 290);
+            s.Path("M130 270 Q30 200 34 120 Q40 60 130 70 Q220 60 226 120 Q230 200 130 270 Z", s.Shade("#EF5350"));
+            foreach (var (x, y) in new[] { (90.0, 120.0), (130, 140), (170, 118), (106, 180), (154, 182), (130, 224), (70, 156), (190, 156) })
+                s.Ellipse(x, y, 4, 6, "#FFE082", null);
+            s.Path("M80 76 L104 52 L118 70 L130 40 L142 70 L156 52 L180 76 Q130 96 80 76 Z", s.Shade("#66BB6A"));
+            s.Shine(76, 112, 14, 22, 20);
+            return s;
+        }, 260, 290);
+        yield return S(26, "Apple", () =>
+        {
+            var s = D(280, 300);
+            s.Path("M140 84 Q60 40 36 130 Q24 250 100 280 Q120 288 140 276 Q160 288 180 280 Q256 250 244 130 Q220 40 140 84 Z", s.Shade("#E53935"));
+            s.Line2("M140 86 Q136 50 150 24", "#795548", 9);
+            s.Path("M150 50 Q180 14 222 30 Q196 66 150 50 Z", s.Shade("#66BB6A"));
+            s.Shine(84, 120, 16, 32, 20);
+            return s;
+        }, 280, 300);
+        yield return S(27, "Lollipop", () =>
+        {
+            var s = D(240, 320);
+            s.Rect(112, 170, 16, 140, 8, "#FFFFFF");
+            s.Circle(120, 110, 96, s.Shade("#FF80AB"));
+            s.Line2("M120 110 m0 -10 a10 10 0 1 1 -10 10 a20 20 0 1 1 20 20 a30 30 0 1 1 -30 -30 a40 40 0 1 1 40 40 a50 50 0 1 1 -50 -50 a60 60 0 1 1 60 60", "#FFF59D", 12);
+            s.Circle(120, 110, 96, "none");
+            s.Path("M96 196 L146 196 L120 218 Z", "#81D4FA");
+            s.Shine(80, 62, 22, 10);
+            return s;
+        }, 240, 320);
+        yield return S(28, "Wrapped candy", () =>
+        {
+            var s = D(320, 200);
+            s.Path("M96 100 L20 50 Q34 100 20 150 Z", s.Shade("#FFD54F")).Path("M224 100 L300 50 Q286 100 300 150 Z", s.Shade("#FFD54F"));
+            s.Ellipse(160, 100, 76, 60, s.Shade("#BA68C8"));
+            s.Line2("M120 50 Q110 100 124 150 M160 42 Q150 100 162 158 M200 50 Q190 100 204 150", "#F3E5F5", 9);
+            s.Ellipse(160, 100, 76, 60, "none");
+            s.Shine(130, 68, 20, 8);
+            return s;
+        }, 320, 200);
+        yield return S(29, "Cookie", () =>
+        {
+            var s = D();
+            s.Circle(150, 150, 124, s.Shade("#E0A15C"));
+            foreach (var (x, y) in new[] { (100.0, 100.0), (180, 90), (210, 160), (130, 200), (80, 170), (160, 150), (200, 222) })
+                s.Ellipse(x, y, 14, 11, "#6D4C41", null, null, 1, x);
+            s.Eye(120, 140, 10).Eye(180, 140, 10).Line2("M134 170 Q150 184 166 170", SvgDoc.Ink, 6);
+            s.Blush(102, 164, 12).Blush(198, 164, 12);
+            return s;
+        });
+        yield return S(30, "Juice box", () =>
+        {
+            var s = D(220, 300);
+            s.Line2("M150 60 L150 20 L176 6", "#FFFFFF", 16).Line2("M150 60 L150 20 L176 6", "#FF7AA2", 8);
+            s.Rect(40, 56, 140, 230, 16, s.Shade("#FFA726"));
+            s.Path("M40 100 L180 100", "none", Palette.Dark("#FFA726", 0.25), 5);
+            s.Circle(110, 186, 50, "#FFFFFF", null);
+            s.Circle(110, 186, 36, s.Shade("#FF7043"), null).Path("M110 150 Q124 136 136 140", "none", "#43A047", 6);
+            s.Shine(60, 130, 8, 30, 0);
+            return s;
+        }, 220, 300);
+        yield return S(31, "Pizza slice", () =>
+        {
+            var s = D(280, 300);
+            s.Path("M30 60 Q140 10 250 60 L140 290 Z", s.Shade("#FFD54F"));
+            s.Path("M20 60 Q140 0 260 60 L250 84 Q140 34 30 84 Z", s.Shade("#D7904A"));
+            foreach (var (x, y) in new[] { (110.0, 110.0), (170, 120), (140, 180), (130, 240) })
+                s.Circle(x, y, 16, "#E53935", Palette.Dark("#E53935", 0.3), 4);
+            s.Ellipse(190, 160, 8, 12, "#66BB6A", null).Ellipse(92, 160, 8, 12, "#66BB6A", null);
+            return s;
+        }, 280, 300);
+        yield return S(32, "Macarons", () =>
+        {
+            var s = D(260, 300);
+            string[] colors = ["#CE93D8", "#A5D6A7", "#F48FB1"];
+            for (var i = 0; i < 3; i++)
+            {
+                var y = 220 - i * 80;
+                var c = colors[i];
+                s.Rect(30, y + 6, 200, 42, 21, s.Shade(c));
+                s.Rect(38, y - 8, 184, 20, 10, "#FFF8E1");
+                s.Rect(30, y - 40, 200, 42, 21, s.Shade(c));
+                s.Shine(80, y - 26, 24, 6, 0);
+            }
+            return s;
+        }, 260, 300);
+        yield return S(33, "Teacup", () =>
+        {
+            var s = D(320, 240);
+            s.Ellipse(150, 206, 130, 24, s.Shade("#B3E5FC"));
+            s.Path("M236 90 Q300 90 290 140 Q280 180 224 170", "none", SvgDoc.Ink, 18).Path("M236 90 Q300 90 290 140 Q280 180 224 170", "none", "#FFFFFF", 8);
+            s.Path("M40 70 L260 70 Q256 196 150 200 Q44 196 40 70 Z", s.Shade("#FFFFFF"));
+            s.Ellipse(150, 70, 110, 18, "#C58B57");
+            s.Path(HeartPath(150, 130, 22), "#F06292", null);
+            s.Line2("M110 40 Q100 20 112 4 M150 44 Q140 20 152 2 M190 40 Q180 20 192 4", "#B0BEC5", 5, 0.8);
+            return s;
+        }, 320, 240);
+
+        // ---- toys ----
+        yield return S(34, "Teddy bear", () =>
+        {
+            var s = D(280, 300);
+            var c = "#C68B59";
+            s.Circle(64, 56, 34, s.Shade(c)).Circle(216, 56, 34, s.Shade(c));
+            s.Circle(64, 56, 16, "#F3C9A0", null).Circle(216, 56, 16, "#F3C9A0", null);
+            s.Ellipse(140, 230, 92, 70, s.Shade(c));
+            s.Ellipse(140, 236, 52, 44, "#F3C9A0", null);
+            s.Circle(60, 270, 30, s.Shade(c)).Circle(220, 270, 30, s.Shade(c));
+            s.Circle(140, 112, 90, s.Shade(c));
+            s.Ellipse(140, 140, 40, 30, "#F3C9A0");
+            s.Ellipse(140, 128, 12, 9, SvgDoc.Ink, null).Line2("M126 150 Q140 160 154 150", SvgDoc.Ink, 5);
+            s.Eye(104, 104, 11).Eye(176, 104, 11).Blush(88, 136, 12).Blush(192, 136, 12);
+            s.Path("M112 196 L140 210 L168 196 L168 226 L140 212 L112 226 Z", "#F06292");
+            return s;
+        }, 280, 300);
+        yield return S(35, "Beach ball", () =>
+        {
+            var s = D();
+            s.Circle(150, 150, 128, "#FFFFFF");
+            s.Clip("M150 22 A128 128 0 1 1 149.9 22 Z", g =>
+            {
+                g.Path("M150 150 L60 10 L150 0 Z", "#EF5350", null).Path("M150 150 L300 60 L300 200 Z", "#FFCA28", null).Path("M150 150 L120 300 L0 230 Z", "#42A5F5", null);
+                g.Path("M150 150 L0 60 L0 150 Z", "#66BB6A", null);
+            });
+            s.Circle(150, 150, 128, "none").Circle(150, 150, 22, "#FFFFFF");
+            s.Shine(100, 80, 34, 14);
+            return s;
+        });
+        yield return S(36, "Toy blocks", () =>
+        {
+            var s = D(300, 290);
+            void Block(SvgDoc d, double x, double y, string c, string letter)
+            {
+                d.Rect(x, y, 110, 110, 16, d.Shade(c));
+                d.Rect(x + 16, y + 16, 78, 78, 10, Palette.Light(c, 0.55), null);
+                d.Raw($"<path d=\"{LetterArt.Outline(letter, x + 31, y + 26, 48, 58)}\" fill=\"none\" stroke=\"{Palette.Dark(c, 0.2)}\" stroke-width=\"12\" stroke-linecap=\"round\" stroke-linejoin=\"round\"/>");
+            }
+            Block(s, 30, 164, "#42A5F5", "A");
+            Block(s, 160, 164, "#66BB6A", "B");
+            Block(s, 95, 44, "#EF5350", "C");
+            return s;
+        }, 300, 290);
+        yield return S(37, "Rubber duck", () =>
+        {
+            var s = D(300, 270);
+            s.Path("M30 150 Q40 250 150 250 Q270 250 272 160 Q250 180 210 170 Q200 120 150 140 Q80 150 30 150 Z", s.Shade("#FFD54F"));
+            s.Circle(180, 92, 66, s.Shade("#FFD54F"));
+            s.Path("M236 96 Q290 96 290 114 Q280 130 236 120 Z", "#FF8A65");
+            s.Eye(196, 80, 11).Blush(200, 110, 12);
+            s.Path("M90 180 Q130 220 170 180", "none", "#E7B53C", 7);
+            s.Shine(150, 56, 20, 10);
+            return s;
+        }, 300, 270);
+        yield return S(38, "Gift box", () =>
+        {
+            var s = D(280, 300);
+            s.Rect(40, 120, 200, 164, 14, s.Shade("#AB47BC"));
+            s.Rect(26, 90, 228, 50, 14, s.Shade("#BA68C8"));
+            s.Rect(122, 90, 36, 194, 4, "#FFD54F");
+            s.Path("M140 90 Q80 20 62 60 Q52 96 140 90 Z", s.Shade("#FFD54F")).Path("M140 90 Q200 20 218 60 Q228 96 140 90 Z", s.Shade("#FFD54F"));
+            s.Circle(140, 88, 14, "#FFCA28");
+            s.Circle(80, 190, 8, "#F3E5F5", null).Circle(200, 230, 8, "#F3E5F5", null).Circle(86, 250, 6, "#F3E5F5", null).Circle(196, 170, 6, "#F3E5F5", null);
+            return s;
+        }, 280, 300);
+        yield return S(39, "Kite", () =>
+        {
+            var s = D(260, 340);
+            s.Line2("M130 250 Q100 280 140 300 Q180 320 150 336", SvgDoc.Ink, 4);
+            foreach (var (x, y, c) in new[] { (122.0, 282.0, "#FF80AB"), (156, 308, "#4FC3F7"), (142, 330, "#FFD54F") })
+                s.Path($"M{SvgDoc.F(x)} {SvgDoc.F(y)} l-12 -10 l0 20 Z M{SvgDoc.F(x)} {SvgDoc.F(y)} l12 -10 l0 20 Z", c, SvgDoc.Ink, 3);
+            s.Polygon(s.Shade("#FF7043"), SvgDoc.Ink, (130, 14), (230, 120), (130, 252), (30, 120));
+            s.Polygon("#FFD54F", null, (130, 14), (130, 120), (30, 120)).Polygon("#4FC3F7", null, (130, 120), (230, 120), (130, 252));
+            s.Polygon("none", SvgDoc.Ink, (130, 14), (230, 120), (130, 252), (30, 120));
+            s.Line2("M130 14 L130 252 M30 120 L230 120", SvgDoc.Ink, 4);
+            return s;
+        }, 260, 340);
+        yield return S(40, "Crown", () =>
+        {
+            var s = D(320, 240);
+            s.Path("M30 200 L20 60 L100 130 L160 36 L220 130 L300 60 L290 200 Z", s.Shade("#FFD54F"));
+            s.Rect(30, 180, 260, 40, 10, s.Shade("#FFB300"));
+            s.Circle(20, 60, 14, "#F06292").Circle(160, 36, 16, "#4FC3F7").Circle(300, 60, 14, "#F06292");
+            s.Circle(100, 200, 10, "#EF5350").Circle(160, 200, 10, "#66BB6A").Circle(220, 200, 10, "#AB47BC");
+            s.Shine(90, 150, 20, 8);
+            return s;
+        }, 320, 240);
+        yield return S(41, "Magic wand", () =>
+        {
+            var s = D(280, 300);
+            s.Group("rotate(35 140 150)", g => g.Rect(128, 120, 24, 176, 12, g.Shade("#CE93D8")).Line2("M130 170 L150 180 M130 210 L150 220 M130 250 L150 260", "#FFFFFF", 4));
+            s.Path(StarPath(112, 100, 84, 38), s.Shade("#FFEB3B"));
+            s.Eye(96, 96, 8).Eye(128, 96, 8).Line2("M104 116 Q112 124 120 116", SvgDoc.Ink, 5);
+            s.Path(SparklePath(230, 44, 26), "#FFFFFF").Path(SparklePath(40, 220, 18), "#FFFFFF");
+            return s;
+        }, 280, 300);
+
+        // ---- hearts and sparkles ----
+        yield return S(42, "Heart", () =>
+        {
+            var s = D();
+            s.Path(HeartPath(150, 160, 120), s.Shade("#FF4F86"));
+            s.Shine(96, 96, 30, 16, -35);
+            return s;
+        });
+        yield return S(43, "Star", () =>
+        {
+            var s = D();
+            s.Path(StarPath(150, 160, 138, 62), s.Shade("#FFD740"));
+            s.Eye(124, 156, 11).Eye(176, 156, 11).Line2("M136 184 Q150 196 164 184", SvgDoc.Ink, 6).Blush(110, 184, 12).Blush(190, 184, 12);
+            return s;
+        });
+        yield return S(44, "Rainbow", () =>
+        {
+            var s = D(340, 230);
+            string[] bands = ["#FF6F91", "#FFB74D", "#FFF176", "#81C784", "#64B5F6", "#BA68C8"];
+            for (var i = 0; i < bands.Length; i++)
+            {
+                var r = 150 - i * 18;
+                s.Path($"M{SvgDoc.F(170 - r)} 190 A{SvgDoc.F(r)} {SvgDoc.F(r)} 0 0 1 {SvgDoc.F(170 + r)} 190", "none", bands[i], 20);
+            }
+            s.Path("M16 190 A154 154 0 0 1 324 190", "none", SvgDoc.Ink, 5);
+            s.Ellipse(50, 196, 44, 24, "#FFFFFF").Ellipse(290, 196, 44, 24, "#FFFFFF");
+            return s;
+        }, 340, 230);
+        yield return S(45, "Cloud", () =>
+        {
+            var s = D(320, 220);
+            s.Path("M60 180 Q10 180 14 136 Q20 96 66 100 Q70 40 130 40 Q180 30 200 80 Q230 54 262 80 Q310 90 300 140 Q310 184 258 184 Z", s.Shade("#E3F2FD", 0.6));
+            s.Eye(130, 124, 10).Eye(190, 124, 10).Line2("M148 148 Q160 160 172 148", SvgDoc.Ink, 6).Blush(112, 148, 12).Blush(208, 148, 12);
+            return s;
+        }, 320, 220);
+        yield return S(46, "Sun", () =>
+        {
+            var s = D();
+            for (var i = 0; i < 12; i++)
+                s.Group($"rotate({i * 30} 150 150)", g => g.Path("M150 6 L170 56 L130 56 Z", g.Shade("#FFB300")));
+            s.Circle(150, 150, 88, s.Shade("#FFEB3B"));
+            s.Eye(122, 140, 11).Eye(178, 140, 11).Line2("M132 172 Q150 190 168 172", SvgDoc.Ink, 6).Blush(106, 168, 12).Blush(194, 168, 12);
+            return s;
+        });
+        yield return S(47, "Moon", () =>
+        {
+            var s = D(260, 300);
+            s.Path("M170 20 A130 130 0 1 0 240 240 A106 106 0 1 1 170 20 Z", s.Shade("#FFF59D"));
+            s.Line2("M70 160 Q80 170 92 160", SvgDoc.Ink, 5).Line2("M104 210 Q116 222 130 210", SvgDoc.Ink, 5);
+            s.Blush(66, 190, 12);
+            s.Path(SparklePath(210, 100, 22), "#FFFFFF").Path(SparklePath(186, 160, 12), "#FFFFFF");
+            return s;
+        }, 260, 300);
+        yield return S(48, "Bow", () =>
+        {
+            var s = D(320, 220);
+            s.Path("M150 110 Q70 10 30 60 Q10 110 30 160 Q70 210 150 110 Z", s.Shade("#FF6FA5"));
+            s.Path("M170 110 Q250 10 290 60 Q310 110 290 160 Q250 210 170 110 Z", s.Shade("#FF6FA5"));
+            s.Path("M140 120 L110 210 L140 196 L150 214 L160 130 Z", s.Shade("#F0508A")).Path("M180 120 L210 210 L180 196 L170 214 L160 130 Z", s.Shade("#F0508A"));
+            s.Rect(134, 82, 52, 58, 20, s.Shade("#FF8BB8"));
+            s.Shine(70, 80, 16, 8).Shine(250, 80, 16, 8);
+            return s;
+        }, 320, 220);
+
+        // ---- animated ----
+        yield return A(49, "Beating heart", t =>
+        {
+            var s = D();
+            var beat = 1 + 0.12 * Math.Pow(Math.Max(0, Math.Sin(t * 2 * Math.PI)), 2);
+            s.Group($"translate(150 160) scale({SvgDoc.F(beat)}) translate(-150 -160)", g =>
+            {
+                g.Path(HeartPath(150, 160, 108), g.Shade("#FF3D7F"));
+                g.Shine(102, 104, 26, 14, -35);
+                g.Eye(122, 150, 10).Eye(178, 150, 10).Line2("M138 176 Q150 188 162 176", SvgDoc.Ink, 6);
+            });
+            return s;
+        });
+        yield return A(50, "Twinkling sparkles", t =>
+        {
+            var s = D();
+            var spots = new[] { (150.0, 150.0, 90.0, 0.0, "#FFE066"), (66, 70, 44, 0.33, "#FF9ECF"), (236, 92, 40, 0.66, "#9ED8FF"), (86, 236, 36, 0.5, "#C7A6FF"), (230, 226, 30, 0.15, "#FFFFFF") };
+            foreach (var (x, y, r, phase, c) in spots)
+            {
+                var k = 0.55 + 0.45 * (0.5 + 0.5 * Math.Cos((t + phase) * 2 * Math.PI));
+                s.Path(SparklePath(x, y, r * k), s.Shade(c, 0.5));
+            }
+            return s;
+        }, frames: 10);
+        yield return A(51, "Floating balloon", t =>
+        {
+            var s = D(220, 340);
+            var dy = 10 * Math.Sin(t * 2 * Math.PI);
+            var sway = 10 * Math.Sin(t * 2 * Math.PI + 1);
+            s.Line2($"M110 {SvgDoc.F(206 + dy)} Q{SvgDoc.F(96 + sway)} 270 110 330", SvgDoc.Ink, 4);
+            s.Group($"translate(0 {SvgDoc.F(dy)})", g =>
+            {
+                g.Path("M110 210 L98 226 L122 226 Z", "#E53972");
+                g.Ellipse(110, 116, 86, 100, g.Shade("#FF5C8A"));
+                g.Shine(80, 70, 18, 30, 20);
+            });
+            return s;
+        }, w: 220, h: 340);
+        yield return A(52, "Birthday cake", t =>
+        {
+            var s = D(300, 320);
+            var f = Math.Sin(t * 2 * Math.PI);
+            s.Ellipse(150, 296, 130, 18, "#FFFFFF");
+            s.Rect(40, 190, 220, 100, 20, s.Shade("#F8BBD0"));
+            s.Rect(60, 130, 180, 70, 18, s.Shade("#FFF3E0"));
+            s.Path("M60 150 Q60 126 80 126 L220 126 Q240 126 240 150 Q226 164 212 146 Q196 168 180 146 Q164 168 150 146 Q136 168 120 146 Q104 168 88 146 Q74 164 60 150 Z", "#F06292");
+            s.Line2("M60 240 Q100 260 150 240 Q200 220 240 240", "#FFFFFF", 6);
+            s.Rect(140, 72, 20, 58, 6, "#4FC3F7").Line2("M142 84 L158 92 M142 102 L158 110", "#FFFFFF", 4);
+            s.Ellipse(150 + 3 * f, 50, 14 - 2 * f, 24 + 4 * f, s.Glow("#FFD54F"), null);
+            s.Path($"M150 {SvgDoc.F(28 - 4 * f)} Q{SvgDoc.F(166 + 4 * f)} 52 150 68 Q{SvgDoc.F(134 + 4 * f)} 52 150 {SvgDoc.F(28 - 4 * f)} Z", "#FFB300", SvgDoc.Ink, 4);
+            s.Path("M150 44 Q158 56 150 64 Q142 56 150 44 Z", "#FFF59D", null);
+            return s;
+        }, w: 300, h: 320);
+        yield return A(53, "Pinwheel", t =>
+        {
+            var s = D(240, 340);
+            s.Rect(112, 120, 16, 214, 8, s.Shade("#A1887F"));
+            string[] colors = ["#FF5C8A", "#FFCA28", "#4FC3F7", "#81C784"];
+            s.Group($"rotate({SvgDoc.F(t * 90)} 120 120)", g =>
+            {
+                for (var i = 0; i < 4; i++)
+                    g.Group($"rotate({i * 90} 120 120)", b => b.Path("M120 120 L120 20 Q200 30 120 120 Z", b.Shade(colors[i])));
+            });
+            s.Circle(120, 120, 14, "#FFFFFF");
+            return s;
+        }, frames: 8, rate: 16, w: 240, h: 340);
+        yield return A(54, "Dancing notes", t =>
+        {
+            var s = D(300, 280);
+            void Note(SvgDoc d, double x, double y, string c, double tilt)
+            {
+                d.Group($"rotate({SvgDoc.F(tilt)} {SvgDoc.F(x)} {SvgDoc.F(y)})", g =>
+                {
+                    g.Rect(x + 24, y - 110, 12, 116, 6, c);
+                    g.Path($"M{SvgDoc.F(x + 30)} {SvgDoc.F(y - 110)} Q{SvgDoc.F(x + 80)} {SvgDoc.F(y - 90)} {SvgDoc.F(x + 66)} {SvgDoc.F(y - 44)} Q{SvgDoc.F(x + 64)} {SvgDoc.F(y - 80)} {SvgDoc.F(x + 36)} {SvgDoc.F(y - 80)} Z", c);
+                    g.Ellipse(x, y, 34, 26, g.Shade(c), SvgDoc.Ink, null, 1, -20);
+                });
+            }
+            var a = Math.Sin(t * 2 * Math.PI);
+            Note(s, 86, 200 - 18 * a, "#FF5C8A", -10 * a);
+            Note(s, 196, 220 + 18 * a, "#7E57C2", 10 * a);
+            return s;
+        }, w: 300, h: 280);
+    }
+}

@@ -1,0 +1,363 @@
+namespace Quillory.ContentBuild.Scene;
+
+/// <summary>
+/// The pets: round sitting animals built from one body plan (big head, small body, shiny eyes,
+/// cheeks) with each species' ears, muzzle, tail and markings. Animated pets wag, hop, flap or swim.
+/// </summary>
+internal static class PetArt
+{
+    private enum Ears { None, Cat, Fox, Bunny, Round, Floppy, Mouse, Pig, Tufts, Lamb }
+    private enum Muzzle { None, Dog, Beak, Pig, Koala, Cat }
+    private enum Tail { None, Curl, Wag, Bushy, Puff, Corkscrew, Thin, Lion }
+
+    private sealed record Animal(string Fur, string Belly, Ears Ears, Muzzle Muzzle, Tail Tail, string Inner = "#FFB3C7")
+    {
+        public Action<SvgDoc, Motion>? Behind { get; init; }
+        public Action<SvgDoc, Motion>? Over { get; init; }
+        public bool Feet { get; init; } = true;
+
+        /// <summary>Scale about the feet, for the pets whose ears or horn would reach past the top.</summary>
+        public double Fit { get; init; } = 1;
+    }
+
+    /// <summary>Where an animation is at one frame.</summary>
+    private readonly record struct Motion(double Lift, double Wag, double Blink, double Ear, double Flap);
+
+    private static Motion Still => new(0, 0, 1, 0, 0);
+
+    private static string F(double v) => SvgDoc.F(v);
+
+    private static SvgDoc Draw(Animal a, Motion m)
+    {
+        var s = new SvgDoc(300, 300, 7);
+        var lift = -m.Lift;
+        s.Ellipse(150, 286, 78 - m.Lift * 0.6, 10, "#3A1F35", null, null, 0.18);
+        s.Group($"translate(0 {F(lift)}) translate(150 290) scale({F(a.Fit)}) translate(-150 -290)", g =>
+        {
+            DrawTail(g, a, m);
+            a.Behind?.Invoke(g, m);
+            // body and feet
+            g.Ellipse(150, 226, 74, 58, g.Shade(a.Fur));
+            g.Ellipse(150, 236, 44, 38, a.Belly, null);
+            if (a.Feet)
+                g.Ellipse(112, 276, 26, 14, g.Shade(a.Fur)).Ellipse(188, 276, 26, 14, g.Shade(a.Fur));
+            g.Ellipse(96, 222, 16, 26, g.Shade(a.Fur), SvgDoc.Ink, null, 1, 20).Ellipse(204, 222, 16, 26, g.Shade(a.Fur), SvgDoc.Ink, null, 1, -20);
+            DrawEars(g, a, m, behind: true);
+            g.Ellipse(150, 128, 100, 88, g.Shade(a.Fur));
+            DrawEars(g, a, m, behind: false);
+            a.Over?.Invoke(g, m);
+            DrawFace(g, a, m);
+        });
+        return s;
+    }
+
+    private static void DrawTail(SvgDoc g, Animal a, Motion m)
+    {
+        var w = m.Wag;
+        switch (a.Tail)
+        {
+            case Tail.Curl:
+                g.Group($"rotate({F(w * 18)} 212 240)", t => t.Line2("M210 246 Q262 250 258 200 Q256 170 276 160", SvgDoc.Ink, 28).Line2("M210 246 Q262 250 258 200 Q256 170 276 160", a.Fur, 16));
+                break;
+            case Tail.Wag:
+                g.Group($"rotate({F(w * 30)} 214 238)", t => t.Ellipse(240, 220, 16, 32, t.Shade(a.Fur), SvgDoc.Ink, null, 1, 35));
+                break;
+            case Tail.Bushy:
+                g.Group($"rotate({F(w * 14)} 210 246)", t =>
+                {
+                    t.Path("M200 250 Q260 270 282 210 Q290 160 262 140 Q250 200 200 226 Z", t.Shade(a.Fur));
+                    t.Path("M282 210 Q290 160 262 140 Q258 170 266 196 Z", "#FFFFFF", null);
+                });
+                break;
+            case Tail.Puff:
+                g.Circle(214, 258, 22, g.Shade("#FFFFFF"));
+                break;
+            case Tail.Corkscrew:
+                g.Line2("M220 238 Q246 226 240 246 Q234 262 252 256", SvgDoc.Ink, 14).Line2("M220 238 Q246 226 240 246 Q234 262 252 256", a.Fur, 6);
+                break;
+            case Tail.Thin:
+                g.Line2($"M214 250 Q262 {F(262 + w * 10)} 270 {F(226 + w * 12)}", "#F7A8C0", 8);
+                break;
+            case Tail.Lion:
+                g.Line2("M212 250 Q262 264 264 222", SvgDoc.Ink, 14).Line2("M212 250 Q262 264 264 222", a.Fur, 6).Circle(264, 216, 14, "#C26A2E");
+                break;
+        }
+    }
+
+    private static void DrawEars(SvgDoc g, Animal a, Motion m, bool behind)
+    {
+        var tw = m.Ear;
+        switch (a.Ears)
+        {
+            case Ears.Cat when behind:
+            case Ears.Fox when behind:
+            {
+                var big = a.Ears == Ears.Fox ? 1.25 : 1;
+                foreach (var side in new[] { -1, 1 })
+                {
+                    var bx = 150 + side * 62;
+                    g.Group($"rotate({F(side * (8 + tw * 10))} {F(bx)} 70)", e =>
+                    {
+                        e.Path($"M{F(bx - 36)} 80 L{F(bx + side * 10)} {F(70 - 62 * big)} L{F(bx + 36)} 80 Z", e.Shade(a.Fur));
+                        e.Path($"M{F(bx - 18)} 74 L{F(bx + side * 8)} {F(70 - 40 * big)} L{F(bx + 18)} 74 Z", a.Inner, null);
+                    });
+                }
+                break;
+            }
+            case Ears.Bunny when behind:
+                foreach (var side in new[] { -1, 1 })
+                {
+                    var bx = 150 + side * 40;
+                    var rot = side * (10 + (side > 0 ? tw * 18 : 0));
+                    g.Group($"rotate({F(rot)} {F(bx)} 60)", e => e.Ellipse(bx, -4, 24, 66, e.Shade(a.Fur)).Ellipse(bx, 0, 11, 48, a.Inner, null));
+                }
+                break;
+            case Ears.Round when behind:
+                g.Circle(70, 62, 30, g.Shade(a.Fur)).Circle(230, 62, 30, g.Shade(a.Fur));
+                g.Circle(70, 62, 15, a.Inner, null).Circle(230, 62, 15, a.Inner, null);
+                break;
+            case Ears.Mouse when behind:
+                g.Circle(62, 60, 46, g.Shade(a.Fur)).Circle(238, 60, 46, g.Shade(a.Fur));
+                g.Circle(62, 60, 28, a.Inner, null).Circle(238, 60, 28, a.Inner, null);
+                break;
+            case Ears.Floppy when !behind:
+                foreach (var side in new[] { -1, 1 })
+                {
+                    var bx = 150 + side * 92;
+                    g.Group($"rotate({F(side * (-14 + tw * 12))} {F(bx)} 70)", e => e.Ellipse(bx, 118, 28, 58, e.Shade(Palette.Dark(a.Fur, 0.25))));
+                }
+                break;
+            case Ears.Pig when behind:
+                g.Path("M66 80 L76 26 L116 56 Z", g.Shade(a.Fur)).Path("M234 80 L224 26 L184 56 Z", g.Shade(a.Fur));
+                break;
+            case Ears.Tufts when behind:
+                g.Path("M70 66 L56 12 L112 50 Z", g.Shade(Palette.Dark(a.Fur, 0.15))).Path("M230 66 L244 12 L188 50 Z", g.Shade(Palette.Dark(a.Fur, 0.15)));
+                break;
+            case Ears.Lamb when !behind:
+                g.Ellipse(52, 112, 30, 16, g.Shade("#D7B9A8"), SvgDoc.Ink, null, 1, 20).Ellipse(248, 112, 30, 16, g.Shade("#D7B9A8"), SvgDoc.Ink, null, 1, -20);
+                break;
+        }
+    }
+
+    private static void DrawFace(SvgDoc g, Animal a, Motion m)
+    {
+        g.Eye(112, 126, 17, m.Blink).Eye(188, 126, 17, m.Blink);
+        g.Blush(88, 156, 15).Blush(212, 156, 15);
+        switch (a.Muzzle)
+        {
+            case Muzzle.None:
+                g.Line2("M138 156 Q150 168 162 156", SvgDoc.Ink, 6);
+                break;
+            case Muzzle.Cat:
+                g.Path("M142 146 L158 146 L150 154 Z", "#FF8FB1", SvgDoc.Ink, 4);
+                g.Line2("M150 154 Q142 166 132 160 M150 154 Q158 166 168 160", SvgDoc.Ink, 5);
+                g.Line2("M60 146 L96 150 M62 164 L96 160 M240 146 L204 150 M238 164 L204 160", SvgDoc.Ink, 4, 0.7);
+                break;
+            case Muzzle.Dog:
+                g.Ellipse(150, 160, 36, 26, a.Belly, SvgDoc.Ink, 5);
+                g.Ellipse(150, 150, 13, 9, SvgDoc.Ink, null).Line2("M150 158 L150 166 M138 170 Q150 178 162 170", SvgDoc.Ink, 5);
+                break;
+            case Muzzle.Beak:
+                g.Path("M132 150 Q150 138 168 150 Q150 172 132 150 Z", g.Shade("#FFA726"));
+                break;
+            case Muzzle.Pig:
+                g.Ellipse(150, 160, 30, 20, g.Shade("#FF9EBB"));
+                g.Ellipse(140, 160, 5, 8, Palette.Dark("#FF9EBB", 0.4), null).Ellipse(160, 160, 5, 8, Palette.Dark("#FF9EBB", 0.4), null);
+                break;
+            case Muzzle.Koala:
+                g.Ellipse(150, 156, 20, 26, g.Shade("#5D4A5A"));
+                g.Shine(144, 146, 5, 8, 0);
+                break;
+        }
+    }
+
+    public static IEnumerable<Piece> All()
+    {
+        Piece Pet(int n, string title, Animal a) => new('C', n, title, 300, 300, _ => Draw(a, Still));
+        Piece Moving(int n, string title, Animal a, Func<double, Motion> motion, int frames = 8, float rate = 10) =>
+            new('C', n, title, 300, 300, t => Draw(a, motion(t)), frames, rate);
+
+        double Wave(double t) => Math.Sin(t * 2 * Math.PI);
+        double BlinkAt(double t, double at) => Math.Abs(t - at) < 0.06 ? 0 : 1;
+
+        // The sheet's first sprite stands in for unknown codes, so the first pet is a still one.
+        yield return Pet(1, "Bear cub", new Animal("#B07A52", "#EFD1B4", Ears.Round, Muzzle.Dog, Tail.None, "#EFD1B4"));
+        yield return Moving(2, "Puppy", new Animal("#F2D2A9", "#FFF8EE", Ears.Floppy, Muzzle.Dog, Tail.Wag)
+        {
+            Over = (g, _) => g.Ellipse(190, 110, 30, 26, "#D9A66E", null, null, 0.8),
+        }, t => new Motion(6 * Math.Abs(Wave(t)), Wave(t * 2), BlinkAt(t, 0.5), Wave(t) * 0.5, 0));
+        yield return Moving(3, "Bunny", new Animal("#FFFFFF", "#FFE6EF", Ears.Bunny, Muzzle.Cat, Tail.Puff) { Fit = 0.74 },
+            t => new Motion(26 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.8), Math.Max(0, -Wave(t)), 0), frames: 10, rate: 12);
+        yield return Moving(4, "Kitten", new Animal("#FFB66B", "#FFF1DE", Ears.Cat, Muzzle.Cat, Tail.Curl)
+        {
+            Over = (g, _) => g.Line2("M130 48 L134 70 M150 44 L150 68 M170 48 L166 70", Palette.Dark("#FFB66B", 0.3), 7),
+        }, t => new Motion(0, Wave(t), BlinkAt(t, 0.75), 0, 0));
+        yield return Pet(5, "Panda", new Animal("#FFFFFF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#3F3346")
+        {
+            Behind = (g, _) => g.Ellipse(96, 222, 18, 28, "#3F3346", null, null, 1, 20).Ellipse(204, 222, 18, 28, "#3F3346", null, null, 1, -20),
+            Over = (g, _) =>
+            {
+                g.Ellipse(70, 62, 30, 30, "#3F3346").Ellipse(230, 62, 30, 30, "#3F3346");
+                g.Ellipse(110, 128, 32, 26, "#3F3346", null, null, 1, -30).Ellipse(190, 128, 32, 26, "#3F3346", null, null, 1, 30);
+            },
+        });
+        yield return Pet(6, "Hamster", new Animal("#F3B061", "#FFF4E3", Ears.Round, Muzzle.None, Tail.None, "#FFC9A8")
+        {
+            Over = (g, _) => g.Ellipse(150, 176, 84, 38, "#FFF4E3", null).Ellipse(150, 150, 9, 6, "#FF8FB1", null),
+        });
+        yield return Pet(7, "Fox", new Animal("#FF8A3D", "#FFF6EC", Ears.Fox, Muzzle.Cat, Tail.Bushy, "#FFF6EC")
+        {
+            Over = (g, _) => g.Path("M60 150 Q100 200 150 178 Q200 200 240 150 Q200 160 150 140 Q100 160 60 150 Z", "#FFF6EC", null),
+        });
+        yield return Pet(8, "Penguin", new Animal("#4B5A7A", "#FFFFFF", Ears.None, Muzzle.Beak, Tail.None)
+        {
+            Over = (g, _) => g.Path("M150 64 Q80 60 70 130 Q70 196 150 206 Q230 196 230 130 Q220 60 150 64 Z", "#FFFFFF", null),
+            Feet = false,
+            Behind = (g, _) => g.Ellipse(120, 280, 24, 10, "#FFA726").Ellipse(180, 280, 24, 10, "#FFA726"),
+        });
+        yield return Moving(9, "Chick", new Animal("#FFE45C", "#FFF6B8", Ears.None, Muzzle.Beak, Tail.None)
+        {
+            Feet = false,
+            Behind = (g, m) =>
+            {
+                g.Line2("M126 272 L126 290 M174 272 L174 290", "#FFA726", 8);
+                g.Group($"rotate({F(-30 * m.Flap)} 84 214)", w => w.Ellipse(74, 220, 30, 18, w.Shade("#FFD21F"), SvgDoc.Ink, null, 1, -30));
+                g.Group($"rotate({F(30 * m.Flap)} 216 214)", w => w.Ellipse(226, 220, 30, 18, w.Shade("#FFD21F"), SvgDoc.Ink, null, 1, 30));
+            },
+            Over = (g, _) => g.Line2("M146 40 Q140 20 152 12 M156 42 Q162 24 176 22", SvgDoc.Ink, 6),
+        }, t => new Motion(8 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.6), 0, Math.Abs(Wave(t * 2))), frames: 8, rate: 12);
+        yield return Pet(10, "Frog", new Animal("#7ED67A", "#E9FFD9", Ears.None, Muzzle.None, Tail.None)
+        {
+            Over = (g, _) =>
+            {
+                g.Circle(106, 58, 34, g.Shade("#7ED67A")).Circle(194, 58, 34, g.Shade("#7ED67A"));
+                g.Circle(106, 58, 20, "#FFFFFF", null).Circle(194, 58, 20, "#FFFFFF", null);
+                g.Circle(110, 60, 11, SvgDoc.Ink, null).Circle(190, 60, 11, SvgDoc.Ink, null);
+                g.Ellipse(150, 128, 96, 40, "#7ED67A", null);
+                g.Line2("M100 150 Q150 190 200 150", SvgDoc.Ink, 7);
+            },
+        });
+        yield return Pet(11, "Piglet", new Animal("#FFC2D4", "#FFE3EC", Ears.Pig, Muzzle.Pig, Tail.Corkscrew));
+        yield return Pet(12, "Mouse", new Animal("#B9B3C9", "#F2EEF8", Ears.Mouse, Muzzle.Cat, Tail.Thin));
+        yield return Pet(13, "Owl", new Animal("#9C7BD6", "#F3E8FF", Ears.Tufts, Muzzle.Beak, Tail.None)
+        {
+            Over = (g, _) => g.Circle(112, 126, 34, "#FFFFFF", SvgDoc.Ink, 5).Circle(188, 126, 34, "#FFFFFF", SvgDoc.Ink, 5),
+            Behind = (g, _) => g.Path("M160 200 l10 12 l10 -12 M136 222 l10 12 l10 -12 M160 244 l10 12 l10 -12", "none", Palette.Dark("#F3E8FF", 0.3), 4),
+        });
+        yield return Moving(14, "Goldfish", new Animal("#FF8A3D", "#FFD7A8", Ears.None, Muzzle.None, Tail.None), t => new Motion(10 * Wave(t), Wave(t), BlinkAt(t, 0.4), 0, 0)) with
+        {
+            Draw = t => Fish(t),
+        };
+        yield return Pet(15, "Turtle", new Animal("#8BD47B", "#E9FFD9", Ears.None, Muzzle.None, Tail.None)) with { Draw = _ => Turtle() };
+        yield return Pet(16, "Unicorn", new Animal("#FFFFFF", "#FFF0F8", Ears.Cat, Muzzle.None, Tail.None, "#FFC7E0")
+        {
+            Fit = 0.88,
+            Behind = (g, _) =>
+            {
+                string[] mane = ["#FF8FC7", "#FFD36E", "#8FD3FF", "#B79CFF"];
+                foreach (var (x, y, i) in new[] { (232.0, 64.0, 0), (254, 104, 1), (252, 146, 2), (232, 184, 3) })
+                    g.Circle(x, y, 32, g.Shade(mane[i]));
+            },
+            Over = (g, _) =>
+            {
+                g.Path("M136 48 L150 -14 L164 48 Z", g.Shade("#FFD36E"));
+                g.Line2("M140 30 L160 24 M144 12 L156 8", "#FFFFFF", 4);
+                g.Circle(110, 58, 24, g.Shade("#FF8FC7")).Circle(140, 44, 22, g.Shade("#8FD3FF"));
+            },
+        });
+        yield return Pet(17, "Koala", new Animal("#A8A9BC", "#E8E8F2", Ears.Mouse, Muzzle.Koala, Tail.None, "#FFFFFF"));
+        yield return Pet(18, "Lamb", new Animal("#FFFFFF", "#FFF6F0", Ears.Lamb, Muzzle.None, Tail.Puff)
+        {
+            Behind = (g, _) =>
+            {
+                foreach (var (x, y) in new[] { (90.0, 200.0), (120, 180), (160, 178), (196, 190), (214, 222), (86, 238), (120, 260), (170, 262), (206, 252) })
+                    g.Circle(x, y, 30, g.Shade("#FFFFFF"));
+            },
+            Over = (g, _) =>
+            {
+                foreach (var x in new[] { 96.0, 126, 156, 186, 210 })
+                    g.Circle(x, 54 + Math.Abs(x - 152) * 0.2, 24, g.Shade("#FFFFFF"));
+                g.Ellipse(150, 136, 76, 68, "#FFE2D2", null);
+            },
+        });
+        yield return Pet(19, "Hedgehog", new Animal("#D8B48C", "#FFF0DC", Ears.Round, Muzzle.Cat, Tail.None, "#FFC9A8")
+        {
+            Behind = (g, _) =>
+            {
+                var spikes = new List<string>();
+                for (var i = 0; i <= 10; i++)
+                {
+                    var a = Math.PI * (1.05 + i * 0.09);
+                    spikes.Add($"M{F(150 + 96 * Math.Cos(a - 0.12))} {F(140 + 96 * Math.Sin(a - 0.12))} L{F(150 + 140 * Math.Cos(a))} {F(140 + 140 * Math.Sin(a))} L{F(150 + 96 * Math.Cos(a + 0.12))} {F(140 + 96 * Math.Sin(a + 0.12))} Z");
+                }
+                g.Path(string.Join(" ", spikes), g.Shade("#8D6E63"));
+                g.Ellipse(150, 230, 104, 66, g.Shade("#8D6E63"));
+            },
+        });
+        yield return Moving(20, "Baby dragon", new Animal("#7FDCC4", "#E6FFF6", Ears.None, Muzzle.None, Tail.Curl)
+        {
+            Behind = (g, m) =>
+            {
+                g.Group($"rotate({F(-26 * m.Flap)} 110 196)", w => w.Path("M110 200 Q40 130 20 170 Q50 176 44 204 Q72 200 80 226 Z", w.Shade("#B59CFF")));
+                g.Group($"rotate({F(26 * m.Flap)} 190 196)", w => w.Path("M190 200 Q260 130 280 170 Q250 176 256 204 Q228 200 220 226 Z", w.Shade("#B59CFF")));
+            },
+            Over = (g, _) =>
+            {
+                g.Path("M96 54 L84 10 L122 44 Z", g.Shade("#FFE08A")).Path("M204 54 L216 10 L178 44 Z", g.Shade("#FFE08A"));
+                g.Circle(136, 164, 4, SvgDoc.Ink, null).Circle(164, 164, 4, SvgDoc.Ink, null);
+                g.Path("M132 212 l18 -12 l18 12 M132 240 l18 -12 l18 12", "none", "#FFFFFF", 5);
+            },
+        }, t => new Motion(6 * Math.Max(0, Wave(t)), Wave(t) * 0.6, BlinkAt(t, 0.9), 0, 0.5 + 0.5 * Wave(t)), frames: 8, rate: 12);
+        yield return Pet(21, "Lion cub", new Animal("#FFC36B", "#FFF1D6", Ears.Round, Muzzle.Cat, Tail.Lion, "#FFE2B0")
+        {
+            Behind = (g, _) =>
+            {
+                for (var i = 0; i < 14; i++)
+                {
+                    var a = i * Math.PI * 2 / 14;
+                    g.Circle(150 + 104 * Math.Cos(a), 128 + 94 * Math.Sin(a), 34, g.Shade("#D9782E"));
+                }
+            },
+        });
+    }
+
+    /// <summary>A goldfish seen from the side, swimming up and down with a swishing tail.</summary>
+    private static SvgDoc Fish(double t)
+    {
+        var s = new SvgDoc(300, 300, 7);
+        var bob = 10 * Math.Sin(t * 2 * Math.PI);
+        var swish = 16 * Math.Sin(t * 2 * Math.PI);
+        foreach (var (x, y, r, k) in new[] { (70.0, 90.0, 12.0, 0.0), (50, 50, 8, 0.3), (82, 30, 6, 0.6) })
+        {
+            var rise = ((t + k) % 1) * 30;
+            s.Circle(x, y - rise, r, "#DDF4FF", "#7FB8E6", 4, 0.9);
+        }
+        s.Group($"translate(0 {F(bob)})", g =>
+        {
+            g.Group($"rotate({F(swish)} 230 160)", tail => tail.Path("M222 160 Q280 100 290 120 Q270 160 290 200 Q280 220 222 160 Z", tail.Shade("#FFB36B")));
+            g.Path("M150 90 Q190 60 200 100 Z", g.Shade("#FFB36B"));
+            g.Ellipse(150, 164, 92, 70, g.Shade("#FF8A3D"));
+            g.Path("M176 110 Q196 164 176 218", "none", Palette.Dark("#FF8A3D", 0.2), 5);
+            g.Path("M140 200 Q150 240 120 236 Q120 214 140 200 Z", g.Shade("#FFB36B"));
+            g.Eye(104, 148, 18, Math.Abs(t - 0.4) < 0.06 ? 0 : 1).Blush(96, 184, 14);
+            g.Ellipse(64, 172, 8, 6, SvgDoc.Ink, null);
+            g.Shine(130, 118, 26, 10, -15);
+        });
+        return s;
+    }
+
+    private static SvgDoc Turtle()
+    {
+        var s = new SvgDoc(300, 300, 7);
+        s.Ellipse(150, 286, 110, 10, "#3A1F35", null, null, 0.18);
+        s.Ellipse(74, 262, 26, 18, s.Shade("#8BD47B")).Ellipse(226, 262, 26, 18, s.Shade("#8BD47B"));
+        s.Circle(250, 170, 54, s.Shade("#8BD47B"));
+        s.Eye(254, 158, 12).Blush(272, 186, 10).Line2("M240 190 Q252 198 264 190", SvgDoc.Ink, 5);
+        s.Path("M30 250 Q30 110 140 106 Q240 110 236 250 Z", s.Shade("#5BB6A0"));
+        s.Path("M96 160 L140 136 L184 160 L184 210 L140 234 L96 210 Z", Palette.Light("#5BB6A0", 0.35), Palette.Dark("#5BB6A0", 0.35), 6);
+        s.Path("M50 200 L96 180 M184 180 L226 200 M140 114 L140 136", "none", Palette.Dark("#5BB6A0", 0.35), 6);
+        s.Rect(24, 240, 220, 24, 12, s.Shade("#FFE08A"));
+        s.Shine(100, 132, 30, 10, -15);
+        return s;
+    }
+}
