@@ -10,7 +10,7 @@ namespace Quillory.Scene;
 /// and pause. A confirmed action runs only once the box has finished closing, with the game
 /// running again.
 /// </summary>
-public sealed class SInfoController : WindowController
+public sealed partial class SInfoController : WindowController
 {
     public Node? GO_ButtonOkay;
     public Node? GO_ButtonAccept;
@@ -145,5 +145,8 @@ public sealed class SInfoController : WindowController
             bDeleteAllItem = false;
             SC_Controller?.DeleteAllItems();
         }
+        RunAlbumAction();
     }
+
+    partial void RunAlbumAction();
 }
