@@ -39,6 +39,15 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>Width and height of encoded bytes without decoding the pixels; null when they are not a picture.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data)
+    {
+        if (data.IsEmpty) return null;
+        using var skData = SKData.CreateCopy(data);
+        using var codec = SKCodec.Create(skData);
+        return codec == null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
     /// <summary>Width and height without decoding the pixels.</summary>
     public static (int Width, int Height)? ReadSize(string path)
     {

@@ -104,6 +104,12 @@ public static class SSaveDataCodec
 
     public static RecordResult<SSaveData> Decode(ReadOnlyMemory<byte> bytes, RecordLimits? limits = null) => Map.Decode(bytes, limits, CountsFit);
 
+    /// <summary>
+    /// Reads a slot text back without checking its counts against its arrays, for a reader that cuts
+    /// the counts itself. A text that is not a stored scene is still a failure.
+    /// </summary>
+    public static RecordResult<SSaveData> DecodeUnchecked(string? text, RecordLimits? limits = null) => Map.Decode(text, limits);
+
     /// <summary>Null when every count is between 0 and the length of each array of its kind; the problem otherwise.</summary>
     public static string? CountsFit(SSaveData r)
     {

@@ -146,5 +146,8 @@ public sealed partial class SInfoController : WindowController
             SC_Controller?.DeleteAllItems();
         }
         RunAvatarActions();
+        RunAlbumAction();
     }
+
+    partial void RunAlbumAction();
 }

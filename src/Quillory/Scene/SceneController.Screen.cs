@@ -247,7 +247,8 @@ public sealed partial class SceneController
         ShowMenu(false);
         SC_Sounds?.PlayClick();
         bSaveLoad = true;
-        Show(GO_SaveLoad, true);
+        if (SL_Controller != null) SL_Controller.InitSaveLoad();
+        else Show(GO_SaveLoad, true);
     }
 
     public void OnClickSetting()

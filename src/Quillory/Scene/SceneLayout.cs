@@ -140,11 +140,7 @@ public static class SceneLayout
         BuildMenu(w, ctl, canvas, Ui);
 
         // ---- windows, the message box on top ----
-        var (saveLoadPanel, saveLoad) = PendingWindow(w, sounds, "GO_SaveLoad", "SLBL_MENU_SAVE_LOAD",
-            () => ctl.bSaveLoad, v => ctl.bSaveLoad = v, yieldsBack: true);
-        canvas.AddChild(saveLoadPanel);
-        canvas.AddChild(saveLoad);
-        ctl.GO_SaveLoad = saveLoad;
+        Quillory.Album.SaveLoadLayout.Build(w, ctl, canvas, sounds, camera, Ui);
 
         var (settingPanel, setting, _) = WindowLayouts.Settings(w, sounds);
         canvas.AddChild(settingPanel);
@@ -433,8 +429,8 @@ public static class SceneLayout
         info.GO_ButtonAccept = Btn("GO_ButtonAccept", 124, info.OnClickWarning, yes);
         info.GO_ButtonDeleteAllItems = Btn("GO_ButtonDeleteAllItems", 124, info.OnClickDeleteAllItems, yes);
         // The album and the avatar browser bind these confirmations when they arrive.
-        info.GO_ButtonDeleteSave = Btn("GO_ButtonDeleteSave", 124, () => { }, yes);
-        info.GO_ButtonOverwrite = Btn("GO_ButtonOverwrite", 124, () => { }, yes);
+        info.GO_ButtonDeleteSave = Btn("GO_ButtonDeleteSave", 124, info.OnClickDeleteSaveData, yes);
+        info.GO_ButtonOverwrite = Btn("GO_ButtonOverwrite", 124, info.OnClickOverwrite, yes);
         info.GO_ButtonAvatarAdd = Btn("GO_ButtonAvatarAdd", 124, () => { }, yes);
         info.GO_ButtonAvatarDelete = Btn("GO_ButtonAvatarDelete", 124, () => { }, yes);
         info.GO_ButtonAvatarEdit = Btn("GO_ButtonAvatarEdit", 124, () => { }, yes);

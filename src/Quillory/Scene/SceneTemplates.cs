@@ -28,8 +28,8 @@ public static class SceneTemplates
 
     public static void Register(World world)
     {
-        world.Assets.RegisterTemplate("Prefab/Image_Avatar", () => AvatarObject("Image_Avatar", withDrawing: false));
-        world.Assets.RegisterTemplate("Prefab/Image_LoadAvatar", () => AvatarObject("Image_LoadAvatar", withDrawing: true));
+        world.Assets.RegisterTemplate("Prefab/Image_Avatar", () => AvatarObject("Image_Avatar", withDrawing: false, null));
+        world.Assets.RegisterTemplate("Prefab/Image_LoadAvatar", () => AvatarObject("Image_LoadAvatar", withDrawing: true, world.Assets));
         world.Assets.RegisterTemplate("Prefab/Image_Etc", () => Item("Image_Etc", "Etc"));
         world.Assets.RegisterTemplate("Prefab/Image_Pet", () => Item("Image_Pet", "Pet"));
         world.Assets.RegisterTemplate("Prefab/Image_SpeechBubble", SpeechBubble);
@@ -67,7 +67,7 @@ public static class SceneTemplates
         return bubble;
     }
 
-    private static Node AvatarObject(string name, bool withDrawing)
+    private static Node AvatarObject(string name, bool withDrawing, Platform.Assets.AssetStore? assets)
     {
         var n = new Node(name)
         {
@@ -78,7 +78,7 @@ public static class SceneTemplates
         };
         if (withDrawing)
         {
-            var rig = AvatarRig.Build("Avatar", PictureLayer).Root;
+            var rig = AvatarRig.Build("Avatar", PictureLayer, assets, orderBase: 3000).Root;
             rig.LocalPosition = new Vector3(0, AvatarDrawingY, 0);
             n.AddChild(rig);
         }
