@@ -33,7 +33,7 @@ internal static class TutorialPictures
         public readonly SkiaTextRasterizer Text;
         public readonly HeadlessHost Host;
 
-        public Session(ContentPaths p, string screen)
+        public Session(ContentPaths p, string screen, Action<Quillory.Platform.Storage.Preferences>? prepare = null)
         {
             Text = new SkiaTextRasterizer(Path.Combine(p.Content, "Fonts"));
             Host = new HeadlessHost(contentRoot: p.Content, text: Text);
@@ -42,6 +42,7 @@ internal static class TutorialPictures
             // The pictures show the editors themselves, not their own first-time help.
             game.Prefs.SetInt("ATutorial", 0);
             game.Prefs.SetInt("STutorial", 0);
+            prepare?.Invoke(game.Prefs);
             QuilloryGame.Start(Host.World, screen);
             Host.StepSeconds(1.5f);
         }
@@ -68,7 +69,12 @@ internal static class TutorialPictures
 
     private static void Scene(ContentPaths p)
     {
-        using var s = new Session(p, Screens.Scene);
+        // Two saved avatars, so the browser's page and the scene show them.
+        using var s = new Session(p, Screens.Scene, prefs =>
+        {
+            prefs.SetString("AvatarData0", ASaveDataCodec.Encode(SampleAvatar("F003", "G004", "I005", "K003", "L001H", 2, 5)));
+            prefs.SetString("AvatarData1", ASaveDataCodec.Encode(SampleAvatar("F007", "none", "I002", "J002", "none", 0, 2)));
+        });
         var host = s.Host;
         var sc = host.World.FindComponent<Quillory.Scene.SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
         string[] letters = ["B", "C", "D", "E", "F"];
@@ -94,6 +100,10 @@ internal static class TutorialPictures
         sc.OnClickCategory(Quillory.Scene.SceneController.Etc);
         s.Save(p, "S2");
 
+        sc.OnClickCategory(Quillory.Scene.SceneController.Avatar);
+        sc.OnClickAvatarSlot(0);
+        host.StepFrames(2);
+        if (sc.L_Avatar.LastOrDefault() is { } avatar) avatar.LocalPosition = avatar.LocalPosition with { X = -60, Y = -40 };
         Place(Quillory.Scene.SceneController.Pet, 1, -30, -230);
         Place(Quillory.Scene.SceneController.Pet, 3, 90, -250);
         Place(Quillory.Scene.SceneController.Font, 7, -80, 330);
@@ -129,6 +139,9 @@ internal static class TutorialPictures
         sc.OnClickMirror();
 
         sc.OnClickSaveLoad();
+        host.StepSeconds(0.6f);
+        sc.SL_Controller?.OnClickSave(0);
+        host.StepSeconds(0.3f);
         s.Save(p, "S7");
         host.Escape();
         host.StepSeconds(0.6f);
@@ -137,6 +150,15 @@ internal static class TutorialPictures
         host.StepSeconds(1f);
         s.Save(p, "S8");
     }
+
+    private static ASaveData SampleAvatar(string front, string back, string shirt, string pants, string pose, int skin, int hair) => new()
+    {
+        sEyebrow = "A003", sEye = "B004", sMouth = "C002", sFace = "D001", sFaceAdorment = "none", sHairFront = front,
+        sHairBack = back, sHairAdd = "none", sShirt = shirt, sPants = pants, sPose = pose, sSocks = "M002",
+        sShoes = "N003", sNecklace = "none", sEarring = "none", sHat = "none", sGlass = "none", sBag = "none",
+        sWing = "none", sTail = "none", iColorSkinIndex = skin, iColorHairIndex = hair, iColorEyeIndex = 3,
+        iLayerShirt = 1, iLayerGlass = 1,
+    };
 
     private static void Avatar(ContentPaths p)
     {
