@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillory.Album;
+using Quillory.Avatar;
 using Quillory.Platform.Input;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Sprites;
@@ -157,5 +159,186 @@ public sealed class SoakTests
             CheckModel(sc, step, action);
         }
         Assert.True(counts.GetValueOrDefault("place") > 3000 && counts.GetValueOrDefault("drag") > 3000, string.Join(", ", counts));
+    }
+
+    /// <summary>What a saved scene must bring back: every object's code, integer position and mirror flag, and the background.</summary>
+    private static string Snapshot(SceneController sc)
+    {
+        var parts = new List<string> { "bg " + sc.iBackgroundIndex };
+        for (var kind = SceneController.Avatar; kind <= SceneController.Font; kind++)
+        {
+            var list = sc.ListOf(kind);
+            var mirrors = sc.MirrorListOf(kind);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var n = list[i];
+                var code = kind == SceneController.Avatar ? sc.L_AvatarInfo[i].sHairFront + "/" + sc.L_AvatarInfo[i].sShirt
+                    : n.Get<Quillory.Platform.Animation.FrameAnimator>() is { Animation: { } a } ? a.Name
+                    : n.Get<Quillory.Platform.Ui.Image>()?.Sprite?.Name ?? "";
+                var text = kind == SceneController.SpeechBubble ? "|" + (n.GetAll<Quillory.Platform.Ui.TextInput>().FirstOrDefault()?.Text ?? "") : "";
+                parts.Add($"{kind}:{i}:{code}:{(int)n.X}:{(int)n.Y}:{mirrors[i]}{text}");
+            }
+        }
+        return string.Join("\n", parts);
+    }
+
+    private static ASaveData SampleAvatar(string front, string shirt) => new()
+    {
+        sEyebrow = "A003", sEye = "B004", sMouth = "C002", sFace = "D001", sFaceAdorment = "none", sHairFront = front,
+        sHairBack = "none", sHairAdd = "none", sShirt = shirt, sPants = "K003", sPose = "none", sSocks = "none",
+        sShoes = "N003", sNecklace = "none", sEarring = "none", sHat = "none", sGlass = "none", sBag = "none",
+        sWing = "none", sTail = "none", iColorSkinIndex = 1, iColorHairIndex = 2, iColorEyeIndex = 3,
+    };
+
+    [Fact]
+    public void Random_play_across_both_editors_and_every_window_keeps_the_model_and_every_save_loads_back_the_same()
+    {
+        using var g = new GameHost(firstScreen: Screens.Scene, beforeStart: h =>
+        {
+            var p = QuilloryGame.Attach(h.World).Prefs;
+            p.SetInt("STutorial", 0);
+            p.SetInt("ATutorial", 0);
+            p.SetString("AvatarData0", ASaveDataCodec.Encode(SampleAvatar("F003", "I005")));
+            p.SetString("AvatarData1", ASaveDataCodec.Encode(SampleAvatar("F007", "I002")));
+        });
+        var host = g.Host;
+        host.StepSeconds(0.5f);
+        var rnd = new Random(7);
+        var roundTrips = 0;
+        var editorVisits = 0;
+        for (var step = 0; step < 4000; step++)
+        {
+            var sc = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("not in the scene editor at action " + step);
+            var roll = rnd.Next(100);
+            string action;
+            if (roll < 30)
+            {
+                action = "place";
+                var kind = rnd.Next(0, 6);
+                if (sc.iCurrentCategory != kind) sc.OnClickCategory(kind);
+                if (kind == SceneController.Avatar) sc.OnClickAvatarSlot(rnd.Next(2));
+                else if (host.World.FindPath("UI/Canvas_UI/Scroll Clothes/Viewport/Content " + Letters[kind - 1]) is { ChildCount: > 0 } content)
+                {
+                    var button = content.GetChild(rnd.Next(content.ChildCount));
+                    if (kind == SceneController.Background) sc.OnClickBackground(button);
+                    else sc.OnClickItem(button);
+                }
+            }
+            else if (roll < 55)
+            {
+                action = "drag";
+                var kind = rnd.Next(0, 5);
+                var list = sc.ListOf(kind);
+                if (list.Count > 0)
+                {
+                    var n = list[rnd.Next(list.Count)];
+                    host.Drag(host.World.Renderer.CanvasCenter(n), new Vector2(rnd.Next(60, 660), rnd.Next(560, 1180)), steps: 3);
+                }
+            }
+            else if (roll < 62)
+            {
+                action = "mirror";
+                sc.OnClickMirror();
+            }
+            else if (roll < 72)
+            {
+                action = "window";
+                switch (rnd.Next(4))
+                {
+                    case 0: sc.OnClickSetting(); break;
+                    case 1: sc.OnClickMoreApps(); break;
+                    case 2: sc.OnClickTutorial(); break;
+                    default: sc.OnClickMenu(); break;
+                }
+                host.StepSeconds(0.4f);
+                host.Escape();
+                host.StepSeconds(0.5f);
+            }
+            else if (roll < 78)
+            {
+                action = "save and load";
+                var before = Snapshot(sc);
+                sc.OnClickSaveLoad();
+                host.StepSeconds(0.5f);
+                var sl = sc.SL_Controller!;
+                var row = rnd.Next(3);
+                sl.OnClickSave(row);
+                host.StepSeconds(0.5f);
+                if (g.State.bShowInfoPopup)
+                {
+                    host.World.FindComponent<SInfoController>()!.OnClickOverwrite();
+                    host.StepSeconds(0.6f);
+                }
+                // Change the picture, then load the slot back over it.
+                sc.InitMultiItems();
+                host.Step();
+                sl.OnClickLoad(row);
+                host.StepSeconds(0.8f);
+                Assert.Equal(before, Snapshot(sc));
+                roundTrips++;
+                if (sc.bSaveLoad)
+                {
+                    host.Escape();
+                    host.StepSeconds(0.6f);
+                }
+            }
+            else if (roll < 80)
+            {
+                action = "avatar editor";
+                sc.OnClickCategory(SceneController.Avatar);
+                sc.OnClickAvatarEdit(rnd.Next(2));
+                host.StepSeconds(0.6f);
+                host.World.FindComponent<SInfoController>()?.OnClickAvatarEdit();
+                g.WaitForScreen(Screens.Avatar);
+                var ed = host.World.FindComponent<AvatarController>()!;
+                for (var k = 0; k < 40; k++)
+                {
+                    ed.OnClickCategory(rnd.Next(0, 21));
+                    switch (rnd.Next(6))
+                    {
+                        case 0: ed.OnClickMirror(); break;
+                        case 1: ed.OnClickLayer(); break;
+                        case 2: ed.OnClickDelete(); break;
+                        default: ed.OnClickItem("Button_" + rnd.Next(8)); break;
+                    }
+                    host.StepFrames(1);
+                    if (g.State.bShowInfoPopup) { host.Escape(); host.StepSeconds(0.5f); }
+                    foreach (var layer in ed.Rig!.Layers)
+                        Assert.InRange(layer.Require<SpriteRenderer>().SortingOrder, 0, 99);
+                }
+                ed.OnClickScene();
+                host.StepSeconds(0.5f);
+                host.World.FindComponent<AInfoController>()!.OnClickSaveAvatar(1);
+                host.StepSeconds(0.6f);
+                host.World.FindComponent<AInfoController>()?.OnClickWarning();
+                g.WaitForScreen(Screens.Scene);
+                host.StepSeconds(0.3f);
+                editorVisits++;
+                continue;
+            }
+            else
+            {
+                action = "back";
+                host.Escape();
+                host.StepSeconds(0.3f);
+                if (g.State.bShowInfoPopup) { host.Escape(); host.StepSeconds(0.5f); }
+            }
+            host.StepFrames(rnd.Next(1, 3));
+            if (g.State.bShowInfoPopup || g.State.bShowSettingPopup || g.State.bShowMoreAppsPopup || g.State.bShowTutorialPopup || sc.bSaveLoad)
+            {
+                host.Escape();
+                host.StepSeconds(0.5f);
+            }
+            if (g.Screen != Screens.Scene)
+            {
+                // A Back press took the leave question's answer: come back to the editor as a player would.
+                g.Host.World.Screens.Load(Screens.Scene);
+                host.StepSeconds(0.5f);
+                continue;
+            }
+            CheckModel(sc, step, action);
+        }
+        Assert.True(roundTrips > 150, $"only {roundTrips} save and load round trips");
+        Assert.True(editorVisits > 40, $"only {editorVisits} visits to the avatar editor");
     }
 }
