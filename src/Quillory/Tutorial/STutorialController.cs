@@ -13,13 +13,13 @@ public sealed class STutorialController : TutorialController
     public static readonly IReadOnlyList<TutorialPage> PageTable =
     [
         // The marker keeps its state here: as built when the window first opens, shown after page 2.
-        new("Tutorial/S1", MarkerState.Unchanged, new Vector2(0.20f, 0.22f), "STUT_1_TITLE", "STUT_1_TEXT1", "STUT_1_TEXT2"),
+        new("Tutorial/S1", MarkerState.Unchanged, new Vector2(0.82f, 0.07f), "STUT_1_TITLE", "STUT_1_TEXT1", "STUT_1_TEXT2"),
         new("Tutorial/S2", MarkerState.Shown, new Vector2(0.50f, 0.06f), "STUT_2_TITLE", "STUT_2_TEXT1", "STUT_2_TEXT2"),
         new("Tutorial/S3", MarkerState.Hidden, new Vector2(0.50f, 0.55f), "STUT_3_TITLE", "STUT_3_TEXT1", "STUT_3_TEXT2"),
-        new("Tutorial/S4", MarkerState.Shown, new Vector2(0.50f, 0.62f), "STUT_4_TITLE", "STUT_4_TEXT1", "STUT_4_TEXT2"),
-        new("Tutorial/S5", MarkerState.Shown, new Vector2(0.09f, 0.32f), "STUT_5_TITLE", "STUT_5_TEXT1", "STUT_5_TEXT2"),
+        new("Tutorial/S4", MarkerState.Shown, new Vector2(0.29f, 0.72f), "STUT_4_TITLE", "STUT_4_TEXT1", "STUT_4_TEXT2"),
+        new("Tutorial/S5", MarkerState.Shown, new Vector2(0.50f, 0.25f), "STUT_5_TITLE", "STUT_5_TEXT1", "STUT_5_TEXT2"),
         new("Tutorial/S6", MarkerState.Hidden, new Vector2(0.91f, 0.32f), "STUT_6_TITLE", "STUT_6_TEXT1", null),
-        new("Tutorial/S7", MarkerState.Shown, new Vector2(0.50f, 0.24f), "STUT_7_TITLE", "STUT_7_TEXT1", "STUT_7_TEXT2"),
+        new("Tutorial/S7", MarkerState.Shown, new Vector2(0.43f, 0.24f), "STUT_7_TITLE", "STUT_7_TEXT1", "STUT_7_TEXT2"),
         // The second paragraph is chosen each time the page is shown (Page8Paragraph); this is the desktop's.
         new("Tutorial/S8", MarkerState.Hidden, new Vector2(0.91f, 0.94f), "STUT_8_TITLE", "STUT_8_TEXT1", "STUT_8_FOLDERS"),
     ];
