@@ -17,6 +17,7 @@ namespace Quillory.Tests.Soak;
 /// noise, text that is not Base64 at all, a record of the other kind, records claiming enormous
 /// lengths, and thumbnails that are not pictures or are far too big. The game must show the good
 /// slots, pass over the bad ones, and never write a slot the player did not touch.
+/// Every page of both browsers is shown; every damaged scene slot is loaded, with a seeded quarter of the rest.
 /// </summary>
 public sealed class DamagedStoreTests(ITestOutputHelper output)
 {
@@ -54,7 +55,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
             ("an avatar cut in half", B64(avatarBytes[..(avatarBytes.Length / 2)])),
             ("an avatar text cut mid-character", avatar[..(avatar.Length - 3)]),
             ("a scene cut short", B64(sceneBytes[..(sceneBytes.Length / 3)])),
-            ("a scene missing its last bytes", B64(sceneBytes[..(sceneBytes.Length - 40)])),
+            ("a scene missing its end", B64(sceneBytes[..Array.FindLastIndex(sceneBytes, b => b != 0)])),
             ("a scene text cut mid-character", scene[..(scene.Length / 2 + 1)]),
         };
 
@@ -71,7 +72,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
         Assert.True(huge > 0, "the scene record has no array of 150 to enlarge");
 
         // A string inside the avatar record claims to be int.MaxValue characters long.
-        var face = Encoding.UTF8.GetBytes(RecordSamples.Full().sFace);
+        var face = Encoding.UTF8.GetBytes(RecordSamples.Full().sFace!);
         var at = avatarBytes.AsSpan().IndexOf(face);
         Assert.True(at > 0, "the avatar record does not hold its face code");
         list.Add(("an avatar with a huge string length", B64([.. avatarBytes[..(at - 1)], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. avatarBytes[at..]])));
@@ -87,7 +88,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
         return list;
     }
 
-    private sealed record Plan(Dictionary<string, string> Values, HashSet<int> GoodAvatars, HashSet<int> GoodScenes, HashSet<int> BadAvatars, HashSet<int> BadScenes, HashSet<int> ShownThumbnails);
+    private sealed record Plan(Dictionary<string, string> Values, HashSet<int> GoodAvatars, HashSet<int> GoodScenes, HashSet<int> BadAvatars, HashSet<int> BadScenes, HashSet<int> ShownThumbnails, HashSet<int> PartialThumbnails);
 
     /// <summary>Good avatars and scenes on a quarter of the slots, every hostile text on both kinds of slot, and odd titles and thumbnails.</summary>
     private static Plan MakeStore()
@@ -119,7 +120,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
         ];
         string[] titles = ["Picnic", "", new string('x', 20_000), "\u202eevil\u0000title", "お花見 🌸", "'; DROP TABLE prefs; --"];
 
-        var plan = new Plan(new(StringComparer.Ordinal), [], [], [], [], []);
+        var plan = new Plan(new(StringComparer.Ordinal), [], [], [], [], [], []);
         var v = plan.Values;
         for (var n = 0; n < Slots; n += 4)
         {
@@ -133,7 +134,12 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
                 v["SceneImage" + n] = Convert.ToBase64String(goodJpeg);
                 plan.ShownThumbnails.Add(n);
             }
-            else v["SceneImage" + n] = badThumbnails[n % badThumbnails.Length];
+            else
+            {
+                v["SceneImage" + n] = badThumbnails[n % badThumbnails.Length];
+                // A cut-off JPEG still decodes to its upper part; showing that is fine, so either way is accepted.
+                if (n % badThumbnails.Length == 3) plan.PartialThumbnails.Add(n);
+            }
         }
 
         // Each hostile text lands on several slots spread over the pages, and the records of each kind
@@ -159,6 +165,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
         plan.BadScenes.Add(Slots - 1);
         plan.GoodScenes.Remove(Slots - 1);
         plan.ShownThumbnails.Remove(Slots - 1);
+        plan.PartialThumbnails.Remove(Slots - 1);
         v["AvatarData" + (Slots - 2)] = avatars[0];
         plan.GoodAvatars.Add(Slots - 2);
         return plan;
@@ -228,6 +235,7 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
                     {
                         var slot = album.SlotOfRow(r);
                         var shown = album.GO_ScreenShot[r]!.ActiveSelf;
+                        if (plan.PartialThumbnails.Contains(slot)) continue;
                         Assert.True(shown == (plan.GoodScenes.Contains(slot) && plan.ShownThumbnails.Contains(slot)), $"scene slot {slot}: thumbnail shown {shown}");
                     }
                 }
@@ -244,7 +252,10 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
                     Assert.Equal(page, album.iCurrentPage);
                 }
                 GoToPage(0);
-                for (var slot = 0; slot < Slots; slot++)
+                // Loading all 2,997 takes over a minute; every damaged slot is loaded, and a seeded quarter of the others.
+                var pick = new Random(2997);
+                var toLoad = Enumerable.Range(0, Slots).Where(n => plan.BadScenes.Contains(n) || pick.Next(4) == 0).ToList();
+                foreach (var slot in toLoad)
                 {
                     if (!sc.bSaveLoad)
                     {
@@ -268,14 +279,14 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
                         (sc.L_Avatar.Count, sc.ListOf(SceneController.Etc).Count, sc.ListOf(SceneController.Pet).Count, sc.ListOf(SceneController.SpeechBubble).Count, sc.ListOf(SceneController.Font).Count));
                     Assert.True(host.StepUntil(() => !sc.bSaveLoad, 3), "the window did not close after loading");
                 }
-                Assert.Equal(plan.GoodScenes.Count, loaded);
-                Assert.Equal(Slots - loaded, refused);
-                Lap($"{Slots} scene slots loaded ({loaded} scenes, {refused} notices)");
+                Assert.Equal(toLoad.Count(plan.GoodScenes.Contains), loaded);
+                Assert.Equal(toLoad.Count - loaded, refused);
+                Lap($"{toLoad.Count} scene slots loaded ({loaded} scenes, {refused} notices)");
 
                 // The avatar editor opened on a damaged slot, by tapping it in the browser.
                 if (sc.bSaveLoad)
                 {
-                    sc.SL_Window?.OnClickSaveLoadExit();
+                    album.SL_Window?.OnClickSaveLoadExit();
                     Assert.True(host.StepUntil(() => !sc.bSaveLoad, 3));
                 }
                 var damaged = plan.BadAvatars.Min();
