@@ -53,8 +53,9 @@ internal sealed class BenchGame : IDisposable
 
     public void Dispose()
     {
-        Game.Prefs.Dispose();
+        // Leaving the world saves the store, so the store closes after it.
         Host.Dispose();
+        Game.Prefs.Dispose();
     }
 }
 
