@@ -1,0 +1,295 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Quillory.Avatar;
+using Quillory.Platform.Storage;
+using Quillory.Platform.Testing;
+using Quillory.Scene;
+using Quillory.Shell;
+
+namespace Quillory.Bench;
+
+/// <summary>The headless game on a given data folder, with the first-visit tutorials already seen.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    public BenchGame(string dataDir)
+    {
+        Host = new HeadlessHost(dataDir: dataDir);
+        var expected = Path.Combine(Host.Device.PersistentDataPath, Preferences.DefaultFileName);
+        var given = Path.Combine(dataDir, Preferences.DefaultFileName);
+        if (File.Exists(given) && !string.Equals(Path.GetFullPath(expected), Path.GetFullPath(given), StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(Host.Device.PersistentDataPath);
+            File.Copy(given, expected, overwrite: true);
+        }
+        var prefs = QuilloryGame.Attach(Host.World).Prefs;
+        prefs.SetInt("STutorial", 0);
+        prefs.SetInt("ATutorial", 0);
+        prefs.Save();
+        Game = QuilloryGame.Start(Host.World, Screens.Main);
+        WaitFor(Screens.Main);
+    }
+
+    public HeadlessHost Host { get; }
+    public QuilloryGame Game { get; }
+    public Singleton State => Singleton.instance ?? throw new InvalidOperationException("no state object");
+    public SceneController Scene => Host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor is not open");
+
+    public void WaitFor(string screen)
+    {
+        if (!Host.StepUntil(() => Host.World.Screens.ActiveName == screen, 60))
+            throw new TimeoutException($"screen '{screen}' did not open; still on '{Host.World.Screens.ActiveName}'");
+        Host.Step();
+    }
+
+    /// <summary>Milliseconds from asking for a screen to its first frame drawn.</summary>
+    public double Open(string screen)
+    {
+        var t = Stopwatch.GetTimestamp();
+        Host.World.Screens.Load(screen);
+        WaitFor(screen);
+        return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        // Leaving the world saves the store, so the store closes after it.
+        Host.Dispose();
+        Game.Prefs.Dispose();
+    }
+}
+
+/// <summary>
+/// How long each screen takes to open with the full store (every avatar and scene slot filled), against the
+/// same screen opened on a store with nothing saved, in the same run. The editors read every slot as they open.
+/// </summary>
+internal static class GameScreensBench
+{
+    private const double TargetMs = 1000;
+    private const int Runs = 5;
+
+    [ModuleInitializer]
+    internal static void Init()
+    {
+        if (Environment.GetEnvironmentVariable(GameMemoryBench.ChildVariable) is { Length: > 0 }) return;
+        BenchRegistry.Add("screens", Run);
+    }
+
+    private static Dictionary<string, double> Measure(string dataDir)
+    {
+        var samples = new Dictionary<string, List<double>> { [Screens.Main] = [], [Screens.Scene] = [], [Screens.Avatar] = [] };
+        using var game = new BenchGame(dataDir);
+        for (var i = 0; i <= Runs; i++)
+        {
+            var scene = game.Open(Screens.Scene);
+            game.State.iAvatarEditData = i * 301 % AvatarController.SlotCount;
+            var avatar = game.Open(Screens.Avatar);
+            var menu = game.Open(Screens.Main);
+            // The first round pays for loading the content and compiling the code.
+            if (i == 0) continue;
+            samples[Screens.Scene].Add(scene);
+            samples[Screens.Avatar].Add(avatar);
+            samples[Screens.Main].Add(menu);
+        }
+        return samples.ToDictionary(kv => kv.Key, kv =>
+        {
+            var a = kv.Value.ToArray();
+            Array.Sort(a);
+            return Harness.Median(a);
+        });
+    }
+
+    private static IEnumerable<BenchResult> Run()
+    {
+        var full = FullStore.Get();
+        var emptyDir = Path.Combine(Path.GetTempPath(), "quillory-empty-store-" + Guid.NewGuid().ToString("N"));
+        Dictionary<string, double> empty;
+        try
+        {
+            empty = Measure(emptyDir);
+        }
+        finally
+        {
+            try { Directory.Delete(emptyDir, recursive: true); }
+            catch (IOException) { }
+        }
+        var filled = Measure(Path.GetDirectoryName(full.Path)!);
+
+        var results = new List<BenchResult>();
+        foreach (var (screen, name) in new[] { (Screens.Main, "main menu"), (Screens.Scene, "scene editor"), (Screens.Avatar, "avatar editor") })
+        {
+            results.Add(new($"baseline: open the {name}, nothing saved (median of {Runs})", empty[screen], "ms", "baseline", true));
+            results.Add(new($"open the {name} with the full store (median of {Runs})", filled[screen], "ms", $"<= {TargetMs:0} ms",
+                filled[screen] <= TargetMs, filled[screen] / empty[screen], "nothing saved"));
+        }
+        return results;
+    }
+}
+
+/// <summary>
+/// The peak memory of the game played on the full store, in a fresh process: the scene editor opened, 50
+/// pages of saved avatars, the save/load window and 100 of its pages, 5 avatars and 150 objects of each kind
+/// placed, the scene saved and loaded back, then the avatar editor opened. The baseline is a fresh process
+/// that starts the game on the main menu with nothing saved.
+/// </summary>
+internal static class GameMemoryBench
+{
+    public const string ChildVariable = "QUILLORY_BENCH_PLAY_FULL_STORE";
+    private const double TargetMegabytes = 400;
+
+    [ModuleInitializer]
+    internal static void Init()
+    {
+        if (Environment.GetEnvironmentVariable(ChildVariable) is { Length: > 0 } request)
+        {
+            PlayAndExit(request);
+            return;
+        }
+        BenchRegistry.Add("gamememory", Run);
+    }
+
+    private static IEnumerable<BenchResult> Run()
+    {
+        var full = FullStore.Get();
+        var emptyDir = Path.Combine(Path.GetTempPath(), "quillory-empty-store-" + Guid.NewGuid().ToString("N"));
+        (double PeakMb, double HeapMb, double Ms) menu, play;
+        try
+        {
+            menu = RunChild("menu", emptyDir);
+        }
+        finally
+        {
+            try { Directory.Delete(emptyDir, recursive: true); }
+            catch (IOException) { }
+        }
+        play = RunChild("play", Path.GetDirectoryName(full.Path)!);
+        return
+        [
+            new("baseline: peak of the game on the main menu, nothing saved", menu.PeakMb, "MB", "baseline", true),
+            new("peak of the game played on the full store", play.PeakMb, "MB", $"<= {TargetMegabytes} MB",
+                play.PeakMb <= TargetMegabytes, play.PeakMb / menu.PeakMb, "menu, nothing saved"),
+            new("  managed heap at the end", play.HeapMb, "MB", "info", true),
+            new("  time to play it through", play.Ms, "ms", "info", true),
+        ];
+    }
+
+    private static (double PeakMb, double HeapMb, double Ms) RunChild(string mode, string dataDir)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(GameMemoryBench).Assembly.Location);
+        start.Environment[ChildVariable] = mode + "|" + dataDir;
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + self);
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("figures ", StringComparison.Ordinal));
+        if (child.ExitCode != 0 || line is null)
+            throw new InvalidOperationException($"the {mode} child failed (exit {child.ExitCode}): {errors.Result}");
+        var f = line["figures ".Length..].Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        return (f[0], f[1], f[2]);
+    }
+
+    private static void PlayAndExit(string request)
+    {
+        var bar = request.IndexOf('|');
+        var (mode, dataDir) = (request[..bar], request[(bar + 1)..]);
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using var game = new BenchGame(dataDir);
+            game.Host.StepFrames(30);
+            if (mode == "play") Play(game);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {peak:0.0} {heap:0.0} {ms:0}"));
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            Environment.Exit(2);
+        }
+        Environment.Exit(0);
+    }
+
+    private static void Play(BenchGame game)
+    {
+        var host = game.Host;
+        game.Open(Screens.Scene);
+        var sc = game.Scene;
+
+        for (var page = 0; page < 50; page++)
+        {
+            sc.OnClickNextAvatar();
+            host.Step();
+        }
+
+        var album = sc.SL_Controller ?? throw new InvalidOperationException("no album");
+        sc.OnClickSaveLoad();
+        host.StepSeconds(0.4f);
+        for (var page = 0; page < 100; page++)
+        {
+            album.OnClickNext();
+            host.Step();
+        }
+        CloseAlbum(game);
+
+        // Five saved avatars from the browser's page, then 150 objects of each kind from their lists.
+        var placed = 0;
+        for (var tries = 0; placed < sc.iMaxAvatarCount && tries < 100; tries++)
+        {
+            var p = Enumerable.Range(0, 3).FirstOrDefault(sc.ShowsRecord, -1);
+            if (p < 0)
+            {
+                sc.OnClickNextAvatar();
+                continue;
+            }
+            sc.OnClickAvatarSlot(p);
+            host.Step();
+            placed++;
+        }
+        for (var kind = SceneController.Etc; kind <= SceneController.Font; kind++)
+        {
+            sc.OnClickCategory(kind);
+            host.Step();
+            var content = host.World.FindPath("UI/Canvas_UI/Scroll Clothes/Viewport/Content " + "BCDE"[kind - 1])
+                ?? throw new InvalidOperationException("no list for kind " + kind);
+            for (var i = 0; i < sc.iMaxItemCount; i++)
+            {
+                sc.OnClickItem(content.GetChild(i % content.ChildCount));
+                if (i % 10 == 0) host.Step();
+            }
+        }
+        host.Step();
+        if (sc.L_Avatar.Count != sc.iMaxAvatarCount || Enumerable.Range(1, 4).Any(k => sc.ListOf(k).Count != sc.iMaxItemCount))
+            throw new InvalidOperationException("the scene was not filled: " + sc.L_Avatar.Count + " avatars, " +
+                string.Join(", ", Enumerable.Range(1, 4).Select(k => sc.ListOf(k).Count)));
+
+        // Save over the first slot on show (answering the overwrite question), then load it back.
+        sc.OnClickSaveLoad();
+        host.StepSeconds(0.4f);
+        album.OnClickSave(0);
+        host.StepSeconds(0.4f);
+        if (game.State.bShowInfoPopup)
+        {
+            sc.SC_Info!.OnClickOverwrite();
+            if (!host.StepUntil(() => !game.State.bShowInfoPopup, 5)) throw new TimeoutException("the question did not close");
+        }
+        game.Game.Prefs.Save();
+        album.OnClickLoad(0);
+        if (!host.StepUntil(() => !sc.bSaveLoad, 5)) throw new TimeoutException("the window did not close after loading");
+        if (sc.L_Avatar.Count != sc.iMaxAvatarCount) throw new InvalidOperationException("the saved scene did not load back");
+
+        game.State.iAvatarEditData = sc.SlotAt(0);
+        game.Open(Screens.Avatar);
+        host.StepFrames(30);
+    }
+
+    private static void CloseAlbum(BenchGame game)
+    {
+        var sc = game.Scene;
+        sc.SL_Controller?.SL_Window?.OnClickSaveLoadExit();
+        if (!game.Host.StepUntil(() => !sc.bSaveLoad, 5)) throw new TimeoutException("the save/load window did not close");
+    }
+}
