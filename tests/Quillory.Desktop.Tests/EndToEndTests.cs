@@ -28,6 +28,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private static readonly (float X, float Y) SceneMenu = (-312, RowY);
     private static readonly (float X, float Y) SceneFullScreen = (-226, RowY);
     private static (float X, float Y) SceneTab(int c) => (-300 + 120 * c, TabY);
+    // The lists fill column by column, two rows high: the top cell of column k is entry 2k.
     private static (float X, float Y) ListCell(int col, bool top = true) => (-310 + 86 * col, top ? ListTopY : ListBottomY);
     private static (float X, float Y) BrowserSlot(int position) => ((position - 1) * 236, -554);
 
@@ -66,6 +67,9 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private static (float X, float Y) AvatarCell(int col, int row) => (-292 + 118 * col, -464 - 118 * row);
 
     private const string BubbleText = "Hi Mimi";
+
+    /// <summary>A point on a newly placed avatar's shirt, clear of the catalogue's first items and letters.</summary>
+    private static readonly (float X, float Y) AvatarGrip = (30, 40);
 
     /// <summary>Points that show the scene editor's own buttons and nothing else while no window is open.</summary>
     private static readonly (float X, float Y)[] SceneSignaturePoints =
@@ -179,6 +183,9 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("tab-avatars");
         Tap(BrowserSlot(0));
         Settle("avatar-1-placed");
+        // The first one is moved aside, so both stand in view.
+        Drag(AvatarGrip, (AvatarGrip.X - 220, AvatarGrip.Y));
+        Settle("avatar-1-moved");
         Tap(BrowserSlot(1));
         _decorated = Settle("decorated");
         Assert.True(Difference(_emptyScene, _decorated, PictureArea) > 0.05, "the decorated scene looks like the empty one");
@@ -301,7 +308,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Assert.Equal(1, r.iCountSpeechBubble);
         Assert.Equal(BubbleText, r.sSpeechBubbleText[0]);
         Assert.Equal(2, r.iCountFont);
-        Assert.Equal(1, r.iBackgroundIndex);
+        Assert.Equal(2, r.iBackgroundIndex);
         Assert.False(string.IsNullOrEmpty(prefs.GetString(SSaveLoadController.ImageKey(0), "")), "the saved scene has no thumbnail");
         Assert.Equal(ChosenLanguage, prefs.GetInt("Language", -1));
     }
@@ -350,6 +357,14 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         var (x, y) = ToWindow(canvas);
         _xdo.Click(_window, x, y);
         // One more frame after the release, so two taps in a row are never read as one.
+        Thread.Sleep(80);
+    }
+
+    private void Drag((float X, float Y) from, (float X, float Y) to)
+    {
+        var (x0, y0) = ToWindow(from);
+        var (x1, y1) = ToWindow(to);
+        _xdo.Drag(_window, x0, y0, x1, y1);
         Thread.Sleep(80);
     }
 
