@@ -47,6 +47,12 @@ public sealed class AppProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// When set, disposing leaves the data and shared folders in place, so a later
+    /// <see cref="Restart"/> finds what this run saved.
+    /// </summary>
+    public bool KeepFolders { get; set; }
+
     public static AppProcess Start(XDisplay display, params string[] args)
     {
         var root = Path.Combine(Path.GetTempPath(), "quillory-wt-" + Guid.NewGuid().ToString("N")[..12]);
@@ -54,7 +60,22 @@ public sealed class AppProcess : IDisposable
         var shared = Path.Combine(root, "home");
         Directory.CreateDirectory(data);
         Directory.CreateDirectory(shared);
+        return Launch(display, data, shared, args);
+    }
 
+    /// <summary>
+    /// Starts the program again on the data and shared folders of an earlier run, as a player
+    /// opening the game a second time would. The new process owns the folders from now on.
+    /// </summary>
+    public static AppProcess Restart(XDisplay display, AppProcess earlier, params string[] args)
+    {
+        if (!earlier.HasExited) throw new InvalidOperationException("the earlier run is still going");
+        earlier.KeepFolders = true;
+        return Launch(display, earlier.DataDir, earlier.SharedRoot, args);
+    }
+
+    private static AppProcess Launch(XDisplay display, string data, string shared, string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -134,6 +155,7 @@ public sealed class AppProcess : IDisposable
         {
         }
         _process.Dispose();
+        if (KeepFolders) return;
         try { Directory.Delete(Path.GetDirectoryName(DataDir)!, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -75,6 +75,27 @@ public sealed class Xdo
         Run("mouseup", "1");
     }
 
+    /// <summary>
+    /// Presses at one point, moves to another in small steps a frame or so apart (so the game sees a
+    /// drag past its threshold, not a jump) and releases there.
+    /// </summary>
+    public void Drag(string window, int x0, int y0, int x1, int y1, int steps = 12)
+    {
+        Run("mousemove", "--window", window, x0.ToString(CultureInfo.InvariantCulture), y0.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(50);
+        Run("mousedown", "1");
+        Thread.Sleep(60);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = x0 + (x1 - x0) * i / steps;
+            var y = y0 + (y1 - y0) * i / steps;
+            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(60);
+        Run("mouseup", "1");
+    }
+
     /// <summary>Turns the wheel one notch away from the user.</summary>
     public void WheelUp() => Run("click", "4");
 
