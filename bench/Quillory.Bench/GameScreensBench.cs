@@ -15,6 +15,8 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(string dataDir)
     {
         Host = new HeadlessHost(dataDir: dataDir);
+        // As in the window: decoded art is let go once the renderer has its own copy.
+        Host.World.Assets.KeepPixelsAfterUpload = false;
         var expected = Path.Combine(Host.Device.PersistentDataPath, Preferences.DefaultFileName);
         var given = Path.Combine(dataDir, Preferences.DefaultFileName);
         if (File.Exists(given) && !string.Equals(Path.GetFullPath(expected), Path.GetFullPath(given), StringComparison.Ordinal))

@@ -22,6 +22,8 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"));
         _window = services.Graphics as RaylibGraphicsBackend;
         _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
+        // The GPU holds the art once uploaded; the decoded copies are let go.
+        _world.Assets.KeepPixelsAfterUpload = false;
         QuilloryGame.Start(_world, new[] { Screens.Intro, Screens.Main, Screens.Loading, Screens.Scene, Screens.Avatar }.Contains(firstScreen) ? firstScreen : Screens.Intro);
     }
 

@@ -43,9 +43,20 @@ public sealed class AssetStore
 
     // ---- pictures ----
 
+    /// <summary>
+    /// Whether pictures keep their decoded pixels once a renderer has its own copy. The window lets them go,
+    /// which halves what the art costs in memory; tests that read pixels back keep them.
+    /// </summary>
+    public bool KeepPixelsAfterUpload { get; set; } = true;
+
     private Texture? LoadTexture(string assetPath) =>
-        _textures.GetOrAdd(assetPath, p => FilePath(p, ".png") is { } f && File.Exists(f) ? ImageCodec.DecodeFile(f)
-            : FilePath(p, ".jpg") is { } j && File.Exists(j) ? ImageCodec.DecodeFile(j) : null);
+        _textures.GetOrAdd(assetPath, p =>
+        {
+            var t = FilePath(p, ".png") is { } f && File.Exists(f) ? ImageCodec.DecodeFile(f)
+                : FilePath(p, ".jpg") is { } j && File.Exists(j) ? ImageCodec.DecodeFile(j) : null;
+            if (t != null) t.KeepPixels = KeepPixelsAfterUpload;
+            return t;
+        });
 
     private sealed class SpriteMeta
     {

@@ -78,7 +78,10 @@ public sealed class SSaveLoadController : Behaviour
             // The flag's own save carries the slot writes to disk.
             s.SetEyeColorBugFix(true);
         }
-        for (var n = 0; n < iSaveDataMax; n++) sSaveScene[n] = prefs.GetString(DataKey(n), StoredRecords.EmptySlot);
+        // The table marks each slot free or used; the records themselves stay in the store, which reads
+        // them again when a page shows them. Keeping 2,997 records of ~23 KB here would hold ~140 MB.
+        for (var n = 0; n < iSaveDataMax; n++)
+            sSaveScene[n] = prefs.GetString(DataKey(n), StoredRecords.EmptySlot) == StoredRecords.EmptySlot ? StoredRecords.EmptySlot : UsedSlot;
         SSD_Data = NewWorkingRecord();
     }
 
@@ -89,6 +92,9 @@ public sealed class SSaveLoadController : Behaviour
         r.InitItems(SC_Controller?.iMaxItemCount ?? 150);
         return r;
     }
+
+    /// <summary>What the slot table holds for a slot with a record.</summary>
+    public const string UsedSlot = "used";
 
     public bool IsFree(int slot) => sSaveScene[slot] == StoredRecords.EmptySlot;
 
@@ -103,7 +109,7 @@ public sealed class SSaveLoadController : Behaviour
     public SSaveData? ReadSlot(int slot)
     {
         if (slot < 0 || slot >= sSaveScene.Length || IsFree(slot)) return null;
-        var result = SSaveDataCodec.DecodeUnchecked(sSaveScene[slot]);
+        var result = SSaveDataCodec.DecodeUnchecked(Prefs.GetString(DataKey(slot), StoredRecords.EmptySlot));
         if (!result.Ok)
         {
             if (UnreadableSlots.Add(slot)) Console.Error.WriteLine($"scene slot {slot} does not read as a scene: {result.Error}");
@@ -244,7 +250,7 @@ public sealed class SSaveLoadController : Behaviour
         r.iBackgroundIndex = ctl.iBackgroundIndex;
 
         var text = SSaveDataCodec.Encode(r);
-        sSaveScene[slot] = text;
+        sSaveScene[slot] = UsedSlot;
         UnreadableSlots.Remove(slot);
         Prefs.SetString(DataKey(slot), text);
         LoadSlot(iParam, slot);
@@ -383,6 +389,8 @@ public sealed class SSaveLoadController : Behaviour
             picture?.SetActive(false);
             return;
         }
+        // The row's previous thumbnail is this window's own picture: free it (and the renderer's copy) now.
+        if (img.Sprite is { } old && old != sprite && old.Name.StartsWith("SceneImage", StringComparison.Ordinal)) old.Texture.Release();
         img.Sprite = sprite;
         picture.SetActive(true);
     }

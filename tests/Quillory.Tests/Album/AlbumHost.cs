@@ -47,7 +47,7 @@ internal static class AlbumHost
     public static void StoreSlot(this SceneHost s, int slot, string text)
     {
         s.Game.Prefs.SetString(SSaveLoadController.DataKey(slot), text);
-        s.Album().sSaveScene[slot] = text;
+        s.Album().sSaveScene[slot] = text == Quillory.Avatar.StoredRecords.EmptySlot ? text : SSaveLoadController.UsedSlot;
     }
 
     /// <summary>A record of the editor's own sizes (5 avatars, 150 items of each kind).</summary>

@@ -44,7 +44,8 @@ public sealed class AlbumSaveTests
         s.Host.World.Screens.Load(Screens.Scene);
         s.Host.Step();
         var again = s.Host.World.FindComponent<SSaveLoadController>()!;
-        Assert.Equal("not a record", again.sSaveScene[7]);
+        Assert.False(again.IsFree(7));
+        Assert.Equal("not a record", prefs.GetString("SceneData7"));
         Assert.Equal("kept", prefs.GetString("SceneTitle7"));
     }
 
