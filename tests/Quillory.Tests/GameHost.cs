@@ -44,8 +44,9 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Game.Prefs.Dispose();
+        // The world's last pause saves the store, so the store closes after it.
         Host.Dispose();
+        Game.Prefs.Dispose();
         if (_ownsDir)
         {
             try { Directory.Delete(DataDir, true); }
