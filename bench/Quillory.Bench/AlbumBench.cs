@@ -24,6 +24,31 @@ internal static class AlbumBench
 
     private static IEnumerable<BenchResult> Run()
     {
+        foreach (var r in Measure(null, "")) yield return r;
+        // With a display the same saves are measured on the window's renderer, the one the game uses.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            yield return new BenchResult("album (window renderer): needs a display; run under xvfb-run", 0, "", "info", true);
+            yield break;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(720, 1280, "Quillory bench");
+        if (!Raylib_cs.Raylib.IsWindowReady()) yield break;
+        var gpu = new Quillory.Desktop.RaylibGraphicsBackend();
+        try
+        {
+            foreach (var r in Measure(gpu, " (window renderer)")) yield return r;
+        }
+        finally
+        {
+            gpu.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private static IEnumerable<BenchResult> Measure(Quillory.Platform.Graphics.IGraphicsBackend? graphics, string label)
+    {
         var content = HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
         var data = Path.Combine(Path.GetTempPath(), "q-album-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -31,7 +56,7 @@ internal static class AlbumBench
         {
             var storeBytes = FillStore(data);
             using var text = new SkiaTextRasterizer();
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text);
+            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: graphics);
             host.Device.ScreenWidth = 1080;
             host.Device.ScreenHeight = 1920;
             QuilloryGame.Start(host.World, Screens.Intro);
@@ -75,16 +100,16 @@ internal static class AlbumBench
             var resample = Harness.Time(() => Thumbnails.ResampleAndCrop(pixels, 1080, 1920, 320, 360), 10);
             var encode = Harness.Time(() => SSaveDataCodec.Encode(album.SSD_Data), 20);
 
-            yield return new BenchResult($"album: store of {storeBytes / 1024 / 1024} MiB, {full} scene slots read as used", 0, "", "info", true);
-            yield return new BenchResult("album: opening the scene editor on a full store", openMs, "ms", "<= 400 ms", openMs <= 400);
-            yield return new BenchResult("album: filling a save/load page (median)", Harness.Median(fill), "ms", "<= 30 ms", Harness.Median(fill) <= 30);
-            yield return new BenchResult("album: filling a save/load page (max)", fill[^1], "ms", "info", true);
-            yield return new BenchResult($"album: one save at 1080x1920 ({ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count} etc) (median)", Harness.Median(save), "ms", "<= 50 ms", Harness.Median(save) <= 50);
-            yield return new BenchResult("album: one save (max)", save[^1], "ms", "info", true);
-            yield return new BenchResult("album: of which the capture (median)", Harness.Median(capture), "ms", "info", true);
-            yield return new BenchResult("album: of which drawing the camera off-screen (median)", Harness.Median(render), "ms", "info", true);
-            yield return new BenchResult("album: of which resampling (median)", Harness.Median(resample), "ms", "info", true);
-            yield return new BenchResult("album: of which the record (median)", Harness.Median(encode), "ms", "info", true);
+            yield return new BenchResult($"album{label}: store of {storeBytes / 1024 / 1024} MiB, {full} scene slots read as used", 0, "", "info", true);
+            yield return new BenchResult("album" + label + ": opening the scene editor on a full store", openMs, "ms", "<= 400 ms", openMs <= 400);
+            yield return new BenchResult("album" + label + ": filling a save/load page (median)", Harness.Median(fill), "ms", "<= 30 ms", Harness.Median(fill) <= 30);
+            yield return new BenchResult("album" + label + ": filling a save/load page (max)", fill[^1], "ms", "info", true);
+            yield return new BenchResult($"album{label}: one save at 1080x1920 ({ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count} etc) (median)", Harness.Median(save), "ms", "<= 50 ms", Harness.Median(save) <= 50);
+            yield return new BenchResult("album" + label + ": one save (max)", save[^1], "ms", "info", true);
+            yield return new BenchResult("album" + label + ": of which the capture (median)", Harness.Median(capture), "ms", "info", true);
+            yield return new BenchResult("album" + label + ": of which drawing the camera off-screen (median)", Harness.Median(render), "ms", "info", true);
+            yield return new BenchResult("album" + label + ": of which resampling (median)", Harness.Median(resample), "ms", "info", true);
+            yield return new BenchResult("album" + label + ": of which the record (median)", Harness.Median(encode), "ms", "info", true);
         }
         finally
         {
