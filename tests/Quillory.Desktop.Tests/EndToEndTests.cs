@@ -47,6 +47,8 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private static readonly (float X, float Y) AlbumSaveRow1 = (-20, 188);
     private static readonly (float X, float Y) AlbumLoadRow1 = (100, 188);
     private static readonly (float X, float Y) AlbumClose = (272, 416);
+    private static readonly (float X, float Y) AlbumTitleRow1 = (120, 282);
+    private const string SceneTitle = "My beach";
 
     // Full-screen view.
     private static readonly (float X, float Y) ExportPicture = (-130, -560);
@@ -195,6 +197,11 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("menu-open");
         Tap(SceneMenuEntry(EntrySaveLoad));
         Settle("album-open");
+        // A title for the first row, typed before saving, as a player names a scene.
+        Tap(AlbumTitleRow1);
+        _xdo.Type(SceneTitle);
+        _xdo.Key("Return");
+        Settle("album-titled");
         Tap(AlbumSaveRow1);
         Settle("album-saved", minSeconds: 1);
         Tap(AlbumClose);
@@ -311,6 +318,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Assert.Equal(2, r.iBackgroundIndex);
         Assert.False(string.IsNullOrEmpty(prefs.GetString(SSaveLoadController.ImageKey(0), "")), "the saved scene has no thumbnail");
         Assert.Equal(ChosenLanguage, prefs.GetInt("Language", -1));
+        Assert.Equal(SceneTitle, prefs.GetString("SceneTitle0", ""));
     }
 
     private void SecondSession(AppProcess app)
