@@ -299,12 +299,7 @@ internal static class Records
         for (var i = 0; i < s.iCountAvatar; i++)
         {
             var a = Avatar(rng);
-            s.sHairBack[i] = a.sHairBack; s.sHairAdd[i] = a.sHairAdd; s.sTail[i] = a.sTail; s.sWing[i] = a.sWing;
-            s.sFace[i] = a.sFace; s.sEye[i] = a.sEye; s.sEyebrow[i] = a.sEyebrow; s.sMouth[i] = a.sMouth;
-            s.sFaceAdorment[i] = a.sFaceAdorment; s.sSocks[i] = a.sSocks; s.sShoes[i] = a.sShoes; s.sPants[i] = a.sPants;
-            s.sShirt[i] = a.sShirt; s.sNecklace[i] = a.sNecklace; s.sPose[i] = a.sPose; s.sEarring[i] = a.sEarring;
-            s.sBag[i] = a.sBag; s.sHairFront[i] = a.sHairFront; s.sGlass[i] = a.sGlass; s.sHat[i] = a.sHat;
-            s.iColorSkinIndex[i] = a.iColorSkinIndex; s.iColorHairIndex[i] = a.iColorHairIndex; s.iColorEyeIndex[i] = a.iColorEyeIndex;
+            s.WriteAvatar(i, a);
             s.iAvatarX[i] = rng.Next(-300, 300);
             s.iAvatarY[i] = rng.Next(-500, 300);
             s.bMAvatar[i] = rng.Next(2) == 0;

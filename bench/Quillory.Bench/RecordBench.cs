@@ -67,13 +67,7 @@ internal static class RecordBench
         for (var i = 0; i < 5; i++)
         {
             var a = FullAvatar(i);
-            s.sHairBack[i] = a.sHairBack; s.sHairAdd[i] = a.sHairAdd; s.sTail[i] = a.sTail; s.sWing[i] = a.sWing;
-            s.sFace[i] = a.sFace; s.sEye[i] = a.sEye; s.sEyebrow[i] = a.sEyebrow; s.sMouth[i] = a.sMouth;
-            s.sFaceAdorment[i] = a.sFaceAdorment; s.sSocks[i] = a.sSocks; s.sShoes[i] = a.sShoes; s.sPants[i] = a.sPants;
-            s.sShirt[i] = a.sShirt; s.sNecklace[i] = a.sNecklace; s.sPose[i] = a.sPose; s.sEarring[i] = a.sEarring;
-            s.sBag[i] = a.sBag; s.sHairFront[i] = a.sHairFront; s.sGlass[i] = a.sGlass; s.sHat[i] = a.sHat;
-            s.iColorSkinIndex[i] = a.iColorSkinIndex; s.iColorHairIndex[i] = a.iColorHairIndex; s.iColorEyeIndex[i] = a.iColorEyeIndex;
-            s.bMHat[i] = a.bMHat; s.bMPants[i] = a.bMPants; s.iLayerWing[i] = a.iLayerWing;
+            s.WriteAvatar(i, a);
             s.iAvatarX[i] = 90 * i - 200; s.iAvatarY[i] = -300;
         }
         string[] texts = ["Hello!", "こんにちは、元気?", "Xin chào các bạn", "สวัสดีครับ", "안녕 😀 🐱"];

@@ -96,6 +96,114 @@ public sealed class SSaveData
     public bool[] bMSpeechBubble = [];
     public bool[] bMFont = [];
 
+    /// <summary>Copies an avatar record into element <paramref name="i"/> of the 49 per-avatar arrays, sharing its strings.</summary>
+    public void WriteAvatar(int i, Quillory.Avatar.ASaveData a)
+    {
+        sHairBack[i] = a.sHairBack;
+        sHairAdd[i] = a.sHairAdd;
+        sTail[i] = a.sTail;
+        sWing[i] = a.sWing;
+        sFace[i] = a.sFace;
+        sEye[i] = a.sEye;
+        sEyebrow[i] = a.sEyebrow;
+        sMouth[i] = a.sMouth;
+        sFaceAdorment[i] = a.sFaceAdorment;
+        sSocks[i] = a.sSocks;
+        sShoes[i] = a.sShoes;
+        sPants[i] = a.sPants;
+        sShirt[i] = a.sShirt;
+        sNecklace[i] = a.sNecklace;
+        sPose[i] = a.sPose;
+        sEarring[i] = a.sEarring;
+        sBag[i] = a.sBag;
+        sHairFront[i] = a.sHairFront;
+        sGlass[i] = a.sGlass;
+        sHat[i] = a.sHat;
+        iColorSkinIndex[i] = a.iColorSkinIndex;
+        iColorHairIndex[i] = a.iColorHairIndex;
+        iColorEyeIndex[i] = a.iColorEyeIndex;
+        bMHairBack[i] = a.bMHairBack;
+        bMHairAdd[i] = a.bMHairAdd;
+        bMTail[i] = a.bMTail;
+        bMWing[i] = a.bMWing;
+        bMFace[i] = a.bMFace;
+        bMEye[i] = a.bMEye;
+        bMEyebrow[i] = a.bMEyebrow;
+        bMMouth[i] = a.bMMouth;
+        bMFaceAdorment[i] = a.bMFaceAdorment;
+        bMSocks[i] = a.bMSocks;
+        bMShoes[i] = a.bMShoes;
+        bMPants[i] = a.bMPants;
+        bMShirt[i] = a.bMShirt;
+        bMNecklace[i] = a.bMNecklace;
+        bMPose[i] = a.bMPose;
+        bMEarring[i] = a.bMEarring;
+        bMBag[i] = a.bMBag;
+        bMHairFront[i] = a.bMHairFront;
+        bMGlass[i] = a.bMGlass;
+        bMHat[i] = a.bMHat;
+        iLayerWing[i] = a.iLayerWing;
+        iLayerShoes[i] = a.iLayerShoes;
+        iLayerShirt[i] = a.iLayerShirt;
+        iLayerNecklace[i] = a.iLayerNecklace;
+        iLayerEarring[i] = a.iLayerEarring;
+        iLayerGlass[i] = a.iLayerGlass;
+    }
+
+    /// <summary>Fills <paramref name="a"/> with element <paramref name="i"/> of the 49 per-avatar arrays.</summary>
+    public void ReadAvatar(int i, Quillory.Avatar.ASaveData a)
+    {
+        a.sHairBack = sHairBack[i];
+        a.sHairAdd = sHairAdd[i];
+        a.sTail = sTail[i];
+        a.sWing = sWing[i];
+        a.sFace = sFace[i];
+        a.sEye = sEye[i];
+        a.sEyebrow = sEyebrow[i];
+        a.sMouth = sMouth[i];
+        a.sFaceAdorment = sFaceAdorment[i];
+        a.sSocks = sSocks[i];
+        a.sShoes = sShoes[i];
+        a.sPants = sPants[i];
+        a.sShirt = sShirt[i];
+        a.sNecklace = sNecklace[i];
+        a.sPose = sPose[i];
+        a.sEarring = sEarring[i];
+        a.sBag = sBag[i];
+        a.sHairFront = sHairFront[i];
+        a.sGlass = sGlass[i];
+        a.sHat = sHat[i];
+        a.iColorSkinIndex = iColorSkinIndex[i];
+        a.iColorHairIndex = iColorHairIndex[i];
+        a.iColorEyeIndex = iColorEyeIndex[i];
+        a.bMHairBack = bMHairBack[i];
+        a.bMHairAdd = bMHairAdd[i];
+        a.bMTail = bMTail[i];
+        a.bMWing = bMWing[i];
+        a.bMFace = bMFace[i];
+        a.bMEye = bMEye[i];
+        a.bMEyebrow = bMEyebrow[i];
+        a.bMMouth = bMMouth[i];
+        a.bMFaceAdorment = bMFaceAdorment[i];
+        a.bMSocks = bMSocks[i];
+        a.bMShoes = bMShoes[i];
+        a.bMPants = bMPants[i];
+        a.bMShirt = bMShirt[i];
+        a.bMNecklace = bMNecklace[i];
+        a.bMPose = bMPose[i];
+        a.bMEarring = bMEarring[i];
+        a.bMBag = bMBag[i];
+        a.bMHairFront = bMHairFront[i];
+        a.bMGlass = bMGlass[i];
+        a.bMHat = bMHat[i];
+        a.iLayerWing = iLayerWing[i];
+        a.iLayerShoes = iLayerShoes[i];
+        a.iLayerShirt = iLayerShirt[i];
+        a.iLayerNecklace = iLayerNecklace[i];
+        a.iLayerEarring = iLayerEarring[i];
+        a.iLayerGlass = iLayerGlass[i];
+    }
+
     /// <summary>Makes every per-avatar array anew with <paramref name="iParam"/> elements (null, 0, false).</summary>
     public void InitAvatars(int iParam)
     {

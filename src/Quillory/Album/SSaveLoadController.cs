@@ -160,59 +160,7 @@ public sealed class SSaveLoadController : Behaviour
     // ---- saving and deleting ----
 
     /// <summary>Copies one avatar record into element <paramref name="iIndex"/> of the working record's per-avatar arrays.</summary>
-    public void SaveAvatar(int iIndex, ASaveData ASD_Data)
-    {
-        var r = SSD_Data;
-        r.sHairBack[iIndex] = ASD_Data.sHairBack;
-        r.sHairAdd[iIndex] = ASD_Data.sHairAdd;
-        r.sTail[iIndex] = ASD_Data.sTail;
-        r.sWing[iIndex] = ASD_Data.sWing;
-        r.sFace[iIndex] = ASD_Data.sFace;
-        r.sEye[iIndex] = ASD_Data.sEye;
-        r.sEyebrow[iIndex] = ASD_Data.sEyebrow;
-        r.sMouth[iIndex] = ASD_Data.sMouth;
-        r.sFaceAdorment[iIndex] = ASD_Data.sFaceAdorment;
-        r.sSocks[iIndex] = ASD_Data.sSocks;
-        r.sShoes[iIndex] = ASD_Data.sShoes;
-        r.sPants[iIndex] = ASD_Data.sPants;
-        r.sShirt[iIndex] = ASD_Data.sShirt;
-        r.sNecklace[iIndex] = ASD_Data.sNecklace;
-        r.sPose[iIndex] = ASD_Data.sPose;
-        r.sEarring[iIndex] = ASD_Data.sEarring;
-        r.sBag[iIndex] = ASD_Data.sBag;
-        r.sHairFront[iIndex] = ASD_Data.sHairFront;
-        r.sGlass[iIndex] = ASD_Data.sGlass;
-        r.sHat[iIndex] = ASD_Data.sHat;
-        r.iColorSkinIndex[iIndex] = ASD_Data.iColorSkinIndex;
-        r.iColorHairIndex[iIndex] = ASD_Data.iColorHairIndex;
-        r.iColorEyeIndex[iIndex] = ASD_Data.iColorEyeIndex;
-        r.bMHairBack[iIndex] = ASD_Data.bMHairBack;
-        r.bMHairAdd[iIndex] = ASD_Data.bMHairAdd;
-        r.bMTail[iIndex] = ASD_Data.bMTail;
-        r.bMWing[iIndex] = ASD_Data.bMWing;
-        r.bMFace[iIndex] = ASD_Data.bMFace;
-        r.bMEye[iIndex] = ASD_Data.bMEye;
-        r.bMEyebrow[iIndex] = ASD_Data.bMEyebrow;
-        r.bMMouth[iIndex] = ASD_Data.bMMouth;
-        r.bMFaceAdorment[iIndex] = ASD_Data.bMFaceAdorment;
-        r.bMSocks[iIndex] = ASD_Data.bMSocks;
-        r.bMShoes[iIndex] = ASD_Data.bMShoes;
-        r.bMPants[iIndex] = ASD_Data.bMPants;
-        r.bMShirt[iIndex] = ASD_Data.bMShirt;
-        r.bMNecklace[iIndex] = ASD_Data.bMNecklace;
-        r.bMPose[iIndex] = ASD_Data.bMPose;
-        r.bMEarring[iIndex] = ASD_Data.bMEarring;
-        r.bMBag[iIndex] = ASD_Data.bMBag;
-        r.bMHairFront[iIndex] = ASD_Data.bMHairFront;
-        r.bMGlass[iIndex] = ASD_Data.bMGlass;
-        r.bMHat[iIndex] = ASD_Data.bMHat;
-        r.iLayerWing[iIndex] = ASD_Data.iLayerWing;
-        r.iLayerShoes[iIndex] = ASD_Data.iLayerShoes;
-        r.iLayerShirt[iIndex] = ASD_Data.iLayerShirt;
-        r.iLayerNecklace[iIndex] = ASD_Data.iLayerNecklace;
-        r.iLayerEarring[iIndex] = ASD_Data.iLayerEarring;
-        r.iLayerGlass[iIndex] = ASD_Data.iLayerGlass;
-    }
+    public void SaveAvatar(int iIndex, ASaveData ASD_Data) => SSD_Data.WriteAvatar(iIndex, ASD_Data);
 
     /// <summary>Stores the scene on show into slot <see cref="iCurrentSceneData"/>, then refreshes window row <paramref name="iParam"/>.</summary>
     public void SaveData(int iParam)

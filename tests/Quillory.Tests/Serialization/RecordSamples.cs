@@ -81,22 +81,7 @@ internal static class RecordSamples
     }
 
     /// <summary>Copies an avatar record into element <paramref name="i"/> of a scene's per-avatar arrays, sharing its strings.</summary>
-    public static void CopyAvatar(SSaveData s, int i, ASaveData a)
-    {
-        s.sHairBack[i] = a.sHairBack; s.sHairAdd[i] = a.sHairAdd; s.sTail[i] = a.sTail; s.sWing[i] = a.sWing;
-        s.sFace[i] = a.sFace; s.sEye[i] = a.sEye; s.sEyebrow[i] = a.sEyebrow; s.sMouth[i] = a.sMouth;
-        s.sFaceAdorment[i] = a.sFaceAdorment; s.sSocks[i] = a.sSocks; s.sShoes[i] = a.sShoes; s.sPants[i] = a.sPants;
-        s.sShirt[i] = a.sShirt; s.sNecklace[i] = a.sNecklace; s.sPose[i] = a.sPose; s.sEarring[i] = a.sEarring;
-        s.sBag[i] = a.sBag; s.sHairFront[i] = a.sHairFront; s.sGlass[i] = a.sGlass; s.sHat[i] = a.sHat;
-        s.iColorSkinIndex[i] = a.iColorSkinIndex; s.iColorHairIndex[i] = a.iColorHairIndex; s.iColorEyeIndex[i] = a.iColorEyeIndex;
-        s.bMHairBack[i] = a.bMHairBack; s.bMHairAdd[i] = a.bMHairAdd; s.bMTail[i] = a.bMTail; s.bMWing[i] = a.bMWing;
-        s.bMFace[i] = a.bMFace; s.bMEye[i] = a.bMEye; s.bMEyebrow[i] = a.bMEyebrow; s.bMMouth[i] = a.bMMouth;
-        s.bMFaceAdorment[i] = a.bMFaceAdorment; s.bMSocks[i] = a.bMSocks; s.bMShoes[i] = a.bMShoes; s.bMPants[i] = a.bMPants;
-        s.bMShirt[i] = a.bMShirt; s.bMNecklace[i] = a.bMNecklace; s.bMPose[i] = a.bMPose; s.bMEarring[i] = a.bMEarring;
-        s.bMBag[i] = a.bMBag; s.bMHairFront[i] = a.bMHairFront; s.bMGlass[i] = a.bMGlass; s.bMHat[i] = a.bMHat;
-        s.iLayerWing[i] = a.iLayerWing; s.iLayerShoes[i] = a.iLayerShoes; s.iLayerShirt[i] = a.iLayerShirt;
-        s.iLayerNecklace[i] = a.iLayerNecklace; s.iLayerEarring[i] = a.iLayerEarring; s.iLayerGlass[i] = a.iLayerGlass;
-    }
+    public static void CopyAvatar(SSaveData s, int i, ASaveData a) => s.WriteAvatar(i, a);
 
     /// <summary>Asserts that two records hold the same values in every public field, arrays element by element.</summary>
     public static void AssertSameMembers<T>(T expected, T actual)

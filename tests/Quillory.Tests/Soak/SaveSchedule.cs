@@ -172,15 +172,7 @@ internal static class SaveSchedule
         for (var i = 0; i < s.iCountAvatar; i++)
         {
             var a = Avatar(rng);
-            s.sHairBack[i] = a.sHairBack; s.sHairAdd[i] = a.sHairAdd; s.sTail[i] = a.sTail; s.sWing[i] = a.sWing;
-            s.sFace[i] = a.sFace; s.sEye[i] = a.sEye; s.sEyebrow[i] = a.sEyebrow; s.sMouth[i] = a.sMouth;
-            s.sFaceAdorment[i] = a.sFaceAdorment; s.sSocks[i] = a.sSocks; s.sShoes[i] = a.sShoes; s.sPants[i] = a.sPants;
-            s.sShirt[i] = a.sShirt; s.sNecklace[i] = a.sNecklace; s.sPose[i] = a.sPose; s.sEarring[i] = a.sEarring;
-            s.sBag[i] = a.sBag; s.sHairFront[i] = a.sHairFront; s.sGlass[i] = a.sGlass; s.sHat[i] = a.sHat;
-            s.iColorSkinIndex[i] = a.iColorSkinIndex; s.iColorHairIndex[i] = a.iColorHairIndex; s.iColorEyeIndex[i] = a.iColorEyeIndex;
-            s.bMFace[i] = a.bMFace; s.bMHairFront[i] = a.bMHairFront; s.bMShirt[i] = a.bMShirt; s.bMHat[i] = a.bMHat;
-            s.iLayerWing[i] = a.iLayerWing; s.iLayerShoes[i] = a.iLayerShoes; s.iLayerShirt[i] = a.iLayerShirt;
-            s.iLayerNecklace[i] = a.iLayerNecklace; s.iLayerEarring[i] = a.iLayerEarring; s.iLayerGlass[i] = a.iLayerGlass;
+            s.WriteAvatar(i, a);
             s.iAvatarX[i] = rng.Next(-300, 300);
             s.iAvatarY[i] = rng.Next(-500, 300);
             s.bMAvatar[i] = rng.Next(2) == 0;
