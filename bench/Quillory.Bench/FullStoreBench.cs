@@ -71,6 +71,8 @@ internal static class FullStore
             if (!store.Save()) throw new InvalidOperationException("could not fill the store");
         }
         fill.Stop();
+        // QUILLORY_BENCH_STORE_COPY=file keeps a copy of the full store, to play it in the window.
+        if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_STORE_COPY") is { Length: > 0 } copy) File.Copy(path, copy, overwrite: true);
         double Mean(string prefix) => values.Where(kv => kv.Key.StartsWith(prefix, StringComparison.Ordinal)).Average(kv => kv.Value.Length);
         return new Built(path, values, thumbnails, fill.Elapsed.TotalMilliseconds, Mean("AvatarData"), Mean("SceneData"), Mean("SceneImage"));
     }

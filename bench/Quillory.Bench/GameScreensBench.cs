@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Quillory.Avatar;
+using Quillory.Platform.Engine;
 using Quillory.Platform.Storage;
 using Quillory.Platform.Testing;
 using Quillory.Scene;
@@ -182,7 +183,7 @@ internal static class GameMemoryBench
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(GameMemoryBench).Assembly.Location);
         start.Environment[ChildVariable] = mode + "|" + dataDir;
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + self);
-        var errors = child.StandardError.ReadToEndAsync();
+        var errors = Trace ? Task.Run(() => { child.StandardError.BaseStream.CopyTo(Console.OpenStandardError()); return ""; }) : child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("figures ", StringComparison.Ordinal));
@@ -215,11 +216,35 @@ internal static class GameMemoryBench
         Environment.Exit(0);
     }
 
+    // QUILLORY_BENCH_TRACE=1 prints the working set and the managed heap after each step to standard error;
+    // QUILLORY_BENCH_HOLD=step keeps the child alive there for a minute, for a heap dump.
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("QUILLORY_BENCH_TRACE") == "1";
+
+    private static void Mark(string step)
+    {
+        if (!Trace) return;
+        var p = Process.GetCurrentProcess();
+        var pictures = World.Current?.Assets.LoadedTextures.Sum(x => (long)x.Texture.Width * x.Texture.Height * 4) / 1048576.0 ?? 0;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{step,-16} pictures {pictures,6:0.0}  ws {p.WorkingSet64 / 1048576.0,7:0.0}  peak {p.PeakWorkingSet64 / 1048576.0,7:0.0}  heap {GC.GetTotalMemory(false) / 1048576.0,7:0.0}  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,8:0.0}  gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}  live {GC.GetTotalMemory(true) / 1048576.0,7:0.0}"));
+        if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_TEXTURES") == step && World.Current is { } w)
+            foreach (var (path, t) in w.Assets.LoadedTextures.OrderByDescending(x => (long)x.Texture.Width * x.Texture.Height))
+                Console.Error.WriteLine($"  {path} {t.Width}x{t.Height} pixels {(t.HasPixels ? "kept" : "released")}");
+        if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_HOLD") == step)
+        {
+            Console.Error.WriteLine("holding 60 s, pid " + Environment.ProcessId);
+            Console.Error.Flush();
+            Thread.Sleep(60_000);
+        }
+    }
+
     private static void Play(BenchGame game)
     {
         var host = game.Host;
+        Mark("menu");
         game.Open(Screens.Scene);
         var sc = game.Scene;
+        Mark("scene open");
 
         for (var page = 0; page < 50; page++)
         {
@@ -227,6 +252,7 @@ internal static class GameMemoryBench
             host.Step();
         }
 
+        Mark("avatar pages");
         var album = sc.SL_Controller ?? throw new InvalidOperationException("no album");
         sc.OnClickSaveLoad();
         host.StepSeconds(0.4f);
@@ -235,7 +261,9 @@ internal static class GameMemoryBench
             album.OnClickNext();
             host.Step();
         }
+        Mark("album pages");
         CloseAlbum(game);
+        Mark("album closed");
 
         // Five saved avatars from the browser's page, then 150 objects of each kind from their lists.
         var placed = 0;
@@ -268,6 +296,7 @@ internal static class GameMemoryBench
             throw new InvalidOperationException("the scene was not filled: " + sc.L_Avatar.Count + " avatars, " +
                 string.Join(", ", Enumerable.Range(1, 4).Select(k => sc.ListOf(k).Count)));
 
+        Mark("scene filled");
         // Save over the first slot on show (answering the overwrite question), then load it back.
         sc.OnClickSaveLoad();
         host.StepSeconds(0.4f);
@@ -279,13 +308,17 @@ internal static class GameMemoryBench
             if (!host.StepUntil(() => !game.State.bShowInfoPopup, 5)) throw new TimeoutException("the question did not close");
         }
         game.Game.Prefs.Save();
+        Mark("saved");
         album.OnClickLoad(0);
         if (!host.StepUntil(() => !sc.bSaveLoad, 5)) throw new TimeoutException("the window did not close after loading");
         if (sc.L_Avatar.Count != sc.iMaxAvatarCount) throw new InvalidOperationException("the saved scene did not load back");
 
+        Mark("loaded");
         game.State.iAvatarEditData = sc.SlotAt(0);
         game.Open(Screens.Avatar);
         host.StepFrames(30);
+        Mark("avatar editor");
+
     }
 
     private static void CloseAlbum(BenchGame game)

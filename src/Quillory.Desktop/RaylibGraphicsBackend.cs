@@ -150,8 +150,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         {
             if (gpu.Version != texture.Version && texture.HasPixels)
             {
-                var premul = (byte[])texture.Pixels.Clone();
-                PixelRows.Premultiply(premul);
+                var premul = PremultipliedPixels(texture);
                 fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
                 gpu.Version = texture.Version;
                 texture.ReleasePixels();
@@ -162,8 +161,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         handle = default;
         if (!texture.HasPixels) return false;
 
-        var pixels = (byte[])texture.Pixels.Clone();
-        PixelRows.Premultiply(pixels);
+        var pixels = PremultipliedPixels(texture);
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -178,6 +176,15 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         _live.Add(handle.Id);
         texture.ReleasePixels();
         return true;
+    }
+
+    // A texture that lets go of its pixels after the upload lends them for the premultiplication, so a
+    // screen's worth of art is not copied once more only to be thrown away.
+    private static byte[] PremultipliedPixels(Texture texture)
+    {
+        var pixels = texture.KeepPixels ? (byte[])texture.Pixels.Clone() : texture.Pixels;
+        PixelRows.Premultiply(pixels);
+        return pixels;
     }
 
     // Textures may be released from any thread (a screen's content is dropped on a loader thread);

@@ -288,4 +288,8 @@ public sealed class AssetStore
     }
 
     public int LoadedTextureCount => _textures.Count(kv => kv.Value != null);
+
+    /// <summary>The pictures decoded now, by asset path; for memory reports.</summary>
+    public IEnumerable<(string Path, Texture Texture)> LoadedTextures =>
+        _textures.Where(kv => kv.Value != null).Select(kv => (kv.Key, kv.Value!));
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quillory.Platform.Sprites;
 using SkiaSharp;
 
@@ -130,10 +131,24 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
         entry.Image?.Dispose();
         // Skia filters an unpremultiplied image as it is stored, which darkens transparent edges;
         // premultiplying first is what makes the magnified rim of a sprite blend cleanly.
-        var premultiplied = (byte[])texture.Pixels.Clone();
-        PixelRows.Premultiply(premultiplied);
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        entry.Image = SKImage.FromPixelCopy(info, premultiplied, texture.Width * 4);
+        if (texture.KeepPixels)
+        {
+            var premultiplied = (byte[])texture.Pixels.Clone();
+            PixelRows.Premultiply(premultiplied);
+            entry.Image = SKImage.FromPixelCopy(info, premultiplied, texture.Width * 4);
+        }
+        else
+        {
+            // A texture that lets go of its pixels hands them over: premultiplied in place and pinned for
+            // the image's lifetime, so a screen's art is held once, not once managed and once native.
+            var pixels = texture.Pixels;
+            PixelRows.Premultiply(pixels);
+            var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), texture.Width * 4);
+            entry.Image = SKImage.FromPixels(pixmap, static (_, context) => ((GCHandle)context).Free(), pin);
+            if (entry.Image == null) pin.Free();
+        }
         if (entry.Version < 0) texture.OnRelease += ForgetTexture;
         entry.Version = texture.Version;
         texture.ReleasePixels();

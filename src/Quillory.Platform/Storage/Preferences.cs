@@ -98,6 +98,19 @@ public sealed class Preferences : IDisposable
 
     public bool HasKey(string key) => _entries.ContainsKey(Key(key));
 
+    /// <summary>
+    /// Whether <see cref="GetString"/> would answer <paramref name="value"/>. A value still waiting in the
+    /// file is a long one, so a short value is told apart without reading it: a table of thousands of
+    /// slots can then ask which are empty without pulling every record through memory.
+    /// </summary>
+    public bool ReadsAs(string key, string value, string defaultValue = "")
+    {
+        if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String)
+            return string.Equals(defaultValue, value, StringComparison.Ordinal);
+        if (e.Text is null && value.Length <= ShortStringLimit) return false;
+        return string.Equals(GetString(key, defaultValue), value, StringComparison.Ordinal);
+    }
+
     /// <summary>Setters replace whatever type the key held; the value reaches the file with the next save.</summary>
     public void SetInt(string key, int value) => SetNumber(key, ValueKind.Int, value);
 

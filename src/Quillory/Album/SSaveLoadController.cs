@@ -81,7 +81,7 @@ public sealed class SSaveLoadController : Behaviour
         // The table marks each slot free or used; the records themselves stay in the store, which reads
         // them again when a page shows them. Keeping 2,997 records of ~23 KB here would hold ~140 MB.
         for (var n = 0; n < iSaveDataMax; n++)
-            sSaveScene[n] = prefs.GetString(DataKey(n), StoredRecords.EmptySlot) == StoredRecords.EmptySlot ? StoredRecords.EmptySlot : UsedSlot;
+            sSaveScene[n] = prefs.ReadsAs(DataKey(n), StoredRecords.EmptySlot, StoredRecords.EmptySlot) ? StoredRecords.EmptySlot : UsedSlot;
         SSD_Data = NewWorkingRecord();
     }
 

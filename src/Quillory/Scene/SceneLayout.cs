@@ -31,11 +31,18 @@ public static class SceneLayout
 
     private const float Cell = 80, CellGap = 6;
 
+    /// <summary>The folder beside the backdrops that holds their list-button copies.</summary>
+    public const string BackdropIconFolder = "Icon";
+
     public static readonly Color PictureClear = Color.FromBytes(0xF3, 0xEC, 0xF7);
     private static readonly Color PanelTint = Color.FromBytes(0xFF, 0xF4, 0xF8);
     private static readonly Color TabBarTint = Color.FromBytes(0xF6, 0xD8, 0xE8);
 
-    /// <summary>Pictures decoded ahead while the loading screen runs: the sheets, the bubbles, the animations.</summary>
+    /// <summary>
+    /// Pictures decoded ahead while the loading screen runs: the sheets, the bubbles, the first backdrop.
+    /// The animations' frame strips are decoded when one is first placed: the list buttons show the
+    /// sheets' stills of them, and all the strips together would hold some sixty megabytes for buttons.
+    /// </summary>
     public static IReadOnlyList<string> Pictures(World w)
     {
         var list = new List<string> { "UI/UI", "UI/Background", "Images/Scene/B/B", "Images/Scene/C/C", "Images/Scene/E/E", "ImagesAni/Trash/Trash" };
@@ -48,7 +55,12 @@ public static class SceneLayout
                 var code = data.Llist[i].sCode;
                 if (code.StartsWith('#')) continue;
                 var letter = SceneData.KindLetter(c);
-                if (!SceneData.IsStill(code)) list.Add("ImagesAni/" + letter + "/" + code);
+                if (!SceneData.IsStill(code))
+                {
+                    // Only the backdrop on show at once plays from the start.
+                    if (c == SceneController.Background && i == 0) list.Add("ImagesAni/F/" + code);
+                    else if (c == SceneController.SpeechBubble) list.Add("ImagesAni/D/" + code);
+                }
                 else if (c == SceneController.SpeechBubble) list.Add("Images/Scene/D/" + code);
                 // The first background is on show at once; the others are decoded when chosen.
                 else if (c == SceneController.Background && i == 0) list.Add("Images/Scene/F/" + code);
@@ -289,7 +301,13 @@ public static class SceneLayout
         }
         if (!SceneData.IsStill(code))
         {
-            icon.Sprite = w.Assets.LoadAnimation("ImagesAni/" + letter + "/" + code)?.Frames[0];
+            // The sheets hold a still of each animated item and backdrops ship a small copy; the strip
+            // itself is read only when neither is there.
+            icon.Sprite = c switch
+            {
+                SceneController.Background => w.Assets.LoadSprite("Images/Scene/F/" + BackdropIconFolder + "/" + code),
+                _ => sheet.FirstOrDefault(s => s.Name == code),
+            } ?? w.Assets.LoadAnimation("ImagesAni/" + letter + "/" + code)?.Frames[0];
             return;
         }
         switch (c)
@@ -298,7 +316,13 @@ public static class SceneLayout
                 icon.Sprite = w.Assets.LoadSprite("Images/Scene/D/" + code);
                 break;
             case SceneController.Background:
-                // Full-size backdrops are shrunk off the main thread instead of being kept whole for a button.
+                // Buttons show the small copy shipped beside each backdrop; without one, the full
+                // backdrop is shrunk off the main thread instead of being kept whole for a button.
+                if (w.Assets.LoadSprite("Images/Scene/F/" + BackdropIconFolder + "/" + code) is { } small)
+                {
+                    icon.Sprite = small;
+                    break;
+                }
                 icon.Color = Color.White.WithAlpha(0);
                 loader.Add(icon, "Images/Scene/F/" + code);
                 break;

@@ -39,11 +39,11 @@ public sealed class LoadingController : Behaviour
         switch (S_Singleton?.iLoadState ?? 0)
         {
             case 1:
-                SetPictures("UI/Loading_BS", "UI/Loading_S", 143, 144);
+                SetPictures(LoadingLayout.PicturesFor(1), 143, 144);
                 destination = Screens.Scene;
                 break;
             case 2:
-                SetPictures("UI/Loading_BA", "UI/Loading_A", 111, 112);
+                SetPictures(LoadingLayout.PicturesFor(2), 111, 112);
                 destination = Screens.Avatar;
                 break;
             default:
@@ -73,8 +73,9 @@ public sealed class LoadingController : Behaviour
         }
     }
 
-    private void SetPictures(string background, string picture, int barBack, int barFill)
+    private void SetPictures((string Background, string Picture) art, int barBack, int barFill)
     {
+        var (background, picture) = art;
         if (Img_Background != null) Img_Background.Sprite = Game.Assets.LoadSprite(background) ?? Img_Background.Sprite;
         if (Img_Loading != null) Img_Loading.Sprite = Game.Assets.LoadSprite(picture) ?? Img_Loading.Sprite;
         if (Img_SliderBackgournd != null) Img_SliderBackgournd.Sprite = Ui(barBack) ?? Img_SliderBackgournd.Sprite;

@@ -7,14 +7,34 @@ namespace Quillory.Shell;
 
 public static class LoadingLayout
 {
-    public static IReadOnlyList<string> Pictures => ["UI/Loading_BS", "UI/Loading_S", "UI/Loading_BA", "UI/Loading_A", "Loading/Loading_0", "Loading/Loading_1", "UI/UI"];
+    /// <summary>
+    /// Only the pair of pictures this trip shows is decoded: each backdrop is a full screen of pixels,
+    /// and they would sit in memory beside everything the next screen is loading.
+    /// </summary>
+    public static IReadOnlyList<string> Pictures
+    {
+        get
+        {
+            var (background, picture) = PicturesFor(Singleton.instance?.iLoadState ?? 0);
+            return [background, picture, "UI/UI"];
+        }
+    }
+
+    /// <summary>The backdrop and the picture for a hand-over value: 1 the scene editor, 2 the avatar editor, else the menu.</summary>
+    public static (string Background, string Picture) PicturesFor(int loadState) => loadState switch
+    {
+        1 => ("UI/Loading_BS", "UI/Loading_S"),
+        2 => ("UI/Loading_BA", "UI/Loading_A"),
+        _ => ("Loading/Loading_0", "Loading/Loading_1"),
+    };
 
     public static void Build(World w)
     {
         var c = new LoadingController();
         var (root, canvas) = UiKit.CanvasRoot();
-        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, "Loading/Loading_0"), UiKit.Cream);
-        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, "Loading/Loading_1"), 560, 560, 0, 120);
+        var (backgroundArt, pictureArt) = PicturesFor(Singleton.instance?.iLoadState ?? 0);
+        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, backgroundArt), UiKit.Cream);
+        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, pictureArt), 560, 560, 0, 120);
         picture.Require<Image>().PreserveAspect = true;
         var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, 143), 560, 56, 0, 0, UiKit.Ui(w, 143) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
         var fill = new Image { Sprite = UiKit.Ui(w, 144), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, 144) == null ? UiKit.Pink : Color.White, RaycastTarget = false };

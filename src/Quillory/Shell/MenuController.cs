@@ -36,7 +36,11 @@ public sealed class MenuController : Behaviour
         GO_WindowReview?.SetActive(false);
         for (var i = 0; i < GO_Title.Length; i++) GO_Title[i]?.SetActive(false);
         var lang = s.iLanguage;
-        if (lang >= 0 && lang < GO_Title.Length) GO_Title[lang]?.SetActive(true);
+        if (lang >= 0 && lang < GO_Title.Length && GO_Title[lang] is { } title)
+        {
+            if (title.Get<Image>() is { Sprite: null } art) art.Sprite = Game.Assets.LoadSprite(MenuLayout.TitleArt(lang));
+            title.SetActive(true);
+        }
         V_Position = new Vector2(0, 200);
         if (s.iMarket != 0)
         {

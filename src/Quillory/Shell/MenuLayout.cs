@@ -12,8 +12,12 @@ public static class MenuLayout
     public static IReadOnlyList<string> Pictures =>
         ["Menu/Background", "Menu/Button_Play", "Menu/Button_Exit", "Menu/Button_Review", "Menu/Button_OtherGames", "Menu/Button_Privacy",
          "Menu/Promo1", "Menu/Promo2", "Menu/Promo3", "Menu/Promo4", "Menu/Deco_Mimi", "Menu/Deco_Sora", "Menu/Deco_Pom", "Menu/Deco_Sparkle",
-         "Menu/Deco_Star", "Menu/Deco_Heart", "Menu/Deco_Balloons", "Menu/Deco_Bow", "UI/UI",
-         .. Enumerable.Range(0, 12).Select(i => "Title/Title_" + i)];
+         "Menu/Deco_Star", "Menu/Deco_Heart", "Menu/Deco_Balloons", "Menu/Deco_Bow", "UI/UI", TitleArt(CurrentLanguage)];
+
+    /// <summary>The title in one language; only the one on show is decoded.</summary>
+    public static string TitleArt(int language) => "Title/Title_" + language;
+
+    private static int CurrentLanguage => Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
 
     /// <summary>Buttons along the bottom are placed by their height above the bottom edge.</summary>
     public static float ButtonRowY(float fromBottom) => -640 + fromBottom;
@@ -39,7 +43,10 @@ public static class MenuLayout
         var titles = new Node("Titles") { Layer = UiKit.UiLayer }.At(0, 345);
         for (var i = 0; i < 12; i++)
         {
-            var t = UiKit.Picture(w, "GO_Title_" + i, "Title/Title_" + i, 600, 240);
+            // The other languages' titles are twelve large pictures nobody sees on this visit; the
+            // controller fills in the one it shows.
+            var t = i == CurrentLanguage ? UiKit.Picture(w, "GO_Title_" + i, TitleArt(i), 600, 240) : UiKit.Image("GO_Title_" + i, null, 600, 240);
+            t.Require<Image>().PreserveAspect = true;
             t.SetActive(false);
             titles.AddChild(t);
             menu.GO_Title[i] = t;

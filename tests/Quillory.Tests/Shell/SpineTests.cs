@@ -1,5 +1,6 @@
 using Quillory.Platform.Input;
 using Quillory.Platform.Nodes;
+using Quillory.Platform.Ui;
 using Quillory.Shell;
 
 namespace Quillory.Tests.Shell;
@@ -179,6 +180,26 @@ public sealed class SpineTests
         g.WaitForScreen(Screens.Main);
         Assert.Equal("Music/Main", g.Host.SoundsPlayed.Last(s => s.StartsWith("Music")));
         Assert.Equal(3, g.Host.SoundsPlayed.Count(s => s == "Music/Main") + 1);
+    }
+
+    [Fact]
+    public void Menu_and_loading_screen_decode_only_the_pictures_they_show()
+    {
+        using var g = new GameHost(culture: "ko-KR", firstScreen: Screens.Intro);
+        g.WaitForScreen(Screens.Main);
+        g.Host.StepFrames(3);
+        var title = g.Host.Node("UI/Canvas_UI/Titles/GO_Title_2");
+        Assert.True(title.ActiveSelf);
+        Assert.Equal("Title_2", title.Require<Image>().Sprite?.Name);
+        string[] Loaded(string prefix) => g.Host.World.Assets.LoadedTextures.Select(t => t.Path).Where(p => p.StartsWith(prefix)).Order().ToArray();
+        Assert.Equal(["Title/Title_2"], Loaded("Title/"));
+
+        g.State.SetLoadState(2);
+        g.Host.World.Screens.Load(Screens.Loading);
+        g.WaitForScreen(Screens.Loading);
+        g.Host.StepFrames(2);
+        Assert.Equal(["UI/Loading_A", "UI/Loading_BA"], Loaded("UI/Loading").Concat(Loaded("Loading/")).Order());
+        Assert.Equal("Loading_BA", g.Host.Node("UI/Canvas_UI/Img_Background").Require<Image>().Sprite?.Name);
     }
 
     [Fact]

@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Quillory.Platform.Assets;
+using Quillory.Platform.Audio;
+using Quillory.Platform.Media;
+using Quillory.Platform.Sprites;
+using Quillory.Scene;
 using SkiaSharp;
 
 namespace Quillory.ContentBuild.Scene;
@@ -13,7 +18,17 @@ namespace Quillory.ContentBuild.Scene;
 internal static class SceneStep
 {
     [ModuleInitializer]
-    internal static void Register() => Program.Register("scene", Run);
+    internal static void Register()
+    {
+        Program.Register("scene", Run);
+        // Only the backdrop icons, from the backdrops already built.
+        Program.Register("scene-icons", paths =>
+        {
+            foreach (var png in Directory.GetFiles(Path.Combine(paths.Content, "Images", "Scene", "F"), "*.png")
+                         .Concat(Directory.GetFiles(Path.Combine(paths.Content, "ImagesAni", "F"), "*.png")))
+                WriteBackdropIcon(paths.Content, Path.GetFileNameWithoutExtension(png));
+        });
+    }
 
     /// <summary>Frames per second of the animated backgrounds and the trash.</summary>
     private const float SlowRate = 8;
@@ -123,6 +138,7 @@ internal static class SceneStep
             if (piece.Animated)
             {
                 WriteAnimation(piece, content, source, sticker: false);
+                WriteBackdropIcon(content, piece.Code);
             }
             else
             {
@@ -130,11 +146,50 @@ internal static class SceneStep
                 var dir = Path.Combine(content, "Images", "Scene", "F");
                 Raster.SavePng(bmp, Path.Combine(dir, piece.Code + ".png"));
                 Raster.WriteSpriteMeta(Path.Combine(dir, piece.Code + ".json"));
+                WriteBackdropIcon(content, piece.Code);
             }
             entries.Add(new Entry(entries.Count, piece.Code, 720, 1280, 0, 0, 0, 0, 0, 0));
         }
         Console.WriteLine($"   F: {entries.Count} backgrounds");
         return entries;
+    }
+
+    /// <summary>
+    /// The list button's picture of a backdrop (an animated one's first frame), shrunk the way the game
+    /// would shrink it, so that opening the editor decodes no full-size backdrop or frame strip only to
+    /// fill buttons.
+    /// </summary>
+    public static void WriteBackdropIcon(string content, string code)
+    {
+        var dir = Path.Combine(content, "Images", "Scene", "F");
+        Texture full;
+        if (SceneData.IsStill(code))
+        {
+            full = ImageCodec.DecodeFile(Path.Combine(dir, code + ".png"))
+                ?? throw new InvalidOperationException("could not read backdrop " + code);
+        }
+        else
+        {
+            var assets = new AssetStore(content, new SilentAudio(() => 0));
+            var frame = assets.LoadAnimation("ImagesAni/F/" + code)?.Frames[0]
+                ?? throw new InvalidOperationException("could not read the animation of backdrop " + code);
+            full = Crop(frame.Texture, (int)frame.Rect.X, (int)frame.Rect.Y, (int)frame.Rect.Width, (int)frame.Rect.Height);
+        }
+        var icon = ListIconLoader.Shrink(full, ListIconLoader.IconPixels);
+        var png = ImageCodec.EncodePng(icon.Pixels, icon.Width, icon.Height);
+        var path = Path.Combine(dir, SceneLayout.BackdropIconFolder, code + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(png)) File.WriteAllBytes(path, png);
+        Raster.WriteSpriteMeta(Path.Combine(dir, SceneLayout.BackdropIconFolder, code + ".json"));
+    }
+
+    /// <summary>A rectangle of a texture; rows run downward from the top in both.</summary>
+    private static Texture Crop(Texture src, int x, int y, int w, int h)
+    {
+        var d = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Array.Copy(src.Pixels, ((y + row) * src.Width + x) * 4, d, row * w * 4, w * 4);
+        return new Texture(w, h, d, src.Name);
     }
 
     /// <summary>The colour backgrounds' sprite: plain white, so the tint is the colour.</summary>

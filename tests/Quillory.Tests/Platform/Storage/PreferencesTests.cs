@@ -178,9 +178,20 @@ public sealed class PreferencesTests : IDisposable
             Assert.True(p.HasKey("SceneImage39"));
             Assert.Equal("title 12", p.GetString("SceneTitle12"));
             Assert.Equal(0, p.LazyReadCount);
-            Assert.Equal(Thumbnail(12), p.GetString("SceneImage12"));
-            Assert.Equal(Thumbnail(12), p.GetString("SceneImage12"));
+
+            // Telling a slot's record from a short marker needs no read; a long value compared is read.
+            Assert.False(p.ReadsAs("SceneImage12", "empty", "empty"));
+            Assert.True(p.ReadsAs("SceneTitle12", "title 12"));
+            Assert.True(p.ReadsAs("SceneTitle99", "empty", "empty"));
+            Assert.False(p.ReadsAs("SceneTitle99", "empty"));
+            Assert.Equal(0, p.LazyReadCount);
+            p.SetInt("Number", 4);
+            Assert.True(p.ReadsAs("Number", "empty", "empty"));
+            Assert.True(p.ReadsAs("SceneImage11", Thumbnail(11)));
             Assert.Equal(1, p.LazyReadCount);
+            Assert.Equal(Thumbnail(12), p.GetString("SceneImage12"));
+            Assert.Equal(Thumbnail(12), p.GetString("SceneImage12"));
+            Assert.Equal(2, p.LazyReadCount);
 
             // A long value that was never read is still saved correctly when another key changes.
             p.SetString("SceneTitle13", "renamed");
