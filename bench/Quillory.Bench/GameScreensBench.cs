@@ -13,9 +13,9 @@ namespace Quillory.Bench;
 /// <summary>The headless game on a given data folder, with the first-visit tutorials already seen.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    public BenchGame(string dataDir)
+    public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null)
     {
-        Host = new HeadlessHost(dataDir: dataDir);
+        Host = new HeadlessHost(dataDir: dataDir, graphics: graphics);
         // As in the window: decoded art is let go once the renderer has its own copy.
         Host.World.Assets.KeepPixelsAfterUpload = false;
         var expected = Path.Combine(Host.Device.PersistentDataPath, Preferences.DefaultFileName);
@@ -155,25 +155,60 @@ internal static class GameMemoryBench
     {
         var full = FullStore.Get();
         var emptyDir = Path.Combine(Path.GetTempPath(), "quillory-empty-store-" + Guid.NewGuid().ToString("N"));
-        (double PeakMb, double HeapMb, double Ms) menu, play;
-        try
+        // Each child starts on a folder of its own, so the baselines never see each other's saves.
+        (double PeakMb, double HeapMb, double Ms) RunEmpty(string mode)
         {
-            menu = RunChild("menu", emptyDir);
+            try
+            {
+                return RunChild(mode, emptyDir);
+            }
+            finally
+            {
+                try { Directory.Delete(emptyDir, recursive: true); }
+                catch (IOException) { }
+            }
         }
-        finally
-        {
-            try { Directory.Delete(emptyDir, recursive: true); }
-            catch (IOException) { }
-        }
+        var menu = RunEmpty("menu");
+        (double PeakMb, double HeapMb, double Ms) play;
         play = RunChild("play", Path.GetDirectoryName(full.Path)!);
-        return
-        [
+        var results = new List<BenchResult>
+        {
             new("baseline: peak of the game on the main menu, nothing saved", menu.PeakMb, "MB", "baseline", true),
             new("peak of the game played on the full store", play.PeakMb, "MB", $"<= {TargetMegabytes} MB",
                 play.PeakMb <= TargetMegabytes, play.PeakMb / menu.PeakMb, "menu, nothing saved"),
             new("  managed heap at the end", play.HeapMb, "MB", "info", true),
             new("  time to play it through", play.Ms, "ms", "info", true),
-        ];
+        };
+        // With a display, the same play in a window drawing every frame on the window's renderer. Without a
+        // graphics card (Xvfb) the GL driver keeps every uploaded picture and its compiler in the process, so
+        // this figure also counts what a graphics card would hold; it is shown beside the target, not held to it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            results.Add(new("peak in the window: needs a display; run under xvfb-run", 0, "", "info", true));
+            return results;
+        }
+        var windowMenu = RunEmpty("menu-window");
+        var window = RunChild("play-window", Path.GetDirectoryName(full.Path)!);
+        results.Add(new("baseline: peak in the window on the main menu, nothing saved", windowMenu.PeakMb, "MB", "baseline", true));
+        var driver = _softwareGl ? "software GL, pictures counted in the process" : "graphics card";
+        results.Add(new($"peak in the window played on the full store ({driver})", window.PeakMb, "MB", "info", true,
+            window.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
+        return results;
+    }
+
+    private static bool _softwareGl;
+
+    // The software rasterizer is mapped into the process when no graphics card drives the display.
+    private static bool IsSoftwareGl()
+    {
+        try
+        {
+            return File.ReadLines("/proc/self/maps").Any(l => l.Contains("swrast", StringComparison.Ordinal) || l.Contains("llvmpipe", StringComparison.Ordinal));
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static (double PeakMb, double HeapMb, double Ms) RunChild(string mode, string dataDir)
@@ -190,6 +225,7 @@ internal static class GameMemoryBench
         if (child.ExitCode != 0 || line is null)
             throw new InvalidOperationException($"the {mode} child failed (exit {child.ExitCode}): {errors.Result}");
         var f = line["figures ".Length..].Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        if (f[3] > 0) _softwareGl = true;
         return (f[0], f[1], f[2]);
     }
 
@@ -200,13 +236,27 @@ internal static class GameMemoryBench
         var clock = Stopwatch.StartNew();
         try
         {
-            using var game = new BenchGame(dataDir);
+            Quillory.Desktop.RaylibGraphicsBackend? gpu = null;
+            if (mode.EndsWith("-window", StringComparison.Ordinal))
+            {
+                Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+                Raylib_cs.Raylib.InitWindow(540, 960, "Quillory memory bench");
+                if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("no window");
+                gpu = new Quillory.Desktop.RaylibGraphicsBackend();
+            }
+            using var game = new BenchGame(dataDir, gpu);
+            if (gpu != null)
+                game.Host.AfterFrame = list =>
+                {
+                    gpu.DrawScreen(list);
+                    gpu.Present();
+                };
             game.Host.StepFrames(30);
-            if (mode == "play") Play(game);
+            if (mode.StartsWith("play", StringComparison.Ordinal)) Play(game);
             var ms = clock.Elapsed.TotalMilliseconds;
             var heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {peak:0.0} {heap:0.0} {ms:0}"));
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {peak:0.0} {heap:0.0} {ms:0} {(IsSoftwareGl() ? 1 : 0)}"));
         }
         catch (Exception e)
         {

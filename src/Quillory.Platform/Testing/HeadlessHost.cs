@@ -41,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
     public string ContentRoot { get; }
     public DrawList LastFrame => _frame;
 
+    /// <summary>Called with each frame's list once it is built; a host with a real window draws it there.</summary>
+    public Action<DrawList>? AfterFrame { get; set; }
+
     public float FrameTime { get; set; } = 1f / 60f;
 
     /// <summary>The repository's content folder, found by walking up from the running assembly.</summary>
@@ -66,6 +69,7 @@ public sealed class HeadlessHost : IDisposable
         World.MakeCurrent();
         World.Tick(_input, dt);
         World.BuildDrawList(_frame);
+        AfterFrame?.Invoke(_frame);
         World.EndOfFrame();
         _input.BeginFrame();
     }
