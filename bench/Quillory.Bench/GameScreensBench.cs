@@ -132,7 +132,7 @@ internal static class GameScreensBench
 /// <summary>
 /// The peak memory of the game played on the full store, in a fresh process: the scene editor opened, 50
 /// pages of saved avatars, the save/load window and 100 of its pages, 5 avatars and 150 objects of each kind
-/// placed, the scene saved and loaded back, then the avatar editor opened. The baseline is a fresh process
+/// placed, the scene saved and loaded back, exported as a picture and a GIF, then the avatar editor opened. The baseline is a fresh process
 /// that starts the game on the main menu with nothing saved.
 /// </summary>
 internal static class GameMemoryBench
@@ -364,6 +364,22 @@ internal static class GameMemoryBench
         if (sc.L_Avatar.Count != sc.iMaxAvatarCount) throw new InvalidOperationException("the saved scene did not load back");
 
         Mark("loaded");
+
+        // A picture and a 4-second GIF of the loaded scene, in full-screen view.
+        sc.OnClickFullScreen();
+        host.StepSeconds(0.4f);
+        sc.OnClickPicture();
+        if (!host.StepUntil(() => game.State.bShowInfoPopup, 10)) throw new TimeoutException("the picture was not saved");
+        sc.SC_Info!.OnClickClose();
+        host.StepSeconds(0.4f);
+        sc.OnClickMovie();
+        if (!host.StepUntil(() => game.State.bShowInfoPopup, 60)) throw new TimeoutException("the GIF was not saved");
+        Mark("exported");
+        sc.SC_Info!.OnClickClose();
+        host.StepSeconds(0.4f);
+        sc.OnClickFullScreenCancel();
+        host.StepSeconds(0.4f);
+
         game.State.iAvatarEditData = sc.SlotAt(0);
         game.Open(Screens.Avatar);
         host.StepFrames(30);

@@ -16,6 +16,22 @@ public static class PixelRows
         return result;
     }
 
+    /// <summary>Turns the rows upside down in place, so a read-back needs no second picture-sized buffer.</summary>
+    public static void FlipRowsInPlace(Span<byte> rgba, int width, int height)
+    {
+        var stride = width * 4;
+        if (rgba.Length < stride * height) throw new ArgumentException("buffer smaller than the size given", nameof(rgba));
+        Span<byte> scratch = stride <= 16 * 1024 ? stackalloc byte[stride] : new byte[stride];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = rgba.Slice(top * stride, stride);
+            var b = rgba.Slice(bottom * stride, stride);
+            a.CopyTo(scratch);
+            b.CopyTo(a);
+            scratch.CopyTo(b);
+        }
+    }
+
     /// <summary>Straight to premultiplied alpha, in place. Filtering premultiplied colour is what keeps transparent edges free of dark fringes.</summary>
     public static void Premultiply(Span<byte> rgba)
     {

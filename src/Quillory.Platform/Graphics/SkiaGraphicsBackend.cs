@@ -170,8 +170,9 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
     private static byte[] ReadBottomFirst(SKBitmap bitmap)
     {
         using var pixmap = bitmap.PeekPixels();
-        var top = PixelRows.ReadStraight(pixmap) ?? throw new InvalidOperationException("could not read the target's pixels");
-        return PixelRows.FlipRows(top, bitmap.Width, bitmap.Height);
+        var pixels = PixelRows.ReadStraight(pixmap) ?? throw new InvalidOperationException("could not read the target's pixels");
+        PixelRows.FlipRowsInPlace(pixels, bitmap.Width, bitmap.Height);
+        return pixels;
     }
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -245,9 +245,10 @@ public sealed class Preferences : IDisposable
     /// <summary>
     /// Long values read from the file (thumbnails, records) are kept only up to this many characters;
     /// older ones that are saved are let go and read again when asked for, so paging through every
-    /// slot does not keep the whole file in memory.
+    /// slot does not keep the whole file in memory. A few million characters hold some twenty pages of
+    /// thumbnails, enough to page back and forth.
     /// </summary>
-    internal long LongValueBudget { get; set; } = 16 * 1024 * 1024;
+    internal long LongValueBudget { get; set; } = 4 * 1024 * 1024;
 
     private readonly Queue<(string Key, Entry Entry, int Length)> _readLongValues = new();
     private long _readLongChars;
