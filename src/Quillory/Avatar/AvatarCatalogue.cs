@@ -23,6 +23,12 @@ public static class AvatarCatalogue
 
     public static string SpritePath(int category, string code) => "Images/Avatar/" + Letter(category) + "/" + code;
 
+    /// <summary>The list button's small copy of an item's picture, shipped beside the pictures.</summary>
+    public static string IconPath(int category, string code) => "Images/Avatar/" + Letter(category) + "/Icon/" + code;
+
+    /// <summary>Longest side of a list icon in pixels: the button's picture area at two pixels per canvas unit.</summary>
+    public const int IconPixels = 172;
+
     /// <summary>Loads catalogues 0..23; a missing one becomes an empty catalogue so the screens still open.</summary>
     public static AvatarData[] LoadAll(AssetStore assets)
     {

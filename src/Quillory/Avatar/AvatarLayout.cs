@@ -25,16 +25,21 @@ public static class AvatarLayout
     public const float TabSize = 84, TabSpacing = 8, TabsTopY = -140;
     public const float ColorCell = 72, ColorSpacing = 10;
 
-    /// <summary>What the loading screen decodes ahead: the sheet, the body and every item's picture.</summary>
+    /// <summary>
+    /// What the loading screen decodes ahead: the sheet, the bodies, what the rig wears from the start and
+    /// the list icons. The items' full pictures are decoded as they are put on: all of them together
+    /// would hold about a hundred megabytes only to fill buttons.
+    /// </summary>
     public static IReadOnlyList<string> Pictures()
     {
         var list = new List<string> { UiKit.SheetPath, "UI/Background", "Images/Avatar/Body1", "Images/Avatar/Body2" };
         list.AddRange(Quillory.Tutorial.TutorialLayouts.AvatarPictures);
+        list.AddRange(AvatarRigDesign.Layers.Select(d => d.Sprite).OfType<string>());
         if (World.Current is { } w)
             for (var c = 0; c < PartCount; c++)
                 if (AvatarData.Load(w.Assets, "Data/Avatar" + Letter(c)) is { } data)
-                    list.AddRange(data.Llist.Select(e => SpritePath(c, e.sCode)).Distinct());
-        return list;
+                    list.AddRange(data.Llist.Select(e => w.Assets.Exists(IconPath(c, e.sCode), ".png") ? IconPath(c, e.sCode) : SpritePath(c, e.sCode)));
+        return list.Distinct().ToList();
     }
 
     private static Node Group(string name, float x = 0, float y = 0) => new Node(name) { Layer = UiKit.UiLayer }.At(x, y);
@@ -167,7 +172,8 @@ public static class AvatarLayout
             {
                 var name = "Button_" + k;
                 var button = UiKit.Button(w, name, () => ctl.OnClickItem(name), ItemCell, ItemCell, sprite: slot, plate: slot == null ? Color.White : null);
-                var picture = UiKit.Image("Picture", w.Assets.LoadSprite(SpritePath(c, entries[k].sCode)), ItemCell - 22, ItemCell - 22);
+                var art = w.Assets.LoadSprite(IconPath(c, entries[k].sCode)) ?? w.Assets.LoadSprite(SpritePath(c, entries[k].sCode));
+                var picture = UiKit.Image("Picture", art, ItemCell - 22, ItemCell - 22);
                 picture.Require<Image>().PreserveAspect = true;
                 button.AddChild(picture);
                 content.AddChild(button);

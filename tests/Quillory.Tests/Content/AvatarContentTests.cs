@@ -90,6 +90,14 @@ public sealed class AvatarContentTests : IDisposable
                 Assert.True(sprite != null, $"no sprite for {letter}/{e.sCode}");
                 Assert.Equal(e.sCode, sprite!.Name);
                 Assert.Equal(200f, sprite.PixelsPerUnit);
+
+                // The list button's copy: the same picture, no larger than the button shows it.
+                var icon = Assets.LoadSprite(AvatarCatalogue.IconPath(c, e.sCode));
+                Assert.True(icon != null, $"no list icon for {letter}/{e.sCode}");
+                Assert.Equal(Math.Min(AvatarCatalogue.IconPixels, Math.Max(sprite.Rect.Width, sprite.Rect.Height)), Math.Max(icon!.Rect.Width, icon.Rect.Height));
+                var k = Math.Max(icon.Rect.Width, icon.Rect.Height) / Math.Max(sprite.Rect.Width, sprite.Rect.Height);
+                Assert.InRange(icon.Rect.Width - sprite.Rect.Width * k, -1, 1);
+                Assert.InRange(icon.Rect.Height - sprite.Rect.Height * k, -1, 1);
             }
         }
         string Stem(AvatarData.Contents e) => e.sCode[..4];

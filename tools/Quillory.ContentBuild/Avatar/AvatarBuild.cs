@@ -37,6 +37,36 @@ internal static class AvatarBuild
     {
         Program.Register("avatar-svg", WriteSources);
         Program.Register("avatar", Render);
+        // Only the list icons, from the pictures already rendered.
+        Program.Register("avatar-icons", paths => WriteIcons(paths.Content));
+    }
+
+    /// <summary>
+    /// Each item's list-button copy under its folder's Icon folder, shrunk the way the game shrinks
+    /// backdrops, so the editor fills its lists without decoding every full picture.
+    /// </summary>
+    public static void WriteIcons(string content)
+    {
+        var root = Path.Combine(content, "Images", "Avatar");
+        var count = 0;
+        for (var c = 0; c < Quillory.Avatar.AvatarCatalogue.PartCount; c++)
+        {
+            var letter = Quillory.Avatar.AvatarCatalogue.Letter(c);
+            var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(content, "Data", "Avatar" + letter + ".json")))!["Llist"]!.AsArray();
+            var dir = Path.Combine(root, letter, "Icon");
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            Directory.CreateDirectory(dir);
+            foreach (var code in catalogue.Select(e => e!["sCode"]!.GetValue<string>()).Distinct())
+            {
+                var full = Quillory.Platform.Media.ImageCodec.DecodeFile(Path.Combine(root, letter, code + ".png"))
+                    ?? throw new InvalidOperationException($"catalogue {letter} lists {code} but there is no picture of it");
+                var icon = Quillory.Scene.ListIconLoader.Shrink(full, Quillory.Avatar.AvatarCatalogue.IconPixels);
+                File.WriteAllBytes(Path.Combine(dir, code + ".png"), Quillory.Platform.Media.ImageCodec.EncodePng(icon.Pixels, icon.Width, icon.Height));
+                File.WriteAllText(Path.Combine(dir, code + ".json"), "{\"pixelsPerUnit\": " + SpritePpu + ", \"pivotX\": 0.5, \"pivotY\": 0.5}\n", new UTF8Encoding(false));
+                count++;
+            }
+        }
+        Console.WriteLine($"wrote {count} avatar list icons");
     }
 
     // ---- sources ----
@@ -146,6 +176,7 @@ internal static class AvatarBuild
                     if (File.Exists(meta)) File.Delete(meta);
                 }
 
+        WriteIcons(paths.Content);
         var total = written.Sum(f => new FileInfo(f).Length);
         Console.WriteLine($"rendered {written.Count} avatar sprites ({total / 1024} KiB) and 24 catalogues");
     }
