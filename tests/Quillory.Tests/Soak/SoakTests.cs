@@ -206,8 +206,12 @@ public sealed class SoakTests
         var rnd = new Random(7);
         var roundTrips = 0;
         var editorVisits = 0;
-        for (var step = 0; step < 4000; step++)
+        var editorWindows = 0;
+        // Every player action counts, in either editor, until there have been twenty thousand.
+        var actions = 0;
+        for (var step = 0; actions < 20_000; step++)
         {
+            actions++;
             var sc = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("not in the scene editor at action " + step);
             var roll = rnd.Next(100);
             string action;
@@ -291,18 +295,48 @@ public sealed class SoakTests
                 host.World.FindComponent<SInfoController>()?.OnClickAvatarEdit();
                 g.WaitForScreen(Screens.Avatar);
                 var ed = host.World.FindComponent<AvatarController>()!;
-                for (var k = 0; k < 40; k++)
+                for (var k = rnd.Next(20, 61); k > 0; k--)
                 {
+                    actions++;
                     ed.OnClickCategory(rnd.Next(0, 21));
-                    switch (rnd.Next(6))
+                    switch (rnd.Next(10))
                     {
                         case 0: ed.OnClickMirror(); break;
                         case 1: ed.OnClickLayer(); break;
                         case 2: ed.OnClickDelete(); break;
+                        case 3:
+                            // The colour window: a tab and a swatch, then closed as a player would.
+                            ed.OnClickColor();
+                            host.StepSeconds(0.3f);
+                            ed.OnClickColorTab(rnd.Next(3));
+                            ed.OnClickColorItem("Button_" + rnd.Next(10));
+                            host.StepFrames(1);
+                            host.Escape();
+                            host.StepSeconds(0.4f);
+                            editorWindows++;
+                            break;
+                        case 4:
+                            switch (rnd.Next(4))
+                            {
+                                case 0: ed.OnClickSetting(); break;
+                                case 1: ed.OnClickMoreApps(); break;
+                                case 2: ed.OnClickTutorial(); break;
+                                default: ed.OnClickMenu(); break;
+                            }
+                            host.StepSeconds(0.4f);
+                            host.Escape();
+                            host.StepSeconds(0.5f);
+                            editorWindows++;
+                            break;
                         default: ed.OnClickItem("Button_" + rnd.Next(8)); break;
                     }
                     host.StepFrames(1);
-                    if (g.State.bShowInfoPopup) { host.Escape(); host.StepSeconds(0.5f); }
+                    if (g.State.bShowInfoPopup || g.State.bShowSettingPopup || g.State.bShowMoreAppsPopup || g.State.bShowTutorialPopup)
+                    {
+                        host.Escape();
+                        host.StepSeconds(0.5f);
+                    }
+                    Assert.True(g.Screen == Screens.Avatar, $"left the avatar editor at action {actions}");
                     foreach (var layer in ed.Rig!.Layers)
                         Assert.InRange(layer.Require<SpriteRenderer>().SortingOrder, 0, 99);
                 }
@@ -338,7 +372,8 @@ public sealed class SoakTests
             }
             CheckModel(sc, step, action);
         }
-        Assert.True(roundTrips > 150, $"only {roundTrips} save and load round trips");
-        Assert.True(editorVisits > 40, $"only {editorVisits} visits to the avatar editor");
+        Assert.True(roundTrips > 400, $"only {roundTrips} save and load round trips");
+        Assert.True(editorVisits > 100, $"only {editorVisits} visits to the avatar editor");
+        Assert.True(editorWindows > 500, $"only {editorWindows} windows opened in the avatar editor");
     }
 }
