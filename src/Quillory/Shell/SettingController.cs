@@ -8,6 +8,8 @@ public sealed class SettingController : WindowController
     public Slider? S_MusicVolume;
     public Slider? S_SoundVolume;
     public Dropdown? D_Language;
+    /// <summary>The window's title: the menu entry's own words, in the language chosen.</summary>
+    public Label? Txt_Title;
     public float fMusicVolume;
     public float fSoundVolume;
     private bool _loaded;
@@ -23,6 +25,7 @@ public sealed class SettingController : WindowController
 
     protected override void OnShown()
     {
+        ShowTitle();
         if (_loaded) return;
         _loaded = true;
         LoadConfig();
@@ -52,7 +55,16 @@ public sealed class SettingController : WindowController
         S_Singleton?.SetSoundVolume(fSoundVolume);
     }
 
-    public void OnChangeLanguage(int iParam) => S_Singleton?.SetLanguage(iParam);
+    public void OnChangeLanguage(int iParam)
+    {
+        S_Singleton?.SetLanguage(iParam);
+        ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        if (Txt_Title != null) Txt_Title.Text = QuilloryGame.Text("SLBL_MENU_SETTING");
+    }
 
     protected override void BeforeClosing() => QuilloryGame.Current.Prefs.Save();
 }

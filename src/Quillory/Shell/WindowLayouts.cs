@@ -48,7 +48,9 @@ public static class WindowLayouts
         var window = Frame(w, "GO_WindowSetting", 620, 720);
         window.AddComponent(c);
         c.GO_Window = window;
-        window.AddChild(UiKit.Text("Title", "Settings", 500, 90, 52, 0, 280, UiKit.Ink, bold: true));
+        var title = UiKit.Text("Title", "Setting", 500, 90, 52, 0, 280, UiKit.Ink, bold: true);
+        window.AddChild(title);
+        c.Txt_Title = title.Get<Label>();
 
         window.AddChild(UiKit.Image("IconMusic", UiKit.Ui(w, "Icon_Music"), 72, 72, -220, 140, UiKit.Ui(w, "Icon_Music") == null ? UiKit.Pink : null));
         var (music, musicSlider) = VolumeSlider(w, "S_MusicVolume", 140, () => c.Slider_MusicVolume());

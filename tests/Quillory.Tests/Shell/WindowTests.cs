@@ -141,9 +141,13 @@ public sealed class WindowTests
         var list = g.Host.Node(Setting + "/D_Language/Template");
         Assert.True(list.ActiveSelf);
         Assert.Equal(12, list.ChildList.Count(n => n.Name.StartsWith("Item ")));
+        Assert.Equal("Setting", g.Host.Node(Setting + "/Title").Require<Label>().Text);
         g.Host.Click(Setting + "/D_Language/Template/Item 10");
         Assert.Equal(10, g.State.iLanguage);
         Assert.False(list.ActiveSelf);
+        // The title follows the language at once, and again when the window opens next.
+        Assert.Equal(g.Game.Texts.Get("SLBL_MENU_SETTING", 10), g.Host.Node(Setting + "/Title").Require<Label>().Text);
+        Assert.Equal("ตั้งค่า", g.Host.Node(Setting + "/Title").Require<Label>().Text);
     }
 
     [Fact]
