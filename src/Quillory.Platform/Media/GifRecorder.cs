@@ -166,8 +166,8 @@ public sealed class GifRecorder : Behaviour
         if (!_recording || _core == null || _settings == null) yield break;
         var cam = Camera is { Node.IsDestroyed: false } ? Camera : FindPictureCamera();
         if (cam == null || Game.Services.Graphics == null) yield break;
-        var pixels = Game.Renderer.RenderCamera(cam, _settings.Width, _settings.Height);
-        _core.AddFrame(pixels);
+        // Each capture is a fresh buffer made for this frame alone, so the recording keeps it as it is.
+        _core.AddOwnedFrame(Game.Renderer.RenderCamera(cam, _settings.Width, _settings.Height));
         _progress?.Invoke(_core.Count / (float)_core.Capacity);
         if (_core.DurationReached && !_reported)
         {

@@ -63,7 +63,16 @@ public sealed class GifRecorderCore
     /// first full length, so the caller can report "duration reached" exactly once. Frames offered
     /// while an encode runs are ignored, as the encoder is reading the buffers.
     /// </summary>
-    public bool AddFrame(ReadOnlySpan<byte> rgba)
+    public bool AddFrame(ReadOnlySpan<byte> rgba) => Add(rgba, null);
+
+    /// <summary>
+    /// Like <see cref="AddFrame(ReadOnlySpan{byte})"/>, but the recording keeps the caller's buffer itself
+    /// instead of a copy: a capture made only for the recording then costs no second frame of memory.
+    /// The caller must not touch the buffer afterwards.
+    /// </summary>
+    public bool AddOwnedFrame(byte[] rgba) => Add(rgba, rgba);
+
+    private bool Add(ReadOnlySpan<byte> rgba, byte[]? owned)
     {
         if (rgba.Length != Settings.FrameBytes)
             throw new ArgumentException($"a {Settings.Width} x {Settings.Height} frame needs {Settings.FrameBytes} bytes, not {rgba.Length}", nameof(rgba));
@@ -80,8 +89,8 @@ public sealed class GifRecorderCore
             slot = _start;
             _start = (_start + 1) % Capacity;
         }
-        var buffer = _ring[slot] ??= new byte[Settings.FrameBytes];
-        rgba.CopyTo(buffer);
+        if (owned != null) _ring[slot] = owned;
+        else rgba.CopyTo(_ring[slot] ??= new byte[Settings.FrameBytes]);
 
         if (DurationReached || Count < Capacity) return false;
         DurationReached = true;

@@ -19,6 +19,13 @@ public sealed class GifRecorderCoreTests
         Assert.True(core.DurationReached);
         Assert.Equal([40, 50, 60, 70], core.Frames().Select(f => (int)f[0]).ToArray());
 
+        // A frame handed over is kept as it is, in the place of the oldest.
+        var owned = Solid(80);
+        core.AddOwnedFrame(owned);
+        Assert.Same(owned, core.Frames()[^1]);
+        Assert.Equal([50, 60, 70, 80], core.Frames().Select(f => (int)f[0]).ToArray());
+        Assert.Throws<ArgumentException>(() => core.AddOwnedFrame(new byte[3]));
+
         core.Clear();
         Assert.Equal(0, core.Count);
         Assert.False(core.DurationReached);
