@@ -16,8 +16,10 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null)
     {
         Host = new HeadlessHost(dataDir: dataDir, graphics: graphics);
-        // As in the window: decoded art is let go once the renderer has its own copy.
+        // As in the window: decoded art is let go once the renderer has its own copy, and a change of
+        // screen collects the old screen's memory.
         Host.World.Assets.KeepPixelsAfterUpload = false;
+        Host.World.Screens.CollectOnScreenChange = true;
         var expected = Path.Combine(Host.Device.PersistentDataPath, Preferences.DefaultFileName);
         var given = Path.Combine(dataDir, Preferences.DefaultFileName);
         if (File.Exists(given) && !string.Equals(Path.GetFullPath(expected), Path.GetFullPath(given), StringComparison.Ordinal))
@@ -266,9 +268,12 @@ internal static class GameMemoryBench
         Environment.Exit(0);
     }
 
-    // QUILLORY_BENCH_TRACE=1 prints the working set and the managed heap after each step to standard error;
+    // QUILLORY_BENCH_TRACE=1 prints the working set and the managed heap after each step to standard error
+    // (collecting first to show what is live; =2 without collecting);
     // QUILLORY_BENCH_HOLD=step keeps the child alive there for a minute, for a heap dump.
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("QUILLORY_BENCH_TRACE") == "1";
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("QUILLORY_BENCH_TRACE") is "1" or "2";
+    // At 2 the trace leaves the collector alone, so the peaks are the ones the plain run sees.
+    private static readonly bool TraceLive = Environment.GetEnvironmentVariable("QUILLORY_BENCH_TRACE") == "1";
 
     private static void Mark(string step)
     {
@@ -276,7 +281,7 @@ internal static class GameMemoryBench
         var p = Process.GetCurrentProcess();
         var pictures = World.Current?.Assets.LoadedTextures.Sum(x => (long)x.Texture.Width * x.Texture.Height * 4) / 1048576.0 ?? 0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{step,-16} pictures {pictures,6:0.0}  ws {p.WorkingSet64 / 1048576.0,7:0.0}  peak {p.PeakWorkingSet64 / 1048576.0,7:0.0}  heap {GC.GetTotalMemory(false) / 1048576.0,7:0.0}  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,8:0.0}  gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}  live {GC.GetTotalMemory(true) / 1048576.0,7:0.0}"));
+            $"{step,-16} pictures {pictures,6:0.0}  ws {p.WorkingSet64 / 1048576.0,7:0.0}  peak {p.PeakWorkingSet64 / 1048576.0,7:0.0}  heap {GC.GetTotalMemory(false) / 1048576.0,7:0.0}  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,8:0.0}  gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}  live {(TraceLive ? GC.GetTotalMemory(true) / 1048576.0 : double.NaN),7:0.0}"));
         if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_TEXTURES") == step && World.Current is { } w)
             foreach (var (path, t) in w.Assets.LoadedTextures.OrderByDescending(x => (long)x.Texture.Width * x.Texture.Height))
                 Console.Error.WriteLine($"  {path} {t.Width}x{t.Height} pixels {(t.HasPixels ? "kept" : "released")}");

@@ -24,6 +24,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
         // The GPU holds the art once uploaded; the decoded copies are let go.
         _world.Assets.KeepPixelsAfterUpload = false;
+        _world.Screens.CollectOnScreenChange = true;
         QuilloryGame.Start(_world, new[] { Screens.Intro, Screens.Main, Screens.Loading, Screens.Scene, Screens.Avatar }.Contains(firstScreen) ? firstScreen : Screens.Intro);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Quillory.Platform.Engine;
 
 namespace Quillory.Platform.Screens;
@@ -61,6 +62,12 @@ public sealed class ScreenManager
 
     public ScreenLoad? Pending => _loading;
 
+    /// <summary>
+    /// Collects the heap at each change of screen, once the old screen's pictures are released. The game
+    /// turns it on; tests, many worlds to one process, leave it off.
+    /// </summary>
+    public bool CollectOnScreenChange { get; set; }
+
     /// <summary>Called once a frame by the world.</summary>
     internal void Poll()
     {
@@ -84,6 +91,13 @@ public sealed class ScreenManager
         _world.Tweens.KillOrphans();
         if (def.Preload == null) _world.Assets.ReleaseAll();
         else _world.Assets.ReleaseAllExcept(def.Preload());
+        if (CollectOnScreenChange)
+        {
+            // The pictures just let go are most of what a screen holds; collecting now, behind the change
+            // of screen, hands their memory to the next screen instead of letting the two add up.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
         ActiveName = def.Name;
         def.Build(_world);
         Activated?.Invoke(def.Name);
