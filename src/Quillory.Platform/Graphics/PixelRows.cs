@@ -48,10 +48,14 @@ public static class PixelRows
     /// <summary>Premultiplied back to straight alpha, in place; fully transparent pixels become transparent black.</summary>
     public static void Unpremultiply(Span<byte> rgba)
     {
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        // Read-backs are mostly opaque: whole pixels are tested four bytes at a time and left alone.
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var opaque = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        for (var p = 0; p < pixels.Length; p++)
         {
+            if ((pixels[p] & opaque) == opaque) continue;
+            var i = p * 4;
             int a = rgba[i + 3];
-            if (a == 255) continue;
             if (a == 0)
             {
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = 0;

@@ -36,6 +36,18 @@ public static class Thumbnails
             x0 = 0;
             y0 = (int)((sh - sw / aspect) / 2);
         }
+        // The source positions of every column and row are worked out once; the sums below are the same
+        // expressions, in the same order, as a pixel-by-pixel reading of the formula, so the picture is too.
+        var xLo = new int[tw];
+        var xHi = new int[tw];
+        var fxs = new float[tw];
+        for (var x = 0; x < tw; x++)
+        {
+            var sx = Math.Clamp(x0 + x / s, 0, sw - 1);
+            xLo[x] = (int)MathF.Floor(sx);
+            xHi[x] = (int)MathF.Ceiling(sx);
+            fxs[x] = sx - xLo[x];
+        }
         var result = new byte[tw * th * 4];
         for (var y = 0; y < th; y++)
         {
@@ -43,20 +55,24 @@ public static class Thumbnails
             var yLo = (int)MathF.Floor(sy);
             var yHi = (int)MathF.Ceiling(sy);
             var fy = sy - yLo;
+            var rowLo = yLo * sw * 4;
+            var rowHi = yHi * sw * 4;
             for (var x = 0; x < tw; x++)
             {
-                var sx = Math.Clamp(x0 + x / s, 0, sw - 1);
-                var xLo = (int)MathF.Floor(sx);
-                var xHi = (int)MathF.Ceiling(sx);
-                var fx = sx - xLo;
+                var fx = fxs[x];
+                var a = rowLo + xLo[x] * 4;
+                var b = rowHi + xLo[x] * 4;
+                var c = rowLo + xHi[x] * 4;
+                var d = rowHi + xHi[x] * 4;
                 var o = (y * tw + x) * 4;
-                for (var c = 0; c < 4; c++)
+                for (var ch = 0; ch < 3; ch++)
                 {
-                    float P(int px, int py) => source[(py * sw + px) * 4 + c] / 255f;
-                    var left = P(xLo, yLo) + (P(xLo, yHi) - P(xLo, yLo)) * fy;
-                    var right = P(xHi, yLo) + (P(xHi, yHi) - P(xHi, yLo)) * fy;
+                    float lowLeft = source[a + ch] / 255f, highLeft = source[b + ch] / 255f;
+                    float lowRight = source[c + ch] / 255f, highRight = source[d + ch] / 255f;
+                    var left = lowLeft + (highLeft - lowLeft) * fy;
+                    var right = lowRight + (highRight - lowRight) * fy;
                     var v = left + (right - left) * fx;
-                    result[o + c] = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+                    result[o + ch] = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
                 }
                 // The thumbnail has three channels; nothing behind it should show through.
                 result[o + 3] = 255;

@@ -45,6 +45,50 @@ public sealed class ThumbnailTests
         }
     }
 
+    /// <summary>The resampling read pixel by pixel, exactly as written out: what the fast version must equal.</summary>
+    private static byte[] ReferenceResample(byte[] source, int sw, int sh, int tw, int th)
+    {
+        var aspect = (float)tw / th;
+        float s;
+        int x0, y0;
+        if ((float)sw / sh > aspect) { s = (float)th / sh; x0 = (int)((sw - aspect * sh) / 2); y0 = 0; }
+        else { s = (float)tw / sw; x0 = 0; y0 = (int)((sh - sw / aspect) / 2); }
+        var result = new byte[tw * th * 4];
+        for (var y = 0; y < th; y++)
+        {
+            var sy = Math.Clamp(y0 + y / s, 0, sh - 1);
+            int yLo = (int)MathF.Floor(sy), yHi = (int)MathF.Ceiling(sy);
+            var fy = sy - yLo;
+            for (var x = 0; x < tw; x++)
+            {
+                var sx = Math.Clamp(x0 + x / s, 0, sw - 1);
+                int xLo = (int)MathF.Floor(sx), xHi = (int)MathF.Ceiling(sx);
+                var fx = sx - xLo;
+                var o = (y * tw + x) * 4;
+                for (var c = 0; c < 3; c++)
+                {
+                    float P(int px, int py) => source[(py * sw + px) * 4 + c] / 255f;
+                    var left = P(xLo, yLo) + (P(xLo, yHi) - P(xLo, yLo)) * fy;
+                    var right = P(xHi, yLo) + (P(xHi, yHi) - P(xHi, yLo)) * fy;
+                    result[o + c] = (byte)Math.Clamp((int)MathF.Round((left + (right - left) * fx) * 255f), 0, 255);
+                }
+                result[o + 3] = 255;
+            }
+        }
+        return result;
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(333, 371)]
+    public void Resampling_equals_the_formula_read_pixel_by_pixel(int sw, int sh)
+    {
+        var src = new byte[sw * sh * 4];
+        new Random(sw + sh).NextBytes(src);
+        Assert.Equal(ReferenceResample(src, sw, sh, 320, 360), Thumbnails.ResampleAndCrop(src, sw, sh, 320, 360));
+    }
+
     [Fact]
     public void Bilinear_mixing_of_a_two_by_two_picture_matches_a_worked_example()
     {

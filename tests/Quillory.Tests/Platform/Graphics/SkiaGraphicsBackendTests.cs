@@ -236,4 +236,26 @@ public sealed class SkiaGraphicsBackendTests : IDisposable
         Near(Blue, (rgba[8], rgba[9], rgba[10], rgba[11]));
         Assert.Null(PixelRows.DecodeTopFirst([1, 2, 3]));
     }
+
+    [Fact]
+    public void Premultiplying_and_back_keeps_opaque_pixels_clears_transparent_ones_and_rounds_the_rest()
+    {
+        byte[] px = [200, 100, 50, 255, 9, 9, 9, 0, 128, 64, 0, 128, 40, 20, 10, 80, 1, 2, 3, 255];
+        var copy = (byte[])px.Clone();
+        PixelRows.Premultiply(copy);
+        PixelRows.Unpremultiply(copy);
+        Assert.Equal([200, 100, 50, 255], copy[..4]);
+        Assert.Equal([0, 0, 0, 0], copy[4..8]);
+        // Half and less coverage loses a little in between; the alpha never changes.
+        for (var i = 8; i < 16; i += 4)
+        {
+            for (var c = 0; c < 3; c++) Assert.InRange(copy[i + c], px[i + c] - 2, px[i + c] + 2);
+            Assert.Equal(px[i + 3], copy[i + 3]);
+        }
+        Assert.Equal([1, 2, 3, 255], copy[16..]);
+        // A straight reading of a premultiplied pixel.
+        byte[] half = [64, 32, 0, 128];
+        PixelRows.Unpremultiply(half);
+        Assert.Equal([128, 64, 0, 128], half);
+    }
 }
