@@ -68,15 +68,8 @@ public static class PixelRows
     }
 
     /// <summary>Encodes a straight RGBA buffer stored bottom row first (as read back from a target) as PNG bytes.</summary>
-    public static byte[] EncodePngBottomFirst(byte[] rgbaBottomFirst, int width, int height)
-    {
-        var top = FlipRows(rgbaBottomFirst, width, height);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, top, width * 4)
-            ?? throw new InvalidOperationException("could not wrap the pixels for encoding");
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    public static byte[] EncodePngBottomFirst(byte[] rgbaBottomFirst, int width, int height) =>
+        Media.ImageCodec.EncodePng(rgbaBottomFirst, width, height, bottomRowFirst: true);
 
     /// <summary>Decodes a PNG (or any format Skia reads) into straight RGBA, top row first; null when the bytes are not an image.</summary>
     public static (byte[] Rgba, int Width, int Height)? DecodeTopFirst(byte[] bytes)

@@ -64,21 +64,12 @@ public static class ImageCodec
     private static byte[] Encode(byte[] rgba, int width, int height, bool bottomRowFirst, SKEncodedImageFormat format, int quality)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
-        var src = bottomRowFirst ? FlipRows(rgba, width, height) : rgba;
+        var src = bottomRowFirst ? Graphics.PixelRows.FlipRows(rgba, width, height) : rgba;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
         System.Runtime.InteropServices.Marshal.Copy(src, 0, bmp.GetPixels(), src.Length);
         using var image = SKImage.FromBitmap(bmp);
         using var data = image.Encode(format, quality);
         return data.ToArray();
-    }
-
-    public static byte[] FlipRows(byte[] rgba, int width, int height)
-    {
-        var row = width * 4;
-        var dst = new byte[rgba.Length];
-        for (var y = 0; y < height; y++)
-            Buffer.BlockCopy(rgba, y * row, dst, (height - 1 - y) * row, row);
-        return dst;
     }
 }

@@ -34,6 +34,9 @@ public static class SceneLayout
     /// <summary>The folder beside the backdrops that holds their list-button copies.</summary>
     public const string BackdropIconFolder = "Icon";
 
+    /// <summary>The asset path of a backdrop's list-button copy.</summary>
+    public static string BackdropIconPath(string code) => "Images/Scene/F/" + BackdropIconFolder + "/" + code;
+
     public static readonly Color PictureClear = Color.FromBytes(0xF3, 0xEC, 0xF7);
     private static readonly Color PanelTint = Color.FromBytes(0xFF, 0xF4, 0xF8);
     private static readonly Color TabBarTint = Color.FromBytes(0xF6, 0xD8, 0xE8);
@@ -305,7 +308,7 @@ public static class SceneLayout
             // itself is read only when neither is there.
             icon.Sprite = c switch
             {
-                SceneController.Background => w.Assets.LoadSprite("Images/Scene/F/" + BackdropIconFolder + "/" + code),
+                SceneController.Background => w.Assets.LoadSprite(BackdropIconPath(code)),
                 _ => sheet.FirstOrDefault(s => s.Name == code),
             } ?? w.Assets.LoadAnimation("ImagesAni/" + letter + "/" + code)?.Frames[0];
             return;
@@ -318,7 +321,7 @@ public static class SceneLayout
             case SceneController.Background:
                 // Buttons show the small copy shipped beside each backdrop; without one, the full
                 // backdrop is shrunk off the main thread instead of being kept whole for a button.
-                if (w.Assets.LoadSprite("Images/Scene/F/" + BackdropIconFolder + "/" + code) is { } small)
+                if (w.Assets.LoadSprite(BackdropIconPath(code)) is { } small)
                 {
                     icon.Sprite = small;
                     break;

@@ -13,7 +13,7 @@ public static class IntroLayout
 {
     public static IReadOnlyList<string> Pictures =>
         ["Intro/Background", "Intro/Sparkle", "Intro/Star", "Intro/Heart", "Intro/Quill", "Intro/Mimi", "Intro/Sora", "Intro/Pom",
-         "Intro/Balloons", "Intro/Bow", "UI/UI", MenuLayout.TitleArt(Languages.Normalize(Singleton.instance?.iLanguage ?? 0))];
+         "Intro/Balloons", "Intro/Bow", "UI/UI", MenuLayout.TitleArt(MenuLayout.CurrentLanguage)];
 
     public const float Length = 3.2f;
 

@@ -17,7 +17,8 @@ public static class MenuLayout
     /// <summary>The title in one language; only the one on show is decoded.</summary>
     public static string TitleArt(int language) => "Title/Title_" + language;
 
-    private static int CurrentLanguage => Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
+    /// <summary>The language the state object holds, or English before there is one.</summary>
+    public static int CurrentLanguage => Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
 
     /// <summary>Buttons along the bottom are placed by their height above the bottom edge.</summary>
     public static float ButtonRowY(float fromBottom) => -640 + fromBottom;

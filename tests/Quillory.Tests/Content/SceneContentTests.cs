@@ -165,7 +165,7 @@ public sealed class SceneContentTests
                 Assert.Equal(1280f, sprite.Rect.Height * 100 / sprite.PixelsPerUnit);
                 AssertWraps(sprite, $"background {code}", vertically: false);
                 // The list button's copy: the same picture, small, at the size the button was laid out for.
-                var icon = Assets.LoadSprite($"Images/Scene/F/{SceneLayout.BackdropIconFolder}/{code}");
+                var icon = Assets.LoadSprite(SceneLayout.BackdropIconPath(code));
                 Assert.True(icon != null, $"background {code}: no list icon");
                 Assert.Equal(ListIconLoader.IconPixels, Math.Max(icon!.Rect.Width, icon.Rect.Height));
                 Assert.Equal(sprite.Rect.Width / sprite.Rect.Height, icon.Rect.Width / icon.Rect.Height, 1);
@@ -177,7 +177,7 @@ public sealed class SceneContentTests
                 Assert.Equal(code, anim!.Name);
                 Assert.All(anim.Frames, f => Assert.StartsWith("F", f.Name));
                 foreach (var f in anim.Frames) AssertWraps(f, $"frame {f.Name}", vertically: true);
-                var icon = Assets.LoadSprite($"Images/Scene/F/{SceneLayout.BackdropIconFolder}/{code}");
+                var icon = Assets.LoadSprite(SceneLayout.BackdropIconPath(code));
                 Assert.True(icon != null, $"background {code}: no list icon");
                 Assert.Equal(ListIconLoader.IconPixels, Math.Max(icon!.Rect.Width, icon.Rect.Height));
             }

@@ -60,9 +60,7 @@ internal static class AvatarBuild
             {
                 var full = Quillory.Platform.Media.ImageCodec.DecodeFile(Path.Combine(root, letter, code + ".png"))
                     ?? throw new InvalidOperationException($"catalogue {letter} lists {code} but there is no picture of it");
-                var icon = Quillory.Scene.ListIconLoader.Shrink(full, Quillory.Avatar.AvatarCatalogue.IconPixels);
-                File.WriteAllBytes(Path.Combine(dir, code + ".png"), Quillory.Platform.Media.ImageCodec.EncodePng(icon.Pixels, icon.Width, icon.Height));
-                File.WriteAllText(Path.Combine(dir, code + ".json"), "{\"pixelsPerUnit\": " + SpritePpu + ", \"pivotX\": 0.5, \"pivotY\": 0.5}\n", new UTF8Encoding(false));
+                Scene.Raster.WriteIcon(full, Quillory.Avatar.AvatarCatalogue.IconPixels, Path.Combine(dir, code + ".png"), SpritePpu);
                 count++;
             }
         }

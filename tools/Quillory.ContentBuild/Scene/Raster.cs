@@ -121,6 +121,19 @@ internal static class Raster
         WriteText(indexPath, sb.ToString());
     }
 
+    /// <summary>
+    /// A list button's small copy of a picture, shrunk the way the game shrinks one, with its companion
+    /// file; the picture is written only when it changed, so a rebuild leaves the tree clean.
+    /// </summary>
+    public static void WriteIcon(Quillory.Platform.Sprites.Texture full, int longest, string pngPath, int pixelsPerUnit = 200)
+    {
+        var icon = Quillory.Scene.ListIconLoader.Shrink(full, longest);
+        var png = Quillory.Platform.Media.ImageCodec.EncodePng(icon.Pixels, icon.Width, icon.Height);
+        Directory.CreateDirectory(Path.GetDirectoryName(pngPath)!);
+        if (!File.Exists(pngPath) || !File.ReadAllBytes(pngPath).AsSpan().SequenceEqual(png)) File.WriteAllBytes(pngPath, png);
+        WriteSpriteMeta(Path.ChangeExtension(pngPath, ".json"), pixelsPerUnit);
+    }
+
     /// <summary>The companion file of a single sprite: its scale and pivot.</summary>
     public static void WriteSpriteMeta(string path, int pixelsPerUnit = 200) =>
         WriteText(path, $"{{\"pixelsPerUnit\": {pixelsPerUnit.ToString(CultureInfo.InvariantCulture)}, \"pivotX\": 0.5, \"pivotY\": 0.5}}\n");

@@ -175,12 +175,7 @@ internal static class SceneStep
                 ?? throw new InvalidOperationException("could not read the animation of backdrop " + code);
             full = Crop(frame.Texture, (int)frame.Rect.X, (int)frame.Rect.Y, (int)frame.Rect.Width, (int)frame.Rect.Height);
         }
-        var icon = ListIconLoader.Shrink(full, ListIconLoader.IconPixels);
-        var png = ImageCodec.EncodePng(icon.Pixels, icon.Width, icon.Height);
-        var path = Path.Combine(dir, SceneLayout.BackdropIconFolder, code + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(png)) File.WriteAllBytes(path, png);
-        Raster.WriteSpriteMeta(Path.Combine(dir, SceneLayout.BackdropIconFolder, code + ".json"));
+        Raster.WriteIcon(full, ListIconLoader.IconPixels, Path.Combine(dir, SceneLayout.BackdropIconFolder, code + ".png"));
     }
 
     /// <summary>A rectangle of a texture; rows run downward from the top in both.</summary>
