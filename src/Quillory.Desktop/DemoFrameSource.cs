@@ -31,14 +31,14 @@ internal sealed class DemoFrameSource : IFrameSource
     private readonly Texture _picture = new(2, 2,
         [255, 255, 0, 255, 255, 0, 255, 255,
          0, 255, 255, 255, 255, 255, 255, 255], "picture");
-    private readonly TextWriter _log;
+    private readonly InputEcho _echo;
     private readonly IGraphicsBackend? _graphics;
     private Texture? _thumbnail;
     private (float X, float Y)? _marker;
 
     public DemoFrameSource(TextWriter log, IGraphicsBackend? graphics = null)
     {
-        _log = log;
+        _echo = new InputEcho(log);
         _graphics = graphics;
     }
 
@@ -46,19 +46,9 @@ internal sealed class DemoFrameSource : IFrameSource
 
     public void Tick(InputFrame input, double realDeltaSeconds)
     {
-        if (input.PointerPressed)
-        {
-            _marker = (input.PointerX, input.PointerY);
-            Say($"press {input.PointerX:0} {input.PointerY:0}");
-        }
-        if (input.PointerReleased) Say($"release {input.PointerX:0} {input.PointerY:0}");
-        if (input.Wheel != 0) Say($"wheel {input.Wheel:0.##}");
-        foreach (var key in input.Keys)
-        {
-            Say($"key {key}");
-            if (key == Key.Escape) QuitRequested = true;
-        }
-        if (input.Typed.Length > 0) Say($"typed {input.Typed}");
+        if (input.PointerPressed) _marker = (input.PointerX, input.PointerY);
+        _echo.Report(input);
+        if (input.Keys.Contains(Key.Escape)) QuitRequested = true;
     }
 
     public void BuildDrawList(DrawList window)
@@ -90,11 +80,5 @@ internal sealed class DemoFrameSource : IFrameSource
         _thumbnail = new Texture(w, h, PixelRows.FlipRows(bottomFirst, w, h), "thumbnail");
     }
 
-    public void OnPause() => Say("pause");
-
-    private void Say(string line)
-    {
-        _log.WriteLine(line);
-        _log.Flush();
-    }
+    public void OnPause() => _echo.Say("pause");
 }

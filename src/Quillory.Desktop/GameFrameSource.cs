@@ -16,6 +16,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private readonly World _world;
     private readonly SkiaTextRasterizer _text;
     private readonly RaylibGraphicsBackend? _window;
+    private readonly InputEcho? _echo = InputEcho.Requested ? new InputEcho(Console.Out) : null;
 
     public GameFrameSource(DesktopServices services, string contentRoot, string firstScreen = Screens.Intro)
     {
@@ -40,6 +41,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
             _world.Renderer.PixelsPerCanvasUnit = scale;
             _world.Pointer.PixelsPerCanvasUnit = scale;
         }
+        _echo?.Report(input);
         _world.Tick(input, realDeltaSeconds);
     }
 

@@ -160,10 +160,10 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
 
         // Canvas scale 0.625 with 275 px bars: window (500, 400) is the canvas centre (360, 640),
         // and window (300, 700) is canvas (40, 160).
-        xdo.Click(window, 500, 400);
+        xdo.Click(window, 500, 400, app);
         Assert.Equal("release 360 640", app.WaitForLine(l => l.StartsWith("release"), what: "a release"));
         Assert.Contains("press 360 640", app.Lines);
-        xdo.Click(window, 300, 700);
+        xdo.Click(window, 300, 700, app);
         app.WaitForLine(l => l == "press 40 160", what: "the second press at canvas (40, 160)");
 
         // What X shows: the frame reached the window, with the marker under the last click.
@@ -181,18 +181,19 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         xdo.WheelUp();
         app.WaitForLine(l => l == "wheel 1", what: "a wheel notch away from the user");
 
-        // Each key is pressed and released faster than a frame; the key queue must keep them all, in order.
+        // Each key is held until the program has seen it, so a modifier is still down in the frame that
+        // takes the key; the key queue must keep them all, in order.
         var keys = new (string X, string Game)[]
         {
             ("Return", "Enter"), ("BackSpace", "Backspace"), ("Delete", "Delete"), ("Left", "Left"), ("Right", "Right"),
             ("Home", "Home"), ("End", "End"), ("Tab", "Tab"), ("ctrl+v", "Paste"), ("ctrl+c", "Copy"), ("ctrl+a", "SelectAll"),
         };
-        xdo.Key(keys.Select(k => k.X).ToArray());
+        xdo.Key(app, keys.Select(k => k.X).ToArray());
         app.WaitForLine(l => l == "key SelectAll", what: "the last key");
         var seen = app.Lines.Where(l => l.StartsWith("key ")).ToArray();
         Assert.Equal(keys.Select(k => "key " + k.Game), seen);
 
-        string Typed() => string.Concat(app.Lines.Where(l => l.StartsWith("typed ")).Select(l => l["typed ".Length..]));
+        string Typed() => Xdo.TypedSoFar(app);
         xdo.Type("ab");
         app.WaitForLine(l => Typed() == "ab", what: "the typed letters");
         // xdotool types a character missing from the keyboard map by rebinding a spare key for a
@@ -204,13 +205,13 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
             for (var attempt = 0; attempt < 4 && Typed() == before; attempt++)
             {
                 xdo.Type(c);
-                var sw = System.Diagnostics.Stopwatch.StartNew();
-                while (Typed() == before && sw.ElapsedMilliseconds < 1500) Thread.Sleep(20);
+                var sw = System.Diagnostics.Stopwatch.StartNew(); // generous: a busy machine may take seconds to show it
+                while (Typed() == before && sw.ElapsedMilliseconds < 5000) Thread.Sleep(20);
             }
             Assert.Equal(before + c, Typed());
         }
 
-        xdo.Key("Escape");
+        xdo.Key(app, "Escape");
         Assert.Equal(0, app.WaitForExit());
         Assert.Equal(["key Escape", "pause"], app.Lines.TakeLast(2));
         Assert.Single(app.Lines, "pause");

@@ -83,6 +83,8 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
 
     private XDisplay Display => fixture.Display;
     private Xdo _xdo = null!;
+    /// <summary>The running program, whose input echo each step waits for.</summary>
+    private AppProcess _app = null!;
     private string _window = "";
     private string _shots = "";
     private int _shotNumber;
@@ -128,7 +130,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
 
     private void FirstSession(AppProcess app)
     {
-        OpenWindow();
+        OpenWindow(app);
 
         // The intro plays by itself and hands over to the main menu.
         var menu = Settle("menu", minSeconds: 5, maxSeconds: 30);
@@ -160,8 +162,8 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("bubble-placed");
         Tap(BubbleTapPoint());
         Settle("bubble-editing", minSeconds: 0.5);
-        _xdo.Type(BubbleText);
-        _xdo.Key("Return");
+        _xdo.Type(BubbleText, app);
+        _xdo.Key(app, "Return");
         Settle("bubble-typed");
 
         // Items, a pet and letters.
@@ -199,8 +201,8 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("album-open");
         // A title for the first row, typed before saving, as a player names a scene.
         Tap(AlbumTitleRow1);
-        _xdo.Type(SceneTitle);
-        _xdo.Key("Return");
+        _xdo.Type(SceneTitle, app);
+        _xdo.Key(app, "Return");
         Settle("album-titled");
         Tap(AlbumSaveRow1);
         Settle("album-saved", minSeconds: 1);
@@ -244,7 +246,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Tap(InfoYes);
         WaitUntil(s => !Matches(Sample(s, SceneSignaturePoints), _sceneSignature!), "leaving the scene editor", TimeSpan.FromSeconds(20));
         Settle("back-on-menu", minSeconds: 2, maxSeconds: 30);
-        _xdo.Key("Escape");
+        _xdo.Key(app, "Escape");
         var code = app.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(code == 0, $"the game exited with {code}:\n{app.Stderr}");
     }
@@ -323,7 +325,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
 
     private void SecondSession(AppProcess app)
     {
-        OpenWindow();
+        OpenWindow(app);
         var menu = Settle("2-menu", minSeconds: 5, maxSeconds: 30);
         Tap(MenuPlay);
         // No tutorial this time: the editor opens straight onto an empty scene.
@@ -349,8 +351,9 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
 
     // ---- the window ----
 
-    private void OpenWindow()
+    private void OpenWindow(AppProcess app)
     {
+        _app = app;
         _window = _xdo.WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
         _xdo.Focus(_window);
         var g = _xdo.Geometry(_window);
@@ -363,17 +366,14 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private void Tap((float X, float Y) canvas)
     {
         var (x, y) = ToWindow(canvas);
-        _xdo.Click(_window, x, y);
-        // One more frame after the release, so two taps in a row are never read as one.
-        Thread.Sleep(80);
+        _xdo.Click(_window, x, y, _app);
     }
 
     private void Drag((float X, float Y) from, (float X, float Y) to)
     {
         var (x0, y0) = ToWindow(from);
         var (x1, y1) = ToWindow(to);
-        _xdo.Drag(_window, x0, y0, x1, y1);
-        Thread.Sleep(80);
+        _xdo.Drag(_window, x0, y0, x1, y1, ack: _app);
     }
 
     /// <summary>Where a tap finds the first bubble of the catalogue once placed: its collider's centre in the picture.</summary>

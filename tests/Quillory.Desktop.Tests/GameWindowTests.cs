@@ -57,7 +57,7 @@ public sealed class GameWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         // The intro takes a little over three seconds, then the menu loads.
         Thread.Sleep(6000);
         // Play sits at canvas (360, 710): window (270, 960 - 710 * 0.75).
-        xdo.Click(window, 270, 960 - (int)(710 * 0.75));
+        xdo.Click(window, 270, 960 - (int)(710 * 0.75), app);
         Thread.Sleep(4000);
         if (Screenshot.CanCaptureScreen)
         {

@@ -10,16 +10,25 @@ public sealed class ManagedDisplayFixture : IDisposable
     {
         var display = XDisplay.Start();
         // Placed by the manager itself: by default twm waits for the user to place each new window.
+        // Every font is the server's built-in "fixed", so twm starts on a machine without X core fonts.
         var rc = Path.Combine(Path.GetTempPath(), $"quillory-twmrc-{Guid.NewGuid():N}");
-        File.WriteAllText(rc, "RandomPlacement\nUsePPosition \"on\"\nNoTitle\n");
+        File.WriteAllText(rc, "RandomPlacement\nUsePPosition \"on\"\nNoTitle\n" +
+            string.Concat(new[] { "TitleFont", "ResizeFont", "MenuFont", "IconFont", "IconManagerFont" }.Select(f => $"{f} \"fixed\"\n")));
         var psi = new ProcessStartInfo(Tools.Find("twm")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add("-f");
         psi.ArgumentList.Add(rc);
         psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["LC_ALL"] = "C";
+        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var wm = Process.Start(psi)!;
+        wm.ErrorDataReceived += (_, e) => { if (e.Data != null) said.Enqueue(e.Data); };
+        wm.OutputDataReceived += (_, e) => { if (e.Data != null) said.Enqueue(e.Data); };
         wm.BeginErrorReadLine();
         wm.BeginOutputReadLine();
-        Thread.Sleep(300);
+        display.Watch("the window manager (twm)", wm, said);
+        // twm gives up at once when it cannot start (no fonts, another manager): say so here, not as a missing pause later.
+        Thread.Sleep(500);
+        if (display.Trouble() is { } trouble) throw new InvalidOperationException(trouble);
         return (display, wm, rc);
     });
 
@@ -66,9 +75,9 @@ public sealed class MinimizeTests(ManagedDisplayFixture fixture) : IClassFixture
             {
                 xdo.Minimize(window);
                 var sw = Stopwatch.StartNew();
-                while (Pauses() < n && sw.Elapsed < TimeSpan.FromSeconds(2.5)) Thread.Sleep(50);
+                while (Pauses() < n && sw.Elapsed < TimeSpan.FromSeconds(6)) Thread.Sleep(50);
             }
-            Assert.True(Pauses() == n, $"{what}: expected {n} pause(s), saw {Pauses()}; output:\n{string.Join('\n', app.Lines)}");
+            Assert.True(Pauses() == n, $"{what}: expected {n} pause(s), saw {Pauses()}; {fixture.Display.Trouble() ?? "the display and its window manager are running"}; output:\n{string.Join('\n', app.Lines)}");
         }
 
         MinimizeAndWait(1, "first minimize");

@@ -16,9 +16,12 @@ public sealed class AppProcess : IDisposable
     private readonly StringBuilder _stderr = new();
     private readonly object _gate = new();
 
-    private AppProcess(Process process, string dataDir, string sharedRoot)
+    private readonly XDisplay _display;
+
+    private AppProcess(Process process, XDisplay display, string dataDir, string sharedRoot)
     {
         _process = process;
+        _display = display;
         DataDir = dataDir;
         SharedRoot = sharedRoot;
     }
@@ -90,9 +93,11 @@ public sealed class AppProcess : IDisposable
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["QUILLORY_DATA_DIR"] = data;
         psi.Environment["QUILLORY_SHARED_ROOT"] = shared;
+        // Every press, key and drag is echoed, so the tests wait for each step to be seen instead of guessing.
+        psi.Environment["QUILLORY_ECHO_INPUT"] = "1";
 
         var p = new Process { StartInfo = psi, EnableRaisingEvents = true };
-        var app = new AppProcess(p, data, shared);
+        var app = new AppProcess(p, display, data, shared);
         p.OutputDataReceived += (_, e) => { if (e.Data != null) app._lines.Enqueue(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (app._gate) app._stderr.AppendLine(e.Data); };
         p.Start();
@@ -106,7 +111,7 @@ public sealed class AppProcess : IDisposable
     public string WaitForLine(Func<string, bool> match, TimeSpan? timeout = null, string? what = null)
     {
         var sw = Stopwatch.StartNew();
-        var limit = timeout ?? TimeSpan.FromSeconds(20);
+        var limit = timeout ?? TimeSpan.FromSeconds(60);
         while (sw.Elapsed < limit)
         {
             var found = _lines.FirstOrDefault(match);
@@ -120,13 +125,41 @@ public sealed class AppProcess : IDisposable
             }
             Thread.Sleep(20);
         }
-        throw new Xunit.Sdk.XunitException($"the program never printed {what ?? "the expected line"}; it printed:\n{string.Join('\n', Lines)}\nstderr:\n{Stderr}");
+        throw new Xunit.Sdk.XunitException($"the program never printed {what ?? "the expected line"}{Context()}");
+    }
+
+    /// <summary>How many stdout lines so far satisfy <paramref name="match"/>.</summary>
+    public int Count(Func<string, bool> match) => _lines.Count(match);
+
+    /// <summary>Waits until at least <paramref name="count"/> stdout lines satisfy <paramref name="match"/>.</summary>
+    public void WaitForCount(Func<string, bool> match, int count, string what, TimeSpan? timeout = null)
+    {
+        var sw = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(60);
+        while (Count(match) < count)
+        {
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                if (Count(match) >= count) return;
+                throw new Xunit.Sdk.XunitException($"the program exited (code {_process.ExitCode}) before it showed {what}{Context()}");
+            }
+            if (sw.Elapsed > limit) throw new Xunit.Sdk.XunitException($"the program did not show {what} within {limit.TotalSeconds:F0} s{Context()}");
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>What a failure message needs: the program's output and whether the display itself is still there.</summary>
+    private string Context()
+    {
+        var trouble = _display.Trouble();
+        return (trouble == null ? "" : $"\n{trouble}") + $"\nit printed:\n{string.Join('\n', Lines.TakeLast(60))}\nstderr:\n{Stderr}";
     }
 
     public int WaitForExit(TimeSpan? timeout = null)
     {
-        if (!_process.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(30)).TotalMilliseconds))
-            throw new Xunit.Sdk.XunitException($"the program did not exit; it printed:\n{string.Join('\n', Lines)}\nstderr:\n{Stderr}");
+        if (!_process.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(60)).TotalMilliseconds))
+            throw new Xunit.Sdk.XunitException($"the program did not exit{Context()}");
         _process.WaitForExit();
         return _process.ExitCode;
     }

@@ -10,14 +10,52 @@ namespace Quillory.Desktop.Tests.Harness;
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _xvfbOutput = new();
 
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 1024;
 
-    private XDisplay(string name, Process? xvfb)
+    private XDisplay(string name, Process? xvfb, System.Collections.Concurrent.ConcurrentQueue<string>? output = null)
     {
         Name = name;
         _xvfb = xvfb;
+        if (output != null) _xvfbOutput = output;
+    }
+
+    private readonly List<(string Name, Process Process, System.Collections.Concurrent.ConcurrentQueue<string> Output)> _helpers = [];
+
+    /// <summary>A helper program the tests on this display rely on (a window manager), watched like the server.</summary>
+    public void Watch(string name, Process process, System.Collections.Concurrent.ConcurrentQueue<string> output) =>
+        _helpers.Add((name, process, output));
+
+    /// <summary>
+    /// Null while the display is serving; otherwise what happened to our X server and its last words, so a
+    /// test that fails because the server died says so instead of reporting an empty window.
+    /// </summary>
+    public string? Trouble()
+    {
+        foreach (var (name, process, output) in _helpers)
+        {
+            try
+            {
+                if (process.HasExited)
+                    return $"{name} exited with code {process.ExitCode}; it said:\n{string.Join('\n', output.TakeLast(20))}";
+            }
+            catch (InvalidOperationException)
+            {
+                return $"{name} is gone";
+            }
+        }
+        if (_xvfb == null) return null;
+        try
+        {
+            if (!_xvfb.HasExited) return null;
+            return $"the X server (Xvfb {Name}) exited with code {_xvfb.ExitCode}; it said:\n{string.Join('\n', _xvfbOutput.TakeLast(20))}";
+        }
+        catch (InvalidOperationException)
+        {
+            return $"the X server (Xvfb {Name}) is gone";
+        }
     }
 
     /// <summary>The DISPLAY value, e.g. ":93".</summary>
@@ -69,11 +107,13 @@ public sealed class XDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        // Auto-repeat off: a key held down until the program has seen it must arrive once, however long that takes.
+        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-r" })
             psi.ArgumentList.Add(a);
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) output.Enqueue(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) output.Enqueue(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         var sw = Stopwatch.StartNew();
@@ -83,7 +123,7 @@ public sealed class XDisplay : IDisposable
             {
                 // The socket may be another server's that won the number: ours must still be running.
                 Thread.Sleep(100);
-                if (!p.HasExited) return new XDisplay($":{n}", p);
+                if (!p.HasExited) return new XDisplay($":{n}", p, output);
                 break;
             }
             Thread.Sleep(50);

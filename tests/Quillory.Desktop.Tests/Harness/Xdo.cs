@@ -65,43 +65,112 @@ public sealed class Xdo
     /// <summary>Shows a minimized window again.</summary>
     public void Map(string window) => Run("windowmap", window);
 
-    /// <summary>Moves to (x, y) in window pixels and clicks the left button.</summary>
-    public void Click(string window, int x, int y)
+    /// <summary>
+    /// Moves to (x, y) in window pixels and clicks the left button. raylib samples the mouse once a frame
+    /// and keeps no queue of button changes, so with <paramref name="ack"/> the button is held until the
+    /// program has reported the press, and the release is waited for too: nothing rests on how slow a frame is.
+    /// </summary>
+    public void Click(string window, int x, int y, AppProcess? ack = null)
     {
         Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(50);
-        Run("mousedown", "1");
-        Thread.Sleep(60);
-        Run("mouseup", "1");
+        Press(ack);
+        Release(ack);
     }
 
+    private void Press(AppProcess? ack)
+    {
+        var presses = ack?.Count(IsPress) ?? 0;
+        Run("mousedown", "1");
+        if (ack == null) Thread.Sleep(60);
+        else ack.WaitForCount(IsPress, presses + 1, "the press");
+    }
+
+    private void Release(AppProcess? ack)
+    {
+        var releases = ack?.Count(IsRelease) ?? 0;
+        Run("mouseup", "1");
+        ack?.WaitForCount(IsRelease, releases + 1, "the release");
+    }
+
+    private static bool IsPress(string line) => line.StartsWith("press ", StringComparison.Ordinal);
+    private static bool IsRelease(string line) => line.StartsWith("release ", StringComparison.Ordinal);
+    private static bool IsHeld(string line) => line.StartsWith("held ", StringComparison.Ordinal);
+
     /// <summary>
-    /// Presses at one point, moves to another in small steps a frame or so apart (so the game sees a
-    /// drag past its threshold, not a jump) and releases there.
+    /// Presses at one point, moves to another in small steps (so the game sees a drag past its
+    /// threshold, not a jump) and releases there. With <paramref name="ack"/> each step waits until the
+    /// program has seen the pointer move, and the release waits for the last one.
     /// </summary>
-    public void Drag(string window, int x0, int y0, int x1, int y1, int steps = 12)
+    public void Drag(string window, int x0, int y0, int x1, int y1, int steps = 12, AppProcess? ack = null)
     {
         Run("mousemove", "--window", window, x0.ToString(CultureInfo.InvariantCulture), y0.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(50);
-        Run("mousedown", "1");
-        Thread.Sleep(60);
+        Press(ack);
+        var (px, py) = (x0, y0);
         for (var i = 1; i <= steps; i++)
         {
             var x = x0 + (x1 - x0) * i / steps;
             var y = y0 + (y1 - y0) * i / steps;
+            if ((x, y) == (px, py)) continue;
+            (px, py) = (x, y);
+            var held = ack?.Count(IsHeld) ?? 0;
             Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(30);
+            if (ack == null) Thread.Sleep(30);
+            else ack.WaitForCount(IsHeld, held + 1, $"the pointer held at step {i} of the drag");
         }
-        Thread.Sleep(60);
-        Run("mouseup", "1");
+        if (ack == null) Thread.Sleep(60);
+        Release(ack);
     }
 
     /// <summary>Turns the wheel one notch away from the user.</summary>
     public void WheelUp() => Run("click", "4");
 
-    /// <summary>Presses keys by X key name (Return, BackSpace, ctrl+v, ...), each pressed and released.</summary>
-    public void Key(params string[] keys) => Run(["key", "--delay", "40", .. keys]);
+    /// <summary>
+    /// Presses keys by X key name (Return, BackSpace, ctrl+v, ...). With <paramref name="ack"/> each key is
+    /// held until the program has reported it (so a modifier is still down when the frame samples it) and
+    /// released before the next; auto-repeat is off on our displays, so holding it long is harmless.
+    /// </summary>
+    public void Key(AppProcess? ack, params string[] keys)
+    {
+        if (ack == null)
+        {
+            Run(["key", "--delay", "40", .. keys]);
+            return;
+        }
+        foreach (var k in keys)
+        {
+            var seen = ack.Count(IsKey);
+            Run("keydown", k);
+            try { ack.WaitForCount(IsKey, seen + 1, $"the key {k}"); }
+            finally { Run("keyup", k); }
+        }
+    }
 
-    /// <summary>Types text; characters outside the keyboard map need the slower pace to arrive.</summary>
-    public void Type(string text) => Run("type", "--delay", "100", text);
+    /// <summary>Presses keys without waiting for the program to see them.</summary>
+    public void Key(params string[] keys) => Key(null, keys);
+
+    private static bool IsKey(string line) => line.StartsWith("key ", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Types text; characters outside the keyboard map need the slower pace to arrive. With
+    /// <paramref name="ack"/> it returns once the program has reported all of it as typed.
+    /// </summary>
+    public void Type(string text, AppProcess? ack = null)
+    {
+        var before = ack == null ? "" : TypedSoFar(ack);
+        Run("type", "--delay", "100", text);
+        if (ack == null) return;
+        var sw = Stopwatch.StartNew();
+        while (TypedSoFar(ack) != before + text)
+        {
+            if (sw.Elapsed > TimeSpan.FromSeconds(60) || ack.HasExited)
+                throw new Xunit.Sdk.XunitException($"the program saw '{TypedSoFar(ack)[before.Length..]}' typed, not '{text}'");
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>Everything the program has reported as typed so far, in order.</summary>
+    public static string TypedSoFar(AppProcess app) =>
+        string.Concat(app.Lines.Where(l => l.StartsWith("typed ", StringComparison.Ordinal)).Select(l => l["typed ".Length..]));
 }
