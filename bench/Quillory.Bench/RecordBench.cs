@@ -32,6 +32,31 @@ internal static class RecordBench
         yield return Measure($"scene ({sceneText.Length} chars): encode + Base64", () => SSaveDataCodec.Encode(scene), 0.5, 3000);
         yield return Measure("scene: Base64 + decode", () => SSaveDataCodec.Decode(sceneText), 1.0, 3000,
             ("NrbfDecoder alone", () => NrbfDecoder.Decode(new MemoryStream(sceneBytes))));
+
+        // A damaged or hostile slot text must be turned away about as fast as a good one is read: a page of
+        // slots is shown in one frame, whatever the store holds.
+        foreach (var (name, text, isScene) in HostileTexts(avatarBytes, sceneBytes))
+        {
+            var decode = isScene ? (Action)(() => _ = SSaveDataCodec.Decode(text).Error ?? throw new InvalidOperationException($"{name} was read"))
+                                 : () => _ = ASaveDataCodec.Decode(text).Error ?? throw new InvalidOperationException($"{name} was read");
+            var samples = Harness.Time(decode, 400, warmup: 20);
+            var p99 = Harness.Percentile(samples, 0.99);
+            yield return new BenchResult($"refusing {name} (p99 of {samples.Length})", p99, "ms", "<= 5 ms", p99 <= 5);
+        }
+    }
+
+    private static IEnumerable<(string Name, string Text, bool Scene)> HostileTexts(byte[] avatarBytes, byte[] sceneBytes)
+    {
+        yield return ("a truncated avatar", Convert.ToBase64String(avatarBytes[..(avatarBytes.Length / 2)]), false);
+        var random = new Random(20240605);
+        var noise = new byte[2000];
+        random.NextBytes(noise);
+        yield return ("noise behind a record header", Convert.ToBase64String([.. avatarBytes[..17], .. noise]), true);
+        yield return ("a scene of another class", Convert.ToBase64String(sceneBytes), false);
+        // 5,000 objects of each kind: past what any saved scene holds, refused before its arrays are read.
+        var big = FullScene();
+        big.InitItems(5000);
+        yield return ("a scene with 5,000 objects a kind", SSaveDataCodec.Encode(big), true);
     }
 
     private static BenchResult Measure(string name, Action action, double targetMs, int runs, (string Name, Action Run)? baseline = null)

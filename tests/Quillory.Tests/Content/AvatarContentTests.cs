@@ -395,9 +395,9 @@ public sealed class AvatarContentTests : IDisposable
     }
 
     /// <summary>
-    /// A sheet of complete avatars, written to artifacts/avatar-contact-sheet.png for a person to
+    /// A sheet of complete avatars, written to contact-sheets/ beside the test assembly for a person to
     /// look at: different hair, outfits and colours, mirrored parts, switched layers and both kinds
-    /// of pose, large and at the browser's small size.
+    /// of pose, large and at the browser's small size. Every outfit must draw a whole avatar of its own.
     /// </summary>
     [Fact]
     public void Contact_sheet_of_dressed_avatars()
@@ -419,13 +419,31 @@ public sealed class AvatarContentTests : IDisposable
             var avatar = rig.Build(new Vector2(-420 + i * 120, -720), 0.33f);
             rig.Dress(avatar, outfits[i]);
         }
-        using var img = rig.Render(1280, 1480, new Vector2(0, -90), 1f, new SKColor(0xf3, 0xee, 0xe6));
-        var dir = Path.Combine(Path.GetDirectoryName(_host.ContentRoot)!, "artifacts");
+        var paper = new SKColor(0xf3, 0xee, 0xe6);
+        using var img = rig.Render(1280, 1480, new Vector2(0, -90), 1f, paper);
+        var dir = Path.Combine(AppContext.BaseDirectory, "contact-sheets");
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "avatar-contact-sheet.png");
         using (var data = img.Encode(SKEncodedImageFormat.Png, 100))
             File.WriteAllBytes(file, data.ToArray());
-        Assert.True(new FileInfo(file).Length > 10_000);
+
+        // Each large avatar stands in its own 320-unit column: a body's worth of ink there, and no two alike.
+        var cells = new List<SKColor[]>();
+        for (var i = 0; i < outfits.Count; i++)
+        {
+            var cx = 640 + (-480 + i % 4 * 320);
+            var cy = 740 - (300 - i / 4 * 640 + 90);
+            var cell = new List<SKColor>();
+            for (var y = cy - 300; y < cy + 300; y += 2)
+                for (var x = cx - 150; x < cx + 150; x += 2)
+                    cell.Add(x >= 0 && y >= 0 && x < img.Width && y < img.Height ? img.GetPixel(x, y) : paper);
+            var ink = cell.Count(c => c != paper);
+            Assert.True(ink > cell.Count / 10, $"outfit {i} draws only {ink} of {cell.Count} sampled pixels");
+            cells.Add([.. cell]);
+        }
+        for (var a = 0; a < cells.Count; a++)
+            for (var b = a + 1; b < cells.Count; b++)
+                Assert.False(cells[a].AsSpan().SequenceEqual(cells[b]), $"outfits {a} and {b} look the same");
         foreach (var r in _host.World.Roots.Where(r => r.Name == "Avatar").ToList()) Node.Destroy(r);
 
         // Every item once, worn on the designed avatar, a few categories to a picture, for checking the art.

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Text;
 using Quillory.Album;
 using Quillory.Avatar;
@@ -8,10 +7,13 @@ using static Quillory.Tests.Serialization.RecordSamples;
 
 namespace Quillory.Tests.Serialization;
 
-/// <summary>Stored texts are outside input: whatever they hold, reading them ends quickly in a failure result.</summary>
+/// <summary>
+/// Stored texts are outside input: whatever they hold, reading them ends in a failure result, with bounded
+/// allocation. How fast they are refused is a benchmark target (records group), not a test.
+/// </summary>
 public sealed class HostileRecordTests
 {
-    /// <summary>Decodes <paramref name="bytes"/> as a slot would be read and checks that it fails fast and small.</summary>
+    /// <summary>Decodes <paramref name="bytes"/> as a slot would be read and checks that it fails, allocating little.</summary>
     private static string AssertRefused(byte[] bytes, bool scene = false) => AssertRefusedText(Convert.ToBase64String(bytes), scene);
 
     private static string AssertRefusedText(string? text, bool scene = false)
@@ -19,13 +21,10 @@ public sealed class HostileRecordTests
         Func<string?> decode = scene ? () => SSaveDataCodec.Decode(text).Error : () => ASaveDataCodec.Decode(text).Error;
         decode(); // the first call pays for loading and compiling the decoder
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         var error = decode();
-        clock.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.NotNull(error);
-        Assert.True(clock.ElapsedMilliseconds < 50, $"took {clock.ElapsedMilliseconds} ms: {error}");
         Assert.True(allocated < 4 * 1024 * 1024 + 2L * (text?.Length ?? 0), $"allocated {allocated} bytes: {error}");
         return error;
     }
@@ -79,12 +78,27 @@ public sealed class HostileRecordTests
         // A flipped byte may still leave a readable record (a different code, say); it must never throw.
         var bytes = SSaveDataCodec.EncodeBuffer(SampleScene(2, 3)).ToArray();
         var random = new Random(7);
+        int refused = 0, read = 0;
         for (var i = 0; i < 2000; i++)
         {
             var copy = (byte[])bytes.Clone();
             copy[random.Next(0, 3000)] ^= (byte)random.Next(1, 256);
-            _ = SSaveDataCodec.Decode(copy);
+            var result = SSaveDataCodec.Decode(copy);
+            if (result.Ok)
+            {
+                // What reads is a whole record within the bounds any saved scene keeps.
+                read++;
+                Assert.NotNull(result.Value);
+                Assert.InRange(result.Value.sEtc?.Length ?? 0, 0, 4096);
+            }
+            else
+            {
+                refused++;
+                Assert.False(string.IsNullOrWhiteSpace(result.Error));
+            }
         }
+        // Flips in the structure are caught; flips inside a code or a number still leave a record.
+        Assert.True(refused > 0 && read > 0, $"{refused} refused, {read} read");
     }
 
     [Fact]

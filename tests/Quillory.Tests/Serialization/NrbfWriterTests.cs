@@ -90,7 +90,12 @@ public sealed class NrbfWriterTests
         var full = new NrbfWriter(new NrbfClassLayout("One", "Lib", [NrbfMember.Boolean("b")]));
         full.WriteBoolean(true);
         Assert.Throws<InvalidOperationException>(() => full.WriteBoolean(false));
-        Assert.Equal(full.ToBase64(), full.ToBase64());
+        // A finished writer can be read out more than once, and says the same each time: the one Boolean record.
+        var first = full.ToBase64();
+        Assert.Equal(first, full.ToBase64());
+        var back = RecordReader.Read(Convert.FromBase64String(first), "One");
+        Assert.True(back.Ok, back.Error);
+        Assert.True(back.Value.Boolean("b"));
     }
 
     [Fact]
