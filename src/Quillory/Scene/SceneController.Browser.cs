@@ -186,6 +186,7 @@ public sealed partial class SceneController
         foreach (var n in drawing.SelfAndDescendants()) n.Layer = SceneTemplates.PictureLayer;
         drawing.Name = "Avatar" + L_Avatar.Count;
         drawing.SetActive(true);
+        SceneTemplates.FitAvatarBox(avatar);
 
         L_Avatar.Add(avatar);
         L_AvatarInfo.Add(record.Clone());

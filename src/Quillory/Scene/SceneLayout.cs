@@ -211,10 +211,15 @@ public static class SceneLayout
         var letters = Container("GO_Font");
         (ctl.GO_Avatar, ctl.GO_SpeechBubble, ctl.GO_Pet, ctl.GO_Etc, ctl.GO_Font) = (avatars, bubbles, pets, etc, letters);
 
+        // The backdrop is scaled up just enough to fill the canvas at every height the picture
+        // slides to, so no empty band shows under it in full-screen view or with the panel away.
+        background.LocalScale = new Vector2(SceneController.BackgroundScale, SceneController.BackgroundScale);
+        background.LocalPosition = new Vector3(0, SceneController.BackgroundY, 0);
+
         // The scene root carries the backdrop and the avatar root everything placed on it, back to
-        // front in the order of the kinds' depth bands; the two always slide together.
+        // front as a picture reads: furniture and things, pets, characters, what they say, letters.
         var sceneRoot = new Node("GO_SceneRoot") { Layer = layer, Children = [background] }.At(0, SceneController.PictureShownY);
-        var avatarRoot = new Node("GO_AvatarRoot") { Layer = layer, Children = [avatars, bubbles, pets, etc, letters] }.At(0, SceneController.PictureShownY);
+        var avatarRoot = new Node("GO_AvatarRoot") { Layer = layer, Children = [etc, pets, avatars, bubbles, letters] }.At(0, SceneController.PictureShownY);
         ctl.GO_SceneRoot = sceneRoot;
         ctl.GO_AvatarRoot = avatarRoot;
         ctl.GO_Background = background;
