@@ -343,8 +343,9 @@ public static class SceneLayout
     private static Node PageField(World w, Sprite? frame)
     {
         var label = new Label { Text = "1", FontSize = 26, Color = UiKit.Ink, Bold = true, MinFontSize = 14 };
-        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [label] };
-        var input = new TextInput { TextLabel = label, ContentType = ContentType.DigitsOnly, CharacterLimit = 3 };
+        // Inset from the frame, so a four-digit entry shrinks to fit instead of touching the outline.
+        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Inset = new Vector2(8, 4), Components = [label] };
+        var input = new TextInput { TextLabel = label, ContentType = ContentType.DigitsOnly, CharacterLimit = SceneController.PageFieldDigits };
         input.SetTextWithoutNotify("1");
         var node = UiKit.Image("GO_InputField", frame, 76, 56, -74, RowY, frame == null ? Color.White : null, raycast: true);
         node.AddComponent(input);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
 using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Physics;
 using Quillory.Platform.Sprites;
@@ -37,22 +38,27 @@ public static class SceneTemplates
     /// </summary>
     public static void FitAvatarBox(Node avatar)
     {
-        if (avatar.Get<BoxCollider>() is not { } box) return;
+        if (avatar.Get<BoxCollider>() is not { } box || DrawnBounds(avatar) is not { } r) return;
+        box.Size = new Vector2(r.Width, r.Height);
+        box.Offset = new Vector2(r.CenterX, r.CenterY);
+        avatar.Size = box.Size;
+    }
+
+    /// <summary>The union of what a subtree's shown sprites draw, in <paramref name="root"/>'s own units; null when nothing is drawn.</summary>
+    public static RectF? DrawnBounds(Node root)
+    {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var r in avatar.GetAll<SpriteRenderer>())
+        foreach (var r in root.GetAll<SpriteRenderer>())
         {
-            if (r.Sprite == null || !r.Enabled || r.Color.A <= 0 || !ShownWithin(r.Owner, avatar)) continue;
+            if (r.Sprite == null || !r.Enabled || r.Color.A <= 0 || !ShownWithin(r.Owner, root)) continue;
             var b = r.WorldBounds;
             foreach (var corner in new[] { new Vector2(b.X, b.Y), new Vector2(b.XMax, b.YMax) })
             {
-                var p = avatar.WorldToLocal(corner);
+                var p = root.WorldToLocal(corner);
                 (x0, x1, y0, y1) = (MathF.Min(x0, p.X), MathF.Max(x1, p.X), MathF.Min(y0, p.Y), MathF.Max(y1, p.Y));
             }
         }
-        if (x0 > x1 || y0 > y1) return;
-        box.Size = new Vector2(x1 - x0, y1 - y0);
-        box.Offset = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
-        avatar.Size = box.Size;
+        return x0 > x1 || y0 > y1 ? null : new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>Whether a node is switched on all the way up to <paramref name="root"/> (which may itself be hidden).</summary>
