@@ -168,4 +168,61 @@ public sealed class WindowTests
         c.OnClickAd(3);
         Assert.Equal([g.Game.Links.Titles[2].GooglePlay], g.Host.OpenedUrls);
     }
+
+    /// <summary>The name each promoted title's panel art spells (its text layers), by the picture's path.</summary>
+    private static Dictionary<string, string> NamesDrawnInTheArt()
+    {
+        var root = Quillory.Platform.Testing.HeadlessHost.FindContentRoot()!;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Source", "Menu", "art.json")));
+        var names = new Dictionary<string, string>();
+        void Visit(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var x in e.EnumerateArray()) Visit(x);
+            else if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                if (e.TryGetProperty("out", out var o) && e.TryGetProperty("layers", out var layers))
+                    names[o.GetString()!] = string.Join(" ", layers.EnumerateArray()
+                        .Where(l => l.TryGetProperty("text", out _)).Select(l => l.GetProperty("text").GetString()));
+                foreach (var p in e.EnumerateObject()) Visit(p.Value);
+            }
+        }
+        Visit(doc.RootElement);
+        return names;
+    }
+
+    [Fact]
+    public void Each_promoted_title_shows_its_own_picture_and_name_and_opens_its_own_page_on_the_cards_and_the_menu_panels()
+    {
+        var drawn = NamesDrawnInTheArt();
+        using var g = Editor();
+        g.State.iLanguage = 9;
+        Open(g, "GO_ButtonMoreApps");
+        g.Host.StepSeconds(0.5f);
+        var links = g.Game.Links;
+        var cards = "UI/Canvas_UI/GO_WindowMoreApps/SR_Contents/Viewport/Content/";
+        for (var k = 1; k <= 4; k++)
+        {
+            var title = links.Titles[k - 1];
+            var english = g.Game.Texts.Get(links.NameOf(k), 0);
+            Assert.Equal(english, drawn[links.PictureOf(k)]);
+            var page = title.GooglePlay[(title.GooglePlay.LastIndexOf('.') + 1)..];
+            Assert.True(english.ToLowerInvariant().Split(' ').Any(word => word.Length >= 4 && page.Contains(word)), $"'{english}' opens '{page}'");
+
+            Assert.Equal(Path.GetFileName(links.PictureOf(k)), g.Host.Node(cards + $"App{k}/Picture").Require<Image>().Sprite!.Name);
+            Assert.Equal(g.Game.Texts.Get(links.NameOf(k), 9), g.Host.Node(cards + $"App{k}/Txt_Title{k}").Require<Label>().Text);
+            g.Host.Node(cards + $"App{k}/Button{k}").Require<Button>().Click();
+            Assert.Equal(title.GooglePlay, g.Host.OpenedUrls[^1]);
+        }
+
+        g.Host.World.Screens.Load(Screens.Main);
+        g.WaitForScreen(Screens.Main);
+        for (var k = 1; k <= 4; k++)
+        {
+            var panel = g.Host.World.FindPath("UI/Canvas_UI/GO_TorvaneAd" + k)!;
+            Assert.Equal(Path.GetFileName(links.PictureOf(k)), panel.Require<Image>().Sprite!.Name);
+            panel.Require<Button>().Click();
+            Assert.Equal(links.Titles[k - 1].GooglePlay, g.Host.OpenedUrls[^1]);
+        }
+    }
 }
