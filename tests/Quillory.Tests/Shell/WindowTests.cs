@@ -131,6 +131,76 @@ public sealed class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close")]
+    public void The_language_list_closes_with_its_window_and_is_closed_when_the_window_opens_again(string how)
+    {
+        using var g = Editor();
+        Open(g, "GO_ButtonSetting");
+        g.Host.StepSeconds(0.4f);
+        g.Host.Click(Setting + "/D_Language");
+        var list = g.Host.Node(Setting + "/D_Language/Template");
+        Assert.True(list.ActiveSelf);
+        if (how == "escape") g.Host.Escape();
+        else g.Host.Click(Setting + "/GO_ButtonClose");
+        Assert.True(g.Host.StepUntil(() => !g.State.bShowSettingPopup, 2));
+        Assert.False(list.ActiveSelf);
+
+        Open(g, "GO_ButtonSetting");
+        g.Host.StepSeconds(0.4f);
+        Assert.False(list.ActiveSelf);
+        // The sliders take presses again instead of the list's cover.
+        g.Host.Click(Setting + "/S_MusicVolume");
+        Assert.InRange(g.State.fMusicVolume, 0.3f, 0.7f);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(42)]
+    [InlineData(-1)]
+    public void A_stored_language_outside_the_twelve_shows_as_English_and_is_kept_until_the_player_picks_one(int stored)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillory-language-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = Editor(dir: dir))
+            {
+                g.Game.Prefs.SetInt("Language", stored);
+                g.Game.Prefs.Save();
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal(stored, g.State.iLanguage);
+                Open(g, "GO_ButtonSetting");
+                g.Host.StepSeconds(0.4f);
+                var c = g.Host.World.FindComponent<SettingController>()!;
+                Assert.Equal(0, c.D_Language!.Value);
+                Assert.Equal(Languages.NativeNames[0], c.D_Language.Caption!.Text);
+                Assert.Equal("Setting", g.Host.Node(Setting + "/Title").Require<Label>().Text);
+                g.Host.Click(Setting + "/GO_ButtonClose");
+                Assert.True(g.Host.StepUntil(() => !g.State.bShowSettingPopup, 2));
+                Assert.Equal(stored, g.State.iLanguage);
+                Assert.Equal(stored, g.Game.Prefs.GetInt("Language", 0));
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal(stored, g.State.iLanguage);
+                Open(g, "GO_ButtonSetting");
+                g.Host.StepSeconds(0.4f);
+                g.Host.Click(Setting + "/D_Language");
+                g.Host.Click(Setting + "/D_Language/Template/Item 6");
+                Assert.Equal(6, g.State.iLanguage);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void The_language_list_opens_with_twelve_options_and_a_pick_changes_the_language()
     {
