@@ -209,7 +209,7 @@ public sealed class AvatarMessageTests
         e.Pick(Face, 0);
         e.Click("GO_ButtonScene");
         e.Answer("GO_ButtonDeleteAvatar/GO_ButtonDiscard");
-        Assert.Equal(e.Text("AMSG_AVATAR_DELETED"), e.InfoText);
+        Assert.Equal(e.Text("AMSG_AVATAR_NOT_SAVED"), e.InfoText);
         e.Host.Escape();
         e.Settle();
         Assert.Equal(Screens.Loading, e.Screen);
@@ -238,7 +238,7 @@ public sealed class AvatarMessageTests
         using var e = new EditorHost(slot: -1);
         e.Click("GO_ButtonScene");
         e.Answer("GO_ButtonDeleteAvatar/GO_ButtonSave");
-        Assert.Equal(e.Text("AMSG_AVATAR_DELETED"), e.InfoText);
+        Assert.Equal(e.Text("AMSG_AVATAR_NOT_SAVED"), e.InfoText);
         e.Answer("GO_ButtonOkay");
         e.Settle();
         Assert.Equal(Screens.Loading, e.Screen);
