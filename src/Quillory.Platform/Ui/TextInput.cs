@@ -184,9 +184,12 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
         Refresh();
     }
 
+    private static readonly char[] LineBreaks = ['\r', '\n', '\u2028', '\u2029', '\u0085'];
+
     private void Insert(string s)
     {
-        if (LineType == LineType.SingleLine) s = s.Replace("\r", "").Replace("\n", "");
+        // Pasted lines stay apart as words: each run of line breaks in a one-line field is one space.
+        if (LineType == LineType.SingleLine) s = string.Join(' ', s.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries));
         else s = s.Replace("\r\n", "\n").Replace("\r", "\n");
         if (_allSelected)
         {

@@ -51,7 +51,7 @@ public static class SaveLoadLayout
         // ---- paging ----
         const float pageY = -Height / 2 + 60;
         body.AddChild(UiKit.Button(w, "GO_ButtonBefore", album.OnClickBefore, 68, 68, -170, pageY, sprite: ui(90), plate: ui(90) == null ? UiKit.Pink : null));
-        var pageField = Field("IF_Page", ui(94), 100, 58, -50, pageY, 28, ContentType.DigitsOnly, 3, TextAlign.MiddleCenter);
+        var pageField = Field("IF_Page", ui(94), 100, 58, -50, pageY, 28, ContentType.DigitsOnly, Quillory.Scene.SceneController.PageFieldDigits, TextAlign.MiddleCenter);
         var page = pageField.Require<TextInput>();
         page.SetTextWithoutNotify("1");
         page.AddEndEdit(_ => album.CallbackSearchPage());

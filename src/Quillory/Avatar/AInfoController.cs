@@ -78,7 +78,7 @@ public sealed class AInfoController : WindowController
         GO_ButtonDeleteAvatar?.SetActive(false);
         bGoScene = true;
         // Only a write that really happened is reported as saved.
-        if (Txt_Info != null) Txt_Info.Text = QuilloryGame.Text(saved ? "AMSG_AVATAR_SAVED" : "AMSG_AVATAR_DELETED");
+        if (Txt_Info != null) Txt_Info.Text = QuilloryGame.Text(saved ? "AMSG_AVATAR_SAVED" : "AMSG_AVATAR_NOT_SAVED");
     }
 
     public override void OnClickClose()

@@ -26,7 +26,9 @@ public sealed partial class AvatarController : Behaviour
     public bool[] bMirror = new bool[PartCount];
     public int iColorSkinIndex, iColorHairIndex, iColorEyeIndex;
     public Color C_Skin, C_Hair, C_Eye;
-    public int iLayerWing, iLayerShoes, iLayerShirt = 1, iLayerNecklace, iLayerEarring, iLayerGlass = 1;
+    // A new avatar starts as it looks right: wings behind the body, shoes over the socks (and the
+    // top over the trousers, glasses over the bangs); the reset comes back to the same values.
+    public int iLayerWing = 1, iLayerShoes = 1, iLayerShirt = 1, iLayerNecklace, iLayerEarring, iLayerGlass = 1;
     public Vector3 V_ClothesPosition;
     public Vector2 V_ClothesMirror = new(100, 100);
     public ASaveData ASD_Data = new();

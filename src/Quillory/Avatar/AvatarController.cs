@@ -530,7 +530,7 @@ public sealed partial class AvatarController
         TintHairPictures();
 
         iLayerWing = 1;
-        iLayerShoes = 0;
+        iLayerShoes = 1;
         iLayerShirt = 1;
         iLayerNecklace = 0;
         iLayerEarring = 0;

@@ -20,10 +20,30 @@ public static class BrowserLayout
     public const float SlotWidth = 196, SlotHeight = 150, Spacing = 236;
 
     /// <summary>A preview shows the whole avatar, shrunk to fit its slot.</summary>
-    public const float PreviewScale = 0.27f;
+    public const float PreviewScale = 0.25f;
 
-    /// <summary>Where the preview's root sits in its slot, so the avatar stands centred in it.</summary>
+    /// <summary>Where the preview's root sits in its slot before it is fitted to what it shows.</summary>
     public const float PreviewY = -10;
+
+    /// <summary>The slot frame's outline and rim, from its edge inwards: nothing is drawn on them.</summary>
+    public const float FrameInset = 14;
+
+    /// <summary>Breathing room between a preview and the frame's rim.</summary>
+    private const float PreviewMargin = 3;
+
+    /// <summary>
+    /// Fits a preview inside its frame: every avatar is drawn at <see cref="PreviewScale"/> where it
+    /// fits, and one with a tall hat, wings or a long tail is shrunk until it does; the drawing is
+    /// centred in the frame.
+    /// </summary>
+    public static void FitPreview(Node preview)
+    {
+        if (SceneTemplates.DrawnBounds(preview) is not { } r || r.Width <= 0 || r.Height <= 0) return;
+        var room = new Vector2(SlotWidth - 2 * (FrameInset + PreviewMargin), SlotHeight - 2 * (FrameInset + PreviewMargin));
+        var k = MathF.Min(PreviewScale, MathF.Min(room.X / r.Width, room.Y / r.Height));
+        preview.LocalScale = new Vector2(k, k);
+        preview.LocalPosition = new Vector3(-r.CenterX * k, -r.CenterY * k, preview.LocalPosition.Z);
+    }
 
     private const float SmallButton = 48;
 
@@ -58,7 +78,10 @@ public static class BrowserLayout
             ctl.GO_EmptyImg[p] = empty;
             holder.AddChild(slot);
 
-            var label = UiKit.Text("Txt_Data", "", 96, 30, 22, -SlotWidth / 2 + 52, SlotHeight / 2 - 20, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
+            // The slot number sits in the frame's top-left corner, inside its rim, clear of the preview's middle.
+            const float labelWidth = 62, labelHeight = 26;
+            var label = UiKit.Text("Txt_Data", "", labelWidth, labelHeight, 22, -SlotWidth / 2 + FrameInset + 2 + labelWidth / 2,
+                SlotHeight / 2 - FrameInset - labelHeight / 2, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
             holder.AddChild(label);
             ctl.Txt_Data[p] = label.Require<Label>();
 

@@ -107,6 +107,7 @@ public sealed partial class SceneController
         if (record == null) return;
         ASD_Data[p] = record;
         ApplyRecordToPreview(p);
+        if (GO_AvatarImg[p] is { } preview) BrowserLayout.FitPreview(preview);
     }
 
     // ---- paging ----
@@ -124,6 +125,12 @@ public sealed partial class SceneController
         if (iCurrentPage - 1 < 0) return;
         ShowPage(iCurrentPage - 1);
     }
+
+    /// <summary>
+    /// Digits a page field takes: one more than the highest page has, so a number past the end is
+    /// typed as it stands and refused with a message instead of being cut to a page that exists.
+    /// </summary>
+    public const int PageFieldDigits = 4;
 
     /// <summary>Jumps to the page typed in the field; anything but a number from 1 to 999 is refused.</summary>
     public void CallbackSearchPage()
@@ -186,6 +193,7 @@ public sealed partial class SceneController
         foreach (var n in drawing.SelfAndDescendants()) n.Layer = SceneTemplates.PictureLayer;
         drawing.Name = "Avatar" + L_Avatar.Count;
         drawing.SetActive(true);
+        SceneTemplates.FitAvatarBox(avatar);
 
         L_Avatar.Add(avatar);
         L_AvatarInfo.Add(record.Clone());

@@ -148,6 +148,7 @@ public sealed partial class SceneController
         ShowButton(false);
         iItemLayout = GO_Icon.SiblingIndex;
         GO_Icon.SetAsLastSibling();
+        LiftKind(GO_Icon);
         Show(GO_MenuCategory, false);
         Show(GO_TrashArea, true);
     }
@@ -156,6 +157,7 @@ public sealed partial class SceneController
     {
         ShowButton(false);
         foreach (var r in GO_Icon.GetAll<SpriteRenderer>()) r.SortingOrder += 2000;
+        LiftKind(GO_Icon);
         Show(GO_MenuCategory, false);
         Show(GO_TrashArea, true);
     }
@@ -165,6 +167,7 @@ public sealed partial class SceneController
         ShowButton(true);
         if (iItemLayout >= 0) GO_Icon.SiblingIndex = iItemLayout;
         iItemLayout = -1;
+        LowerKind();
         var deleted = false;
         if (bDelete)
         {
@@ -205,6 +208,7 @@ public sealed partial class SceneController
     {
         ShowButton(true);
         foreach (var r in GO_Icon.GetAll<SpriteRenderer>()) r.SortingOrder -= 2000;
+        LowerKind();
         if (bDelete)
         {
             var index = L_Avatar.FindIndex(n => n.Name == GO_Icon.Name);
@@ -221,5 +225,26 @@ public sealed partial class SceneController
         }
         Show(GO_MenuCategory, true);
         Show(GO_TrashArea, false);
+    }
+
+    private Node? _liftedKind;
+    private int _liftedKindIndex = -1;
+
+    /// <summary>
+    /// A held object is drawn over every kind, not only over its own: its container goes to the
+    /// front of the picture until the release puts it back, so the kinds' stacking is unchanged.
+    /// </summary>
+    private void LiftKind(Node held)
+    {
+        LowerKind();
+        if (held.Parent is not { } kind || kind.Parent != GO_AvatarRoot) return;
+        (_liftedKind, _liftedKindIndex) = (kind, kind.SiblingIndex);
+        kind.SetAsLastSibling();
+    }
+
+    private void LowerKind()
+    {
+        if (_liftedKind is { IsDestroyed: false } kind && _liftedKindIndex >= 0) kind.SiblingIndex = _liftedKindIndex;
+        (_liftedKind, _liftedKindIndex) = (null, -1);
     }
 }

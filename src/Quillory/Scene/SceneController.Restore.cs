@@ -78,6 +78,7 @@ public sealed partial class SceneController
             LoadAvatarRig = AvatarRig.Wrap(drawing);
             ApplyRecordToPreview(-1);
             drawing.Name = "Avatar" + i;
+            SceneTemplates.FitAvatarBox(avatar);
         }
         avatar.SetActive(true);
         L_Avatar.Add(avatar);

@@ -22,6 +22,14 @@ public sealed partial class SceneController
     /// <summary>Local y of the picture roots with the item panel shown, hidden, and in full-screen mode from a shown panel.</summary>
     public const float PictureShownY = 190, PictureHiddenY = 80, PictureFullScreenY = 90;
 
+    /// <summary>
+    /// The canvas is 1280 units tall and the picture slides between <see cref="PictureHiddenY"/> and
+    /// <see cref="PictureShownY"/> (full-screen view hides the panel before the picture moves), so
+    /// the backdrop must reach from 640 − the lowest root height down to −640 − the highest.
+    /// </summary>
+    public const float BackgroundScale = (1280 + PictureShownY - PictureHiddenY) / 1280f;
+    public const float BackgroundY = -(PictureShownY + PictureHiddenY) / 2;
+
     public const float MoveSeconds = 0.3f;
     public const float MoveEndWait = 0.2f;
     public const float ScrollResetSeconds = 0.2f;

@@ -211,10 +211,15 @@ public static class SceneLayout
         var letters = Container("GO_Font");
         (ctl.GO_Avatar, ctl.GO_SpeechBubble, ctl.GO_Pet, ctl.GO_Etc, ctl.GO_Font) = (avatars, bubbles, pets, etc, letters);
 
+        // The backdrop is scaled up just enough to fill the canvas at every height the picture
+        // slides to, so no empty band shows under it in full-screen view or with the panel away.
+        background.LocalScale = new Vector2(SceneController.BackgroundScale, SceneController.BackgroundScale);
+        background.LocalPosition = new Vector3(0, SceneController.BackgroundY, 0);
+
         // The scene root carries the backdrop and the avatar root everything placed on it, back to
-        // front in the order of the kinds' depth bands; the two always slide together.
+        // front as a picture reads: furniture and things, pets, characters, what they say, letters.
         var sceneRoot = new Node("GO_SceneRoot") { Layer = layer, Children = [background] }.At(0, SceneController.PictureShownY);
-        var avatarRoot = new Node("GO_AvatarRoot") { Layer = layer, Children = [avatars, bubbles, pets, etc, letters] }.At(0, SceneController.PictureShownY);
+        var avatarRoot = new Node("GO_AvatarRoot") { Layer = layer, Children = [etc, pets, avatars, bubbles, letters] }.At(0, SceneController.PictureShownY);
         ctl.GO_SceneRoot = sceneRoot;
         ctl.GO_AvatarRoot = avatarRoot;
         ctl.GO_Background = background;
@@ -338,8 +343,9 @@ public static class SceneLayout
     private static Node PageField(World w, Sprite? frame)
     {
         var label = new Label { Text = "1", FontSize = 26, Color = UiKit.Ink, Bold = true, MinFontSize = 14 };
-        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [label] };
-        var input = new TextInput { TextLabel = label, ContentType = ContentType.DigitsOnly, CharacterLimit = 3 };
+        // Inset from the frame, so a four-digit entry shrinks to fit instead of touching the outline.
+        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Inset = new Vector2(8, 4), Components = [label] };
+        var input = new TextInput { TextLabel = label, ContentType = ContentType.DigitsOnly, CharacterLimit = SceneController.PageFieldDigits };
         input.SetTextWithoutNotify("1");
         var node = UiKit.Image("GO_InputField", frame, 76, 56, -74, RowY, frame == null ? Color.White : null, raycast: true);
         node.AddComponent(input);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
 using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Physics;
+using Quillory.Platform.Sprites;
 using Quillory.Platform.Text;
 using Quillory.Platform.Ui;
 
@@ -22,9 +24,50 @@ public static class SceneTemplates
     /// <summary>A placed avatar's drawing hangs this far below the object's origin.</summary>
     public const float AvatarDrawingY = -85;
 
-    /// <summary>The box that catches presses on an avatar, around the drawing under its origin.</summary>
+    /// <summary>
+    /// The box an avatar object starts with before it carries a drawing; once it does, the box is
+    /// fitted to what the drawing shows (<see cref="FitAvatarBox"/>).
+    /// </summary>
     public static readonly Vector2 AvatarBox = new(180, 350);
     public static readonly Vector2 AvatarBoxOffset = new(0, -165);
+
+    /// <summary>
+    /// Fits an avatar object's box and rectangle to the union of the layers its drawing shows, in
+    /// the object's own units, so a press anywhere on the character (a hat, the hair, the feet) picks
+    /// it up. An object with nothing drawn keeps its box.
+    /// </summary>
+    public static void FitAvatarBox(Node avatar)
+    {
+        if (avatar.Get<BoxCollider>() is not { } box || DrawnBounds(avatar) is not { } r) return;
+        box.Size = new Vector2(r.Width, r.Height);
+        box.Offset = new Vector2(r.CenterX, r.CenterY);
+        avatar.Size = box.Size;
+    }
+
+    /// <summary>The union of what a subtree's shown sprites draw, in <paramref name="root"/>'s own units; null when nothing is drawn.</summary>
+    public static RectF? DrawnBounds(Node root)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var r in root.GetAll<SpriteRenderer>())
+        {
+            if (r.Sprite == null || !r.Enabled || r.Color.A <= 0 || !ShownWithin(r.Owner, root)) continue;
+            var b = r.WorldBounds;
+            foreach (var corner in new[] { new Vector2(b.X, b.Y), new Vector2(b.XMax, b.YMax) })
+            {
+                var p = root.WorldToLocal(corner);
+                (x0, x1, y0, y1) = (MathF.Min(x0, p.X), MathF.Max(x1, p.X), MathF.Min(y0, p.Y), MathF.Max(y1, p.Y));
+            }
+        }
+        return x0 > x1 || y0 > y1 ? null : new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Whether a node is switched on all the way up to <paramref name="root"/> (which may itself be hidden).</summary>
+    private static bool ShownWithin(Node n, Node root)
+    {
+        for (var p = n; p != null && p != root; p = p.Parent)
+            if (!p.ActiveSelf) return false;
+        return true;
+    }
 
     public static void Register(World world)
     {
@@ -81,6 +124,7 @@ public static class SceneTemplates
             var rig = AvatarRig.Build("Avatar", PictureLayer, assets, orderBase: 3000).Root;
             rig.LocalPosition = new Vector3(0, AvatarDrawingY, 0);
             n.AddChild(rig);
+            FitAvatarBox(n);
         }
         n.SetActive(false);
         return n;

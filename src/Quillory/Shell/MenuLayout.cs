@@ -79,7 +79,7 @@ public static class MenuLayout
         for (var i = 0; i < 4; i++)
         {
             var flag = i + 1;
-            var art = UiKit.Picture(w, "Menu/Promo" + flag);
+            var art = UiKit.Picture(w, QuilloryGame.Current.Links.PictureOf(flag));
             var ad = UiKit.Button(w, "GO_TorvaneAd" + flag, () => menu.OnClickAd(flag), 400, 180, 0, -135, sprite: art, plate: art == null ? UiKit.Cream : null);
             ad.SetActive(false);
             canvas.AddChild(ad);

@@ -47,7 +47,7 @@ public sealed class MoreAppsController : WindowController
         Label?[] buttons = [Txt_Button1, Txt_Button2, Txt_Button3, Txt_Button4];
         for (var i = 0; i < 4; i++)
         {
-            if (titles[i] != null) titles[i]!.Text = QuilloryGame.Text("MORE_TITLE_" + (i + 1));
+            if (titles[i] != null) titles[i]!.Text = QuilloryGame.Text(QuilloryGame.Current.Links.NameOf(i + 1));
             if (buttons[i] != null) buttons[i]!.Text = QuilloryGame.Text("MORE_PLAY_NOW");
         }
     }

@@ -38,7 +38,11 @@ public sealed class SettingController : WindowController
         if (s == null) return;
         if (S_MusicVolume != null) S_MusicVolume.Value = s.fMusicVolume;
         if (S_SoundVolume != null) S_SoundVolume.Value = s.fSoundVolume;
-        if (D_Language != null) D_Language.Value = s.iLanguage;
+        if (D_Language == null) return;
+        // A stored language the game does not know reads as English; showing it so must not pick
+        // English (or the nearest language) for the player and store that.
+        if (s.iLanguage >= 0 && s.iLanguage < D_Language.Options.Count) D_Language.Value = s.iLanguage;
+        else D_Language.SetValueWithoutNotify(0);
     }
 
     public void Slider_MusicVolume()
@@ -66,5 +70,12 @@ public sealed class SettingController : WindowController
         if (Txt_Title != null) Txt_Title.Text = QuilloryGame.Text("SLBL_MENU_SETTING");
     }
 
-    protected override void BeforeClosing() => QuilloryGame.Current.Prefs.Save();
+    protected override void BeforeClosing()
+    {
+        // The language list goes with its window, however the window is closed.
+        D_Language?.Hide();
+        QuilloryGame.Current.Prefs.Save();
+    }
+
+    protected override void OnHidden() => D_Language?.Hide();
 }

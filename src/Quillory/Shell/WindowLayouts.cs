@@ -124,7 +124,11 @@ public static class WindowLayouts
         {
             var flag = i + 1;
             var card = UiKit.Image("App" + flag, UiKit.Ui(w, "Panel_White"), 560, 220, 0, 0, UiKit.Ui(w, "Panel_White") == null ? Color.White : null, raycast: true);
-            card.AddChild(UiKit.Image("Picture", UiKit.Picture(w, "Menu/Promo" + flag), 200, 180, -170, 0, UiKit.Picture(w, "Menu/Promo" + flag) == null ? UiKit.Sky : null));
+            var art = UiKit.Picture(w, QuilloryGame.Current.Links.PictureOf(flag));
+            var picture = UiKit.Image("Picture", art, 200, 180, -170, 0, art == null ? UiKit.Sky : null);
+            // The panel art is wider than its place on the card: shown whole, never squeezed.
+            picture.Require<Image>().PreserveAspect = true;
+            card.AddChild(picture);
             var title = UiKit.Text("Txt_Title" + flag, "", 310, 90, 36, 100, 40, UiKit.Ink, TextAlign.MiddleLeft, bold: true);
             card.AddChild(title);
             var button = UiKit.Button(w, "Button" + flag, () => c.OnClickAd(flag), 230, 76, 140, -50, plate: UiKit.Pink, caption: "", captionSize: 32);

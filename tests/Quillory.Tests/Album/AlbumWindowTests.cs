@@ -61,9 +61,13 @@ public sealed class AlbumWindowTests
         using var s = new SceneHost();
         s.OpenAlbum();
         s.Click(AlbumHost.Window + "GO_ButtonNext");
-        // The field takes three digits; longer or other text can still arrive by pasting.
-        s.Album().IF_Page!.SetTextWithoutNotify(entry);
-        s.Album().CallbackSearchPage();
+        // Numbers are typed as a player would; other text can only arrive from code.
+        if (entry.All(char.IsAsciiDigit)) s.TypeInto(AlbumHost.Window + "IF_Page", entry);
+        else
+        {
+            s.Album().IF_Page!.SetTextWithoutNotify(entry);
+            s.Album().CallbackSearchPage();
+        }
         Assert.Equal("2", s.PageText());
         Assert.Equal(1, s.Album().iCurrentPage);
         Assert.Equal("Please enter a number between 1 and 999.", s.Ctl.SC_Info!.Txt_Info!.Text);

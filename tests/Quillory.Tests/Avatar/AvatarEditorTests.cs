@@ -319,6 +319,27 @@ public sealed class AvatarEditorTests
         e.Click("GO_ButtonDebug");
         Assert.False(e.Node("GO_Debug").ActiveSelf || e.Node("GO_DebugLine").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(Wing, "Wing", "Body", true)]
+    [InlineData(Shoes, "Shoes", "Socks", false)]
+    public void A_new_avatar_has_wings_behind_the_body_and_shoes_over_socks_the_switch_flips_them_and_a_reset_brings_them_back(
+        int category, string layer, string neighbour, bool behind)
+    {
+        using var e = new EditorHost();
+        bool Behind() => e.Layer(layer).SortingOrder < e.Layer(neighbour).SortingOrder;
+        Assert.Equal(behind, Behind());
+
+        e.Tab(category);
+        e.Pick(category, 0);
+        e.Click("GO_ButtonLayer");
+        Assert.Equal(!behind, Behind());
+
+        e.Menu("GO_ButtonInit");
+        e.Answer("GO_ButtonAccept");
+        e.Settle();
+        Assert.Equal(behind, Behind());
+    }
 }
 
 public sealed class AvatarEditorContentTests

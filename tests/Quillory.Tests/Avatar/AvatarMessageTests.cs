@@ -64,7 +64,7 @@ public sealed class AvatarMessageTests
             Assert.False(ed.Rig![layer].ActiveSelf, layer);
         Assert.Equal((0, 0, 0), (ed.iColorSkinIndex, ed.iColorHairIndex, ed.iColorEyeIndex));
         Assert.Equal(("FFE0C0", "000001", "0000FF"), (e.Layer("Face").Color.ToHtmlRgb(), e.Layer("HairFrontBase").Color.ToHtmlRgb(), e.Layer("EyeBase").Color.ToHtmlRgb()));
-        Assert.Equal((1, 0, 1, 0, 0, 1), (ed.iLayerWing, ed.iLayerShoes, ed.iLayerShirt, ed.iLayerNecklace, ed.iLayerEarring, ed.iLayerGlass));
+        Assert.Equal((1, 1, 1, 0, 0, 1), (ed.iLayerWing, ed.iLayerShoes, ed.iLayerShirt, ed.iLayerNecklace, ed.iLayerEarring, ed.iLayerGlass));
         Assert.Equal((1, 23, 36, 28), (e.Layer("Wing").SortingOrder, e.Layer("Shirt").SortingOrder, e.Layer("Glass").SortingOrder, e.Layer("Earring").SortingOrder));
         Assert.False(ed.bMirrorToggle);
         Assert.Equal((e.SheetName(66), e.SheetName(69), e.SheetName(71)), (e.ImageOf("GO_ButtonMirror"), e.ImageOf("GO_ButtonDelete"), e.ImageOf("GO_ButtonLayer")));
@@ -158,7 +158,7 @@ public sealed class AvatarMessageTests
             Assert.Equal((true, true, true, false, false), (r.bMEyebrow, r.bMEarring, r.bMHairBack, r.bMHat, r.bMPants));
             Assert.Equal(("none", "none", "D001", "F001"), (r.sTail, r.sGlass, r.sFace, r.sHairFront));
             Assert.Equal((1, 2, 1), (r.iColorSkinIndex, r.iColorHairIndex, r.iColorEyeIndex));
-            Assert.Equal((1, 0, 0, 0, 0, 1), (r.iLayerWing, r.iLayerShoes, r.iLayerShirt, r.iLayerNecklace, r.iLayerEarring, r.iLayerGlass));
+            Assert.Equal((0, 1, 0, 0, 0, 1), (r.iLayerWing, r.iLayerShoes, r.iLayerShirt, r.iLayerNecklace, r.iLayerEarring, r.iLayerGlass));
             Assert.False(prefs.HasKey("AvatarData2997"));
         }
         finally
@@ -209,7 +209,7 @@ public sealed class AvatarMessageTests
         e.Pick(Face, 0);
         e.Click("GO_ButtonScene");
         e.Answer("GO_ButtonDeleteAvatar/GO_ButtonDiscard");
-        Assert.Equal(e.Text("AMSG_AVATAR_DELETED"), e.InfoText);
+        Assert.Equal(e.Text("AMSG_AVATAR_NOT_SAVED"), e.InfoText);
         e.Host.Escape();
         e.Settle();
         Assert.Equal(Screens.Loading, e.Screen);
@@ -238,7 +238,7 @@ public sealed class AvatarMessageTests
         using var e = new EditorHost(slot: -1);
         e.Click("GO_ButtonScene");
         e.Answer("GO_ButtonDeleteAvatar/GO_ButtonSave");
-        Assert.Equal(e.Text("AMSG_AVATAR_DELETED"), e.InfoText);
+        Assert.Equal(e.Text("AMSG_AVATAR_NOT_SAVED"), e.InfoText);
         e.Answer("GO_ButtonOkay");
         e.Settle();
         Assert.Equal(Screens.Loading, e.Screen);

@@ -272,10 +272,11 @@ public sealed class AvatarContentTests : IDisposable
         Assert.DoesNotContain(designed, l => set.Contains(l.SortingOrder) && l.Field != "GO_Socks");
         Assert.DoesNotContain(designed, l => l.SortingOrder == AvatarRigDesign.HatBackOrder || l.SortingOrder == AvatarRigDesign.HatFrontOrder);
 
-        // Layers the program orders start at the orders of the editor's opening values (shirt and glasses 1).
+        // Layers the program orders start at the orders of the editor's opening values (shirt, shoes,
+        // glasses and wing 1: shoes over the socks, the wing behind the body).
         Assert.Equal(23, Order("GO_Shirt"));
         Assert.Equal(36, Order("GO_Glass"));
-        Assert.Equal((19, 24, 28, 10), (Order("GO_Shoes"), Order("GO_Necklace"), Order("GO_Earring"), Order("GO_Wing")));
+        Assert.Equal((22, 24, 28, 1), (Order("GO_Shoes"), Order("GO_Necklace"), Order("GO_Earring"), Order("GO_Wing")));
     }
 
     [Fact]

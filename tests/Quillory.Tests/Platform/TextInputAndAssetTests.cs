@@ -52,6 +52,22 @@ public sealed class TextInputAndAssetTests
         Assert.Equal(["Héllo wöXYrl"], ended);
     }
 
+    [Theory]
+    [InlineData("line one\nline two", "line one line two")]
+    [InlineData("line one\r\nline two\rthree", "line one line two three")]
+    [InlineData("\nfirst\n\n\nsecond\n", "first second")]
+    [InlineData("a\u2028b", "a b")]
+    [InlineData("no break", "no break")]
+    public void Pasting_lines_into_a_one_line_field_keeps_them_apart_with_a_space(string clipboard, string expected)
+    {
+        using var host = new HeadlessHost();
+        var (field, _, _) = Field(host);
+        host.Click("UI/IF_Page");
+        host.Device.Clipboard = clipboard;
+        host.Press(Key.Paste);
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void Digits_only_and_the_length_limit_hold_for_typing_and_paste()
     {

@@ -69,17 +69,12 @@ public sealed class BrowserTests
     [InlineData("0")]
     [InlineData("")]
     [InlineData("1000")]
+    [InlineData("99999")]
     public void A_page_outside_1_to_999_restores_the_field_and_says_so(string typed)
     {
         using var b = new BrowserHost(currentData: 7);
         var warnings = b.Count(Warning);
-        // The field takes three digits at most, so a longer number can only arrive from code.
-        if (typed.Length > 3)
-        {
-            b.Ctl.IF_Page!.SetTextWithoutNotify(typed);
-            b.Ctl.CallbackSearchPage();
-        }
-        else b.TypePage(typed);
+        b.TypePage(typed);
         Assert.Equal("3", b.FieldText);
         Assert.Equal([6, 7, 8], b.Slots);
         Assert.True(b.InfoShown);
@@ -334,5 +329,39 @@ public sealed class BrowserTests
         b.Answer("GO_ButtonCancel");
         Assert.Equal(damaged, b.G.Game.Prefs.GetString("AvatarData4"));
         Assert.Equal(damaged, b.Ctl.sSaveData[4]);
+    }
+
+    [Fact]
+    public void Previews_and_slot_numbers_stay_inside_the_frames_rim_for_every_outfit_and_a_four_digit_number()
+    {
+        // Every variant of the test outfit, hats included, on the pages around slot 1,000.
+        var slots = Enumerable.Range(0, 6).ToDictionary(v => 999 + v, v => BrowserHost.Stored(v));
+        using var b = new BrowserHost(slots: slots);
+        using var text = new Quillory.Platform.Text.SkiaTextRasterizer();
+        foreach (var page in new[] { "334", "335" })
+        {
+            b.TypePage(page);
+            b.Host.Step();
+            for (var p = 0; p < 3; p++)
+            {
+                var frame = b.Ui($"GO_Category_Avatar/Position_{p}/Slot").WorldRect;
+                var inner = new Quillory.Platform.Graphics.RectF(frame.X + BrowserLayout.FrameInset, frame.Y + BrowserLayout.FrameInset,
+                    frame.Width - 2 * BrowserLayout.FrameInset, frame.Height - 2 * BrowserLayout.FrameInset);
+                bool Inside(Quillory.Platform.Graphics.RectF r) => r.X >= inner.X - 0.01f && r.XMax <= inner.XMax + 0.01f && r.Y >= inner.Y - 0.01f && r.YMax <= inner.YMax + 0.01f;
+
+                var preview = b.Ctl.GO_AvatarImg[p]!;
+                Assert.True(preview.ActiveSelf);
+                var drawn = preview.GetAll<SpriteRenderer>().Where(r => r.Sprite != null && r.Owner.ActiveInHierarchy).Select(r => r.WorldBounds).ToList();
+                Assert.NotEmpty(drawn);
+                Assert.All(drawn, r => Assert.True(Inside(r), $"page {page} slot {p}: {r} leaves the frame's inside {inner}"));
+
+                var label = b.Ctl.Txt_Data[p]!;
+                Assert.True(Inside(label.Owner.WorldRect), $"page {page} slot {p}: the number's box {label.Owner.WorldRect} lies on the frame");
+                var size = label.Owner.Size;
+                var (w, _, _) = text.Measure(new Quillory.Platform.Text.TextRequest(label.Text, label.FontSize, size.X, size.Y, label.Align, label.Wrap, label.Bold, 0, label.LineSpacing, label.MinFontSize));
+                Assert.True(w <= size.X + 1, $"'{label.Text}' needs {w} in {size.X}");
+            }
+        }
+        Assert.Equal(["1,003", "1,004", "1,005"], b.Labels);
     }
 }

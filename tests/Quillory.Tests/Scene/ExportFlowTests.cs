@@ -196,6 +196,65 @@ public sealed class ExportFlowTests
         Assert.Empty(Directory.GetFiles(Path.Combine(s.Host.DataDir, "Recordings")));
     }
 
+    private static bool IsPictureClear(byte r, byte g, byte b) =>
+        (r, g, b) == (SceneLayout.PictureClear.R8, SceneLayout.PictureClear.G8, SceneLayout.PictureClear.B8);
+
+    [Fact]
+    public void The_backdrop_fills_the_canvas_in_every_panel_state_and_in_the_exported_picture_and_gif()
+    {
+        // Full-screen view entered from the shown panel (the picture at 90) and from the hidden one (80).
+        foreach (var panelHidden in new[] { false, true })
+        {
+            using var s = new SceneHost(beforeOpening: h => (h.Device.ScreenWidth, h.Device.ScreenHeight) = (90, 160));
+            s.Host.Device.Now = Moment;
+            s.Ctl.ApplyBackground(1);
+            if (panelHidden)
+            {
+                s.Click("GO_ButtonToggle");
+                s.Host.StepSeconds(0.6f);
+                Assert.Equal(0, s.Ctl.iMenuClothes);
+            }
+            void NoBandInTheCamera(string when)
+            {
+                var px = s.Host.World.Renderer.RenderCamera(s.Ctl.C_SceneCamera!, 90, 160);
+                for (var i = 0; i < px.Length; i += 4)
+                    Assert.False(IsPictureClear(px[i], px[i + 1], px[i + 2]), $"{when}: row {i / 4 / 90} shows no backdrop");
+            }
+            NoBandInTheCamera(panelHidden ? "panel hidden" : "panel shown");
+            s.Click("GO_ButtonFullScreen");
+            // Halfway through the move and once it is done.
+            s.Host.StepSeconds(0.15f);
+            NoBandInTheCamera("entering full-screen view");
+            s.Host.StepSeconds(0.3f);
+            NoBandInTheCamera("full-screen view");
+
+            s.Click("GO_ButtonPicture");
+            Assert.True(s.Host.StepUntil(() => s.State.bShowInfoPopup, 3));
+            var png = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(s.Host.Device.SharedRoot, "Quillory", "Pictures", "20240131174502.png")))!;
+            // The left edge, from top to bottom: no export button sits there.
+            for (var y = 0; y < png.Height; y++)
+            {
+                var o = y * png.Width * 4;
+                Assert.False(IsPictureClear(png.Pixels[o], png.Pixels[o + 1], png.Pixels[o + 2]), $"the picture's row {y} shows no backdrop");
+            }
+            s.CloseMessageWith("GO_ButtonOkay");
+
+            s.Host.Device.Now = Moment.AddMinutes(1);
+            s.Click("GO_ButtonMovie");
+            while (GifRecorder.Shared(s.Host.World).IsRecording) s.Host.Step();
+            Assert.True(s.Host.WaitUntil(() => s.State.bShowInfoPopup));
+            var gif = TestGifDecoder.Decode(File.ReadAllBytes(Path.Combine(s.Host.Device.SharedRoot, "Quillory", "Movies", "20240131174602.gif")));
+            foreach (var f in new[] { 0, gif.Frames.Count - 1 })
+                for (var y = 0; y < gif.Height; y++)
+                    for (var x = 0; x < gif.Width; x += 8)
+                    {
+                        var (r, g, b) = gif.Pixel(f, x, y);
+                        // Quantizing may move the colour a little; the orange backdrop is far from the clear lavender.
+                        Assert.True(r > 200 && g < 180 && b < 80, $"GIF frame {f} at ({x}, {y}) is ({r}, {g}, {b}), not the backdrop");
+                    }
+        }
+    }
+
     [Fact]
     public void A_gif_that_cannot_be_written_says_so_and_gives_the_buttons_back()
     {

@@ -214,7 +214,7 @@ public sealed class TextTableTests
         ("AMSG_EXIT_CONFIRM", "Any unsaved data will be deleted.\n\nDo you want to exit the game?"),
         ("AMSG_SAVE_BEFORE_SCENE", "Return to Decorate Background.\n\nDo you want to save the current Avatar?"),
         ("AMSG_AVATAR_SAVED", "Avatar Saved."),
-        ("AMSG_AVATAR_DELETED", "Avatar Deleted."),
+        ("AMSG_AVATAR_NOT_SAVED", "Avatar Not Saved."),
         ("SLBL_MENU_RESET", "Reset"),
         ("SLBL_MENU_SAVE_LOAD", "Save / Load"),
         ("SLBL_MENU_SETTING", "Setting"),

@@ -131,6 +131,76 @@ public sealed class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close")]
+    public void The_language_list_closes_with_its_window_and_is_closed_when_the_window_opens_again(string how)
+    {
+        using var g = Editor();
+        Open(g, "GO_ButtonSetting");
+        g.Host.StepSeconds(0.4f);
+        g.Host.Click(Setting + "/D_Language");
+        var list = g.Host.Node(Setting + "/D_Language/Template");
+        Assert.True(list.ActiveSelf);
+        if (how == "escape") g.Host.Escape();
+        else g.Host.Click(Setting + "/GO_ButtonClose");
+        Assert.True(g.Host.StepUntil(() => !g.State.bShowSettingPopup, 2));
+        Assert.False(list.ActiveSelf);
+
+        Open(g, "GO_ButtonSetting");
+        g.Host.StepSeconds(0.4f);
+        Assert.False(list.ActiveSelf);
+        // The sliders take presses again instead of the list's cover.
+        g.Host.Click(Setting + "/S_MusicVolume");
+        Assert.InRange(g.State.fMusicVolume, 0.3f, 0.7f);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(42)]
+    [InlineData(-1)]
+    public void A_stored_language_outside_the_twelve_shows_as_English_and_is_kept_until_the_player_picks_one(int stored)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillory-language-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var g = Editor(dir: dir))
+            {
+                g.Game.Prefs.SetInt("Language", stored);
+                g.Game.Prefs.Save();
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal(stored, g.State.iLanguage);
+                Open(g, "GO_ButtonSetting");
+                g.Host.StepSeconds(0.4f);
+                var c = g.Host.World.FindComponent<SettingController>()!;
+                Assert.Equal(0, c.D_Language!.Value);
+                Assert.Equal(Languages.NativeNames[0], c.D_Language.Caption!.Text);
+                Assert.Equal("Setting", g.Host.Node(Setting + "/Title").Require<Label>().Text);
+                g.Host.Click(Setting + "/GO_ButtonClose");
+                Assert.True(g.Host.StepUntil(() => !g.State.bShowSettingPopup, 2));
+                Assert.Equal(stored, g.State.iLanguage);
+                Assert.Equal(stored, g.Game.Prefs.GetInt("Language", 0));
+                g.Kill();
+            }
+            using (var g = Editor(dir: dir))
+            {
+                Assert.Equal(stored, g.State.iLanguage);
+                Open(g, "GO_ButtonSetting");
+                g.Host.StepSeconds(0.4f);
+                g.Host.Click(Setting + "/D_Language");
+                g.Host.Click(Setting + "/D_Language/Template/Item 6");
+                Assert.Equal(6, g.State.iLanguage);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void The_language_list_opens_with_twelve_options_and_a_pick_changes_the_language()
     {
@@ -167,5 +237,62 @@ public sealed class WindowTests
         g.State.iMarket = 1;
         c.OnClickAd(3);
         Assert.Equal([g.Game.Links.Titles[2].GooglePlay], g.Host.OpenedUrls);
+    }
+
+    /// <summary>The name each promoted title's panel art spells (its text layers), by the picture's path.</summary>
+    private static Dictionary<string, string> NamesDrawnInTheArt()
+    {
+        var root = Quillory.Platform.Testing.HeadlessHost.FindContentRoot()!;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "Source", "Menu", "art.json")));
+        var names = new Dictionary<string, string>();
+        void Visit(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var x in e.EnumerateArray()) Visit(x);
+            else if (e.ValueKind == System.Text.Json.JsonValueKind.Object)
+            {
+                if (e.TryGetProperty("out", out var o) && e.TryGetProperty("layers", out var layers))
+                    names[o.GetString()!] = string.Join(" ", layers.EnumerateArray()
+                        .Where(l => l.TryGetProperty("text", out _)).Select(l => l.GetProperty("text").GetString()));
+                foreach (var p in e.EnumerateObject()) Visit(p.Value);
+            }
+        }
+        Visit(doc.RootElement);
+        return names;
+    }
+
+    [Fact]
+    public void Each_promoted_title_shows_its_own_picture_and_name_and_opens_its_own_page_on_the_cards_and_the_menu_panels()
+    {
+        var drawn = NamesDrawnInTheArt();
+        using var g = Editor();
+        g.State.iLanguage = 9;
+        Open(g, "GO_ButtonMoreApps");
+        g.Host.StepSeconds(0.5f);
+        var links = g.Game.Links;
+        var cards = "UI/Canvas_UI/GO_WindowMoreApps/SR_Contents/Viewport/Content/";
+        for (var k = 1; k <= 4; k++)
+        {
+            var title = links.Titles[k - 1];
+            var english = g.Game.Texts.Get(links.NameOf(k), 0);
+            Assert.Equal(english, drawn[links.PictureOf(k)]);
+            var page = title.GooglePlay[(title.GooglePlay.LastIndexOf('.') + 1)..];
+            Assert.True(english.ToLowerInvariant().Split(' ').Any(word => word.Length >= 4 && page.Contains(word)), $"'{english}' opens '{page}'");
+
+            Assert.Equal(Path.GetFileName(links.PictureOf(k)), g.Host.Node(cards + $"App{k}/Picture").Require<Image>().Sprite!.Name);
+            Assert.Equal(g.Game.Texts.Get(links.NameOf(k), 9), g.Host.Node(cards + $"App{k}/Txt_Title{k}").Require<Label>().Text);
+            g.Host.Node(cards + $"App{k}/Button{k}").Require<Button>().Click();
+            Assert.Equal(title.GooglePlay, g.Host.OpenedUrls[^1]);
+        }
+
+        g.Host.World.Screens.Load(Screens.Main);
+        g.WaitForScreen(Screens.Main);
+        for (var k = 1; k <= 4; k++)
+        {
+            var panel = g.Host.World.FindPath("UI/Canvas_UI/GO_TorvaneAd" + k)!;
+            Assert.Equal(Path.GetFileName(links.PictureOf(k)), panel.Require<Image>().Sprite!.Name);
+            panel.Require<Button>().Click();
+            Assert.Equal(links.Titles[k - 1].GooglePlay, g.Host.OpenedUrls[^1]);
+        }
     }
 }
