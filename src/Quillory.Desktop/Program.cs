@@ -7,9 +7,24 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"quillory: {error}");
+            if (string.IsNullOrEmpty(error))
+            {
+                Console.WriteLine(Product.Help(DesktopDevice.ResolveDataPath(Environment.GetEnvironmentVariable)));
+                return 0;
+            }
+            Console.Error.WriteLine($"quillory: {error}");
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return string.IsNullOrEmpty(error) ? 0 : 2;
+            return 2;
+        }
+        if (options.Show == "version")
+        {
+            Console.WriteLine($"{Product.Name} {Product.Version}");
+            return 0;
+        }
+        if (DisplayCheck.WhyNoWindow() is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return 3;
         }
         return options.Show switch
         {
