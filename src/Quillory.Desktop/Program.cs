@@ -1,9 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Quillory.Desktop;
 
-public static class Program
+public static partial class Program
 {
     public static int Main(string[] args)
     {
+        // The Windows release has no console of its own: options such as --version answer in the one they were typed in.
+        if (OperatingSystem.IsWindows() && args.Length > 0) AttachConsole(-1);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -33,4 +37,8 @@ public static class Program
             _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
         };
     }
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(int processId);
 }

@@ -187,6 +187,13 @@ public sealed class ReleaseArchiveTests
             Assert.True(heads.TryGetValue(binary, out var head), $"{rid}: {binary} is not in the archive");
             Assert.True(WrongHeader(rid, head!) == null, $"{rid}: {binary} is {WrongHeader(rid, head!)}");
         }
+        if (rid == "win-x64")
+        {
+            // a window program: started from Explorer it opens no console beside the game
+            var exe = heads[target.Executable];
+            var pe = BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C));
+            Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(pe + 24 + 68)));
+        }
         // no native library of another platform slipped in
         var native = heads.Keys.Where(k => !k.Contains('/') && (k.EndsWith(".so", StringComparison.Ordinal) || k.EndsWith(".dylib", StringComparison.Ordinal))).ToList();
         if (rid == "win-x64") Assert.Empty(native);
