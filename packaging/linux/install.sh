@@ -27,6 +27,7 @@ case $dest in
 '*) echo "install.sh: cannot install into $dest: the menu entry cannot name a path with \" \` \$ \\ % or a line break" >&2; exit 1 ;;
 esac
 
+if [ "$here" = "$dest" ]; then echo "install.sh: this is the installed copy already; run install.sh from a newly unpacked archive" >&2; exit 1; fi
 if [ -f "$dest/$list_name" ]; then
     echo "replacing the Quillory installed in $dest"
     sh "$dest/uninstall.sh" --quiet
