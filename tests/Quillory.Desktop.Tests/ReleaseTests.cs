@@ -26,15 +26,18 @@ public static class ReleaseBuild
 
     public static string LinuxProgram => Path.Combine(Linux, "quillory");
 
+    /// <summary>Removes the build once the tests that share it are done (the test host is ended without running exit handlers).</summary>
+    internal static void Remove()
+    {
+        if (!s_folder.IsValueCreated) return;
+        try { Directory.Delete(s_folder.Value, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     private static string Build()
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillory-release-" + Guid.NewGuid().ToString("N")[..12]);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        };
         var repo = Packager.FindRepository(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("the tests run outside the repository");
         var log = new StringWriter();
@@ -103,6 +106,17 @@ public static class ReleaseBuild
     }
 }
 
+/// <summary>The tests that share one release build, which is removed after the last of them.</summary>
+[CollectionDefinition("release")]
+public sealed class ReleaseCollection : ICollectionFixture<ReleaseCollection.Cleanup>
+{
+    public sealed class Cleanup : IDisposable
+    {
+        public void Dispose() => ReleaseBuild.Remove();
+    }
+}
+
+[Collection("release")]
 public sealed class ReleaseArchiveTests
 {
     private const ushort ElfX64 = 0x3E, PeX64 = 0x8664;
@@ -262,6 +276,7 @@ public sealed class ReleaseArchiveTests
     }
 }
 
+[Collection("release")]
 public sealed class ReleaseRunTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     [WindowFact]
@@ -323,6 +338,7 @@ public sealed class ReleaseRunTests(DisplayFixture fixture) : IClassFixture<Disp
     }
 }
 
+[Collection("release")]
 public sealed class NoWindowTests
 {
     private static string? FreeDisplayNumber()
@@ -388,6 +404,7 @@ public sealed class NoWindowTests
     }
 }
 
+[Collection("release")]
 public sealed class InstallTests
 {
     /// <summary>Every folder and file under a home, with each file's bytes hashed: what "removes exactly" is checked against.</summary>
