@@ -14,8 +14,14 @@ public static class Program
         {
             switch (args[i])
             {
-                case "--rid" when i + 1 < args.Length && Packager.Targets.ContainsKey(args[i + 1]):
-                    rids.Add(args[++i]);
+                case "--rid" when i + 1 < args.Length:
+                    var rid = args[++i];
+                    if (!Packager.Targets.ContainsKey(rid))
+                    {
+                        Console.Error.WriteLine($"publish: no release for '{rid}'; there are {string.Join(", ", Packager.Targets.Keys)}");
+                        return 2;
+                    }
+                    rids.Add(rid);
                     break;
                 case "--out" when i + 1 < args.Length:
                     output = args[++i];
