@@ -14,7 +14,7 @@ namespace Quillory.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    public const string Title = "Quillory";
+    public const string Title = Product.Name;
     public const float CanvasWidth = 720;
     public const float CanvasHeight = 1280;
     public const int TargetFps = 60;
@@ -39,6 +39,7 @@ public static class DesktopHost
             Console.Error.WriteLine("quillory: could not open a window; is a display available (DISPLAY, or run under xvfb-run)?");
             return 1;
         }
+        WindowIcon.Apply(GameFrameSource.FindContent());
 
         using var signals = ListenForTermination();
         RaylibGraphicsBackend? graphics = null;

@@ -14,7 +14,7 @@ public sealed record DesktopOptions
     /// <summary>Initial window size in pixels; null opens at 90 % of the monitor's height on the portrait canvas.</summary>
     public (int Width, int Height)? Size { get; init; }
 
-    /// <summary>What the window runs: the game, or one of the fixed pictures the window tests photograph.</summary>
+    /// <summary>What the window runs: the game, or one of the fixed pictures the window tests photograph; "version" opens no window.</summary>
     public string Show { get; init; } = "game";
 
     /// <summary>The screen the game opens on ("01.Intro" unless asked); for screenshots and tests.</summary>
@@ -72,6 +72,8 @@ public sealed record DesktopOptions
                 case "-h" or "--help":
                     error = "";
                     return null;
+                case "--version":
+                    return new DesktopOptions { Show = "version" };
                 default:
                     error = $"unknown option '{a}'";
                     return null;

@@ -1,15 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Quillory.Desktop;
 
-public static class Program
+public static partial class Program
 {
     public static int Main(string[] args)
     {
+        // The Windows release has no console of its own: options such as --version answer in the one they were typed in.
+        if (OperatingSystem.IsWindows() && args.Length > 0) AttachConsole(-1);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"quillory: {error}");
+            if (string.IsNullOrEmpty(error))
+            {
+                Console.WriteLine(Product.Help(DesktopDevice.ResolveDataPath(Environment.GetEnvironmentVariable)));
+                return 0;
+            }
+            Console.Error.WriteLine($"quillory: {error}");
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return string.IsNullOrEmpty(error) ? 0 : 2;
+            return 2;
+        }
+        if (options.Show == "version")
+        {
+            Console.WriteLine($"{Product.Name} {Product.Version}");
+            return 0;
+        }
+        if (DisplayCheck.WhyNoWindow() is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return 3;
         }
         return options.Show switch
         {
@@ -18,4 +37,8 @@ public static class Program
             _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
         };
     }
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(int processId);
 }

@@ -18,6 +18,7 @@ public sealed class ManagedDisplayFixture : IDisposable
         psi.ArgumentList.Add("-f");
         psi.ArgumentList.Add(rc);
         psi.Environment["DISPLAY"] = display.Name;
+        // In a UTF-8 locale twm asks for a font set the X server may lack ("unable to open fontset") and quits.
         psi.Environment["LC_ALL"] = "C";
         var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var wm = Process.Start(psi)!;

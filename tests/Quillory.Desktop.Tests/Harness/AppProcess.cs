@@ -67,6 +67,20 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>
+    /// Starts a published program (not through dotnet) with private data and shared folders, its
+    /// environment changed as given: a null value removes that variable.
+    /// </summary>
+    public static AppProcess StartProgram(XDisplay display, string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "quillory-wt-" + Guid.NewGuid().ToString("N")[..12]);
+        var data = Path.Combine(root, "data");
+        var shared = Path.Combine(root, "home");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(shared);
+        return Launch(display, data, shared, args, program, environment);
+    }
+
+    /// <summary>
     /// Starts the program again on the data and shared folders of an earlier run, as a player
     /// opening the game a second time would. The new process owns the folders from now on.
     /// </summary>
@@ -77,9 +91,10 @@ public sealed class AppProcess : IDisposable
         return Launch(display, earlier.DataDir, earlier.SharedRoot, args);
     }
 
-    private static AppProcess Launch(XDisplay display, string data, string shared, string[] args)
+    private static AppProcess Launch(XDisplay display, string data, string shared, string[] args,
+        string? program = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(program ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -87,14 +102,22 @@ public sealed class AppProcess : IDisposable
             RedirectStandardInput = true,
             WorkingDirectory = RepositoryRoot() ?? AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(ProgramPath);
+        if (program == null)
+        {
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(ProgramPath);
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["QUILLORY_DATA_DIR"] = data;
         psi.Environment["QUILLORY_SHARED_ROOT"] = shared;
         // Every press, key and drag is echoed, so the tests wait for each step to be seen instead of guessing.
         psi.Environment["QUILLORY_ECHO_INPUT"] = "1";
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
+        }
 
         var p = new Process { StartInfo = psi, EnableRaisingEvents = true };
         var app = new AppProcess(p, display, data, shared);

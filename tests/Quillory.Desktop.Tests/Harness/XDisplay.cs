@@ -72,7 +72,10 @@ public sealed class XDisplay : IDisposable
         return "window tests need an X display: install Xvfb (apt-get install xvfb) or run with DISPLAY set";
     }
 
-    public static XDisplay Start()
+    public static XDisplay Start() => Start([]);
+
+    /// <param name="serverOptions">More Xvfb options, e.g. "-extension", "GLX" for a display without OpenGL.</param>
+    public static XDisplay Start(string[] serverOptions)
     {
         var xvfb = Tools.Find("Xvfb");
         if (xvfb == null)
@@ -88,7 +91,7 @@ public sealed class XDisplay : IDisposable
         {
             for (var attempt = 0; attempt < 40; attempt++)
             {
-                var started = TryStart(xvfb, s_next++);
+                var started = TryStart(xvfb, s_next++, serverOptions);
                 if (started != null) return started;
             }
         }
@@ -98,7 +101,7 @@ public sealed class XDisplay : IDisposable
     private static readonly object s_gate = new();
     private static int s_next = 90 + Environment.ProcessId % 400;
 
-    private static XDisplay? TryStart(string xvfb, int n)
+    private static XDisplay? TryStart(string xvfb, int n, string[] serverOptions)
     {
         if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) return null;
         var psi = new ProcessStartInfo(xvfb)
@@ -108,7 +111,7 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
         };
         // Auto-repeat off: a key held down until the program has seen it must arrive once, however long that takes.
-        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-r" })
+        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-r" }.Concat(serverOptions))
             psi.ArgumentList.Add(a);
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var p = Process.Start(psi)!;
