@@ -9,7 +9,7 @@ namespace Quillory.Tests.Content;
 /// </summary>
 public sealed class ContentBuildTests
 {
-    private static readonly string[] Steps = ["ui", "avatar-svg", "avatar", "scene", "audio", "tutorial"];
+    private static readonly string[] Steps = ["ui", "icon", "avatar-svg", "avatar", "scene", "audio", "tutorial"];
 
     [Fact]
     public void Every_step_of_the_content_build_reproduces_the_committed_files()
