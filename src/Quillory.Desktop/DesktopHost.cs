@@ -61,8 +61,15 @@ public static class DesktopHost
             var frames = 0;
             var wasMinimized = false;
             var firstFrame = true;
-            while (!Raylib.WindowShouldClose() && !device.QuitRequested && !game.QuitRequested && !s_signalled)
+            while (!s_signalled)
             {
+                // raylib reports a close of the window for one frame only, so a quit the game asks about first
+                // leaves the window open and running.
+                if (Raylib.WindowShouldClose() || device.QuitRequested || game.QuitRequested)
+                {
+                    if (game.MayQuit()) break;
+                    device.CancelQuit();
+                }
                 if (Raylib.IsWindowMinimized())
                 {
                     // Paused like an app in the background: the game is not ticked, only events are

@@ -69,11 +69,12 @@ public sealed class SSaveLoadController : Behaviour
         var prefs = Prefs;
         if (S_Singleton is { bEyeColorBugFix: false } s)
         {
+            // Only keys the store does not hold are marked: a slot with anything in it is the player's.
             for (var n = 0; n < iSaveDataMax; n++)
             {
-                prefs.SetString(DataKey(n), StoredRecords.EmptySlot);
-                prefs.SetString(TitleKey(n), "");
-                prefs.SetString(ImageKey(n), "");
+                if (!prefs.HasKey(DataKey(n))) prefs.SetString(DataKey(n), StoredRecords.EmptySlot);
+                if (!prefs.HasKey(TitleKey(n))) prefs.SetString(TitleKey(n), "");
+                if (!prefs.HasKey(ImageKey(n))) prefs.SetString(ImageKey(n), "");
             }
             // The flag's own save carries the slot writes to disk.
             s.SetEyeColorBugFix(true);
