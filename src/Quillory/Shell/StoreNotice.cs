@@ -151,7 +151,7 @@ public sealed class StoreNotice : Behaviour
         var text = UiKit.Text("Txt_Notice", "", WindowWidth - 70, 440, 30, 0, 70, UiKit.Ink, minSize: 14);
         window.AddChild(text);
         notice.Txt_Notice = text.Require<Label>();
-        notice.GO_ButtonOkay = notice.PlainButton("GO_ButtonOkay", "GBTN_OK", notice.OnClickOkay, 240, 0, UiKit.Pink);
+        notice.GO_ButtonOkay = notice.PlainButton("GO_ButtonOkay", "GBTN_CLOSE", notice.OnClickOkay, 240, 0, UiKit.Pink);
         notice.GO_ButtonSaveAgain = notice.PlainButton("GO_ButtonSaveAgain", "GBTN_SAVE_AGAIN", notice.OnClickSaveAgain, 270, -145, UiKit.Mint);
         notice.GO_ButtonQuitAnyway = notice.PlainButton("GO_ButtonQuitAnyway", "GBTN_QUIT_ANYWAY", notice.OnClickQuitAnyway, 270, 145, UiKit.Pink);
         window.AddChild(notice.GO_ButtonOkay);

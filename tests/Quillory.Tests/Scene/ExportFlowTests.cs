@@ -208,7 +208,8 @@ public sealed class ExportFlowTests
         s.Click("GO_ButtonMovie");
         while (GifRecorder.Shared(s.Host.World).IsRecording) s.Host.Step();
         Assert.True(s.Host.WaitUntil(() => s.State.bShowInfoPopup));
-        Assert.Equal("Failed to make a video file.\n\nPlease try again later.", Message(s));
+        // What stands in the way is named, not left to a guess.
+        Assert.Equal("Failed to make a video file.\n\nA file stands where the folder should be.", Message(s));
         Assert.Equal(warnings + 1, s.Count("Sounds/Warning"));
         Assert.False(s.Ctl.bMovie);
         Assert.False(s.Ui("GO_Recording").ActiveSelf);
