@@ -63,8 +63,10 @@ public sealed class QuilloryGame
         // The app going to the background (minimized) or quitting flushes the store.
         world.Paused += () => game.Prefs.Save();
         // A save that does not reach the disk is never silent: the player is told, with the reason.
+        // Made before any screen, so it is first to hear the Back key while it is up.
+        var notice = StoreNotice.Of(world);
         prefs.SaveFailed += failure => StoreNotice.Of(world).ShowSaveFailed(failure);
-        if (prefs.MovedAsideTo is { } aside) StoreNotice.Of(world).ShowMovedAside(aside);
+        if (prefs.MovedAsideTo is { } aside) notice.ShowMovedAside(aside);
         return game;
     }
 

@@ -98,7 +98,13 @@ public sealed class StoreNotice : Behaviour
     {
         // Words wait for the state object, which knows the player's language (the store opens before it).
         if (_pending != null && Singleton.instance != null) Present();
-        else if (GO_Notice is { ActiveSelf: true } && !bQuitQuestion && Game.Keyboard.BackPressed) Hide();
+        else if (GO_Notice is { ActiveSelf: true } && Game.Keyboard.BackPressed)
+        {
+            // The Back key is the notice's alone while it is up: it must not also quit or close what is under it.
+            Game.Keyboard.Consume(Platform.Input.Key.Escape);
+            // The question wants an answer; a message is only read.
+            if (!bQuitQuestion) Hide();
+        }
     }
 
     private void Show(Func<string> text, bool question)
