@@ -10,8 +10,9 @@ namespace Quillory.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// Failures never escape to the game: a store that cannot be written keeps its changes in memory, says so once on
-/// the error output and tries again at the next save; a file that is not a readable store is moved aside (never
-/// deleted) and a fresh store is started in its place. Main thread only.
+/// the error output, raises <see cref="SaveFailed"/> with the reason and tries again at the next save; a file that
+/// is not a readable store, or not this game's (another program's tables, a view, no unique key), is moved aside
+/// whole (never changed or deleted) and a fresh store is started in its place. Main thread only.
 /// </remarks>
 public sealed class Preferences : IDisposable
 {
@@ -659,6 +660,7 @@ public sealed class Preferences : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            _attachFailure = Classify(ex);
             _errors.WriteLine($"Quillory preferences: {FilePath} is not a readable store ({why}) and could not be moved aside ({ex.Message}); the game goes on without saving.");
             return false;
         }
