@@ -60,6 +60,9 @@ internal sealed class DesktopDevice : IDevice
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The player was asked before quitting and the game goes on.</summary>
+    public void CancelQuit() => QuitRequested = false;
+
     /// <summary>
     /// Hands a web address or a file to the desktop's opener. The address travels as one argument
     /// and no shell is involved, so nothing in it can become a command. Only web and mail addresses

@@ -62,8 +62,20 @@ public static class DesktopHost
             var frames = 0;
             var wasMinimized = false;
             var firstFrame = true;
-            while (!Raylib.WindowShouldClose() && !device.QuitRequested && !game.QuitRequested && !s_signalled)
+            var pausedToQuit = false;
+            while (!s_signalled)
             {
+                // raylib reports a close of the window for one frame only, so a quit the game asks about first
+                // leaves the window open and running.
+                if (Raylib.WindowShouldClose() || device.QuitRequested || game.QuitRequested)
+                {
+                    if (game.MayQuit())
+                    {
+                        pausedToQuit = true;
+                        break;
+                    }
+                    device.CancelQuit();
+                }
                 if (Raylib.IsWindowMinimized())
                 {
                     // Paused like an app in the background: the game is not ticked, only events are
@@ -97,7 +109,8 @@ public static class DesktopHost
                 if (options.Frames is { } limit && frames >= limit) break;
             }
 
-            game.OnPause();
+            // Every other way out (a signal, the frame limit, the screenshot) still pauses once on the way.
+            if (!pausedToQuit) game.OnPause();
             return 0;
         }
         catch (Exception ex)

@@ -51,6 +51,12 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
 
     public void OnPause() => _world.OnPause();
 
+    public bool MayQuit()
+    {
+        _world.OnPause();
+        return QuilloryGame.Of(_world)?.MayQuit() ?? true;
+    }
+
     public void Dispose()
     {
         _world.OnPause();

@@ -31,15 +31,32 @@ public sealed class AssetStore
 
     public string ContentRoot { get; }
 
-    /// <summary>Full path of a content file, or null when the asset path tries to leave the content folder.</summary>
-    public string? FilePath(string assetPath, string extension = "")
+    /// <summary>
+    /// Full path of a content file, or null when the asset path is not a plain relative path of plain
+    /// segments (no "..", no control characters, no rooted path) or would leave the content folder.
+    /// </summary>
+    public string? FilePath(string? assetPath, string extension = "")
     {
+        if (!IsSafeAssetPath(assetPath)) return null;
         var full = Path.GetFullPath(Path.Combine(ContentRoot, assetPath + extension));
         var root = Path.GetFullPath(ContentRoot);
         return full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 
-    public bool Exists(string assetPath, string extension) => FilePath(assetPath, extension) is { } p && File.Exists(p);
+    /// <summary>Longest asset path the game builds, with room to spare.</summary>
+    private const int MaxAssetPathLength = 256;
+
+    private static bool IsSafeAssetPath(string? assetPath)
+    {
+        if (string.IsNullOrEmpty(assetPath) || assetPath.Length > MaxAssetPathLength || assetPath[0] == '/') return false;
+        foreach (var ch in assetPath)
+            if (char.IsControl(ch) || ch is '\\' or ':') return false;
+        foreach (var segment in assetPath.Split('/'))
+            if (segment.Length == 0 || segment == "." || segment == "..") return false;
+        return true;
+    }
+
+    public bool Exists(string? assetPath, string extension) => FilePath(assetPath, extension) is { } p && File.Exists(p);
 
     // ---- pictures ----
 
@@ -89,8 +106,9 @@ public sealed class AssetStore
     private static Border ToBorder(float[]? b) => b is { Length: 4 } ? new Border(b[0], b[1], b[2], b[3]) : default;
 
     /// <summary>A single picture as a sprite; null when there is no such picture.</summary>
-    public Sprite? LoadSprite(string assetPath)
+    public Sprite? LoadSprite(string? assetPath)
     {
+        if (assetPath == null) return null;
         lock (_cache)
             if (_cache.TryGetValue("sprite:" + assetPath, out var c)) return c as Sprite;
         var tex = LoadTexture(assetPath);
@@ -185,8 +203,9 @@ public sealed class AssetStore
     }
 
     /// <summary>A frame animation ("ImagesAni/B/B0011"); null when it does not exist or a frame is missing.</summary>
-    public FrameAnimation? LoadAnimation(string assetPath)
+    public FrameAnimation? LoadAnimation(string? assetPath)
     {
+        if (assetPath == null) return null;
         lock (_cache)
             if (_cache.TryGetValue("anim:" + assetPath, out var c)) return c as FrameAnimation;
         FrameAnimation? anim = null;

@@ -22,4 +22,14 @@ public interface IFrameSource
     void OnPause();
 
     bool QuitRequested { get; }
+
+    /// <summary>
+    /// Asked when the player closes the window or quits: the app pauses (saves) and answers whether it may end
+    /// now. A game whose changes could not be saved answers false and asks the player first.
+    /// </summary>
+    bool MayQuit()
+    {
+        OnPause();
+        return true;
+    }
 }

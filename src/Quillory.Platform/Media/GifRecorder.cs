@@ -91,6 +91,7 @@ public sealed class GifRecorder : Behaviour
         {
             var why = IsSaving ? "the GIF recorder is still writing the last recording" : "the GIF recorder has no frames to save";
             Console.Error.WriteLine(why);
+            LastFailure = Storage.SaveFailure.None;
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
         }
@@ -100,7 +101,7 @@ public sealed class GifRecorder : Behaviour
         string path;
         try
         {
-            var dir = Path.Combine(Game.Device.PersistentDataPath, "Recordings");
+            var dir = MediaLibrary.RecordingsFolder(Game.Device);
             Directory.CreateDirectory(dir);
             path = Path.Combine(dir, name + ".gif");
         }
@@ -108,17 +109,19 @@ public sealed class GifRecorder : Behaviour
         {
             var why = $"the GIF could not be written: {e.Message}";
             Console.Error.WriteLine(why);
+            LastFailure = File.Exists(MediaLibrary.RecordingsFolder(Game.Device)) ? Storage.SaveFailure.NotAFolder : Storage.Preferences.Classify(e);
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
         }
+        LastFailure = Storage.SaveFailure.None;
         IsSaving = true;
         preProcessingDone?.Invoke();
         var progress = new Progress(p => _mainThread.Enqueue(() => fileProgress?.Invoke(id, p)));
         _ = Task.Run(async () =>
         {
+            var temp = path + MediaLibrary.PartSuffix;
             try
             {
-                var temp = path + ".part";
                 await using (var file = File.Create(temp))
                     await core.EncodeAsync(file, progress);
                 File.Move(temp, path, overwrite: true);
@@ -131,15 +134,22 @@ public sealed class GifRecorder : Behaviour
             catch (Exception e)
             {
                 var why = $"the GIF could not be written: {e.Message}";
+                // The unfinished file would hold the space a full disk has least of.
+                MediaLibrary.TryDelete(temp);
+                var failure = Storage.Preferences.Classify(e);
                 _mainThread.Enqueue(() =>
                 {
                     IsSaving = false;
+                    LastFailure = failure;
                     Console.Error.WriteLine(why);
                     failed?.Invoke(why);
                 });
             }
         });
     }
+
+    /// <summary>Why the last recording could not be written; None when it was, or when it failed for want of frames.</summary>
+    public Storage.SaveFailure LastFailure { get; private set; }
 
     /// <summary>Frees the recorded frames; a written file stays.</summary>
     public void Clear()

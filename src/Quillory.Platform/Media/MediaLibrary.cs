@@ -1,4 +1,5 @@
 using Quillory.Platform.Device;
+using Quillory.Platform.Storage;
 
 namespace Quillory.Platform.Media;
 
@@ -26,8 +27,13 @@ public static class MediaLibrary
     /// used, so a name cannot climb out of the folder). A file that exists is not overwritten:
     /// "-2", "-3" ... is added. Returns the path written, or null with a message when the disk refused.
     /// </summary>
-    public static string? Save(string folder, string name, string extension, ReadOnlySpan<byte> bytes)
+    public static string? Save(string folder, string name, string extension, ReadOnlySpan<byte> bytes) => Save(folder, name, extension, bytes, out _);
+
+    /// <summary>As <see cref="Save(string, string, string, ReadOnlySpan{byte})"/>, telling why it failed.</summary>
+    public static string? Save(string folder, string name, string extension, ReadOnlySpan<byte> bytes, out SaveFailure failure)
     {
+        failure = SaveFailure.None;
+        string? temp = null;
         var safe = Path.GetFileName(name);
         if (string.IsNullOrWhiteSpace(safe)) safe = "picture";
         foreach (var c in Path.GetInvalidFileNameChars()) safe = safe.Replace(c, '_');
@@ -36,15 +42,65 @@ public static class MediaLibrary
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, safe + extension);
             for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{safe}-{n}{extension}");
-            var temp = path + ".part";
+            temp = path + PartSuffix;
             File.WriteAllBytes(temp, bytes.ToArray());
             File.Move(temp, path);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            failure = Preferences.Classify(e);
+            if (failure == SaveFailure.Other && File.Exists(folder)) failure = SaveFailure.NotAFolder;
+            // Half a picture is no use to anyone, and on a full disk it holds the space the saves need.
+            if (temp != null) TryDelete(temp);
             Console.Error.WriteLine($"could not save {safe}{extension} in {folder}: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>What a file being written is called until it is whole.</summary>
+    public const string PartSuffix = ".part";
+
+    /// <summary>
+    /// Removes what an export killed or failed on the way left behind: unfinished pictures and GIFs in the
+    /// gallery folders, and the recorder's working files. Only files named as the game names them.
+    /// </summary>
+    public static int CleanLeftovers(IDevice device)
+    {
+        var removed = 0;
+        foreach (var (folder, pattern) in new[]
+                 {
+                     (PicturesFolder(device), "*.png" + PartSuffix), (MoviesFolder(device), "*.gif" + PartSuffix),
+                     (SharedFolder(device), "*.png" + PartSuffix),
+                     (RecordingsFolder(device), "*.gif" + PartSuffix), (RecordingsFolder(device), "*.gif"),
+                 })
+        {
+            try
+            {
+                if (!Directory.Exists(folder)) continue;
+                foreach (var f in Directory.EnumerateFiles(folder, pattern))
+                    if (TryDelete(f)) removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>The recorder's private working folder inside the data folder.</summary>
+    public static string RecordingsFolder(IDevice device) => Path.Combine(device.PersistentDataPath, "Recordings");
+
+    public static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -10,8 +10,9 @@ namespace Quillory.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// Failures never escape to the game: a store that cannot be written keeps its changes in memory, says so once on
-/// the error output and tries again at the next save; a file that is not a readable store is moved aside (never
-/// deleted) and a fresh store is started in its place. Main thread only.
+/// the error output, raises <see cref="SaveFailed"/> with the reason and tries again at the next save; a file that
+/// is not a readable store, or not this game's (another program's tables, a view, no unique key), is moved aside
+/// whole (never changed or deleted) and a fresh store is started in its place. Main thread only.
 /// </remarks>
 public sealed class Preferences : IDisposable
 {
@@ -36,6 +37,8 @@ public sealed class Preferences : IDisposable
     private bool _disposed;
     private bool _writeFailureReported;
     private bool _readFailureReported;
+    private SaveFailure _attachFailure;
+    private readonly HashSet<string> _refusedReported = new(StringComparer.Ordinal);
 
     private Preferences(string filePath, TextWriter errors)
     {
@@ -51,6 +54,21 @@ public sealed class Preferences : IDisposable
 
     /// <summary>Values fetched from the file after open, one per first read of a long string.</summary>
     internal int LazyReadCount { get; private set; }
+
+    /// <summary>Why the last save did not reach the file; <see cref="SaveFailure.None"/> after one that did.</summary>
+    public SaveFailure LastSaveFailure { get; private set; }
+
+    /// <summary>Whether something set or deleted here has not reached the file yet.</summary>
+    public bool HasUnsavedChanges => _dirty.Count > 0 || _clearAll;
+
+    /// <summary>
+    /// Where a file that could not serve as this game's store was moved to (damaged, or another program's
+    /// database), so the player can be told; null when nothing was moved.
+    /// </summary>
+    public string? MovedAsideTo { get; private set; }
+
+    /// <summary>Raised after every save that did not reach the file, with the reason.</summary>
+    public event Action<SaveFailure>? SaveFailed;
 
     /// <summary>Whether the file is currently attached (opened and its key index loaded).</summary>
     internal bool IsAttached => _connection is not null && !_readOnly && _catalogLoaded;
@@ -93,7 +111,19 @@ public sealed class Preferences : IDisposable
     public string GetString(string key, string defaultValue = "")
     {
         if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String) return defaultValue;
-        return e.Text ?? ReadLongString(key, e) ?? defaultValue;
+        return e.Text ?? ReadLongString(key, e, int.MaxValue) ?? defaultValue;
+    }
+
+    /// <summary>
+    /// Like <see cref="GetString(string, string)"/>, for a value that has a known longest form: a stored
+    /// value longer than <paramref name="maxLength"/> is not read into memory at all and answers "" (said once
+    /// on the error output). The value stays in the file as it is.
+    /// </summary>
+    public string GetString(string key, string defaultValue, int maxLength)
+    {
+        if (!_entries.TryGetValue(Key(key), out var e) || e.Kind != ValueKind.String) return defaultValue;
+        if (e.Text is { } t) return t.Length <= maxLength ? t : "";
+        return ReadLongString(key, e, maxLength) ?? (e.Refused ? "" : defaultValue);
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(Key(key));
@@ -164,10 +194,9 @@ public sealed class Preferences : IDisposable
         if (pending == 0 && _catalogLoaded) return true;
         if (!TryAttach(forWriting: true, out var why))
         {
-            ReportWriteFailure(why);
-            return false;
+            return Failed(why, _attachFailure);
         }
-        if (pending == 0) return true;
+        if (pending == 0) return Succeeded();
 
         var connection = _connection!;
         var rows = 0;
@@ -193,8 +222,7 @@ public sealed class Preferences : IDisposable
             // Busy and full are conditions of the moment; anything else may have left this connection unable to
             // write (a file that turned read-only stays read-only for it), so the next save opens a fresh one.
             if (ex is not SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked or SqliteFull }) Detach();
-            ReportWriteFailure(Describe(ex));
-            return false;
+            return Failed(Describe(ex), Classify(ex));
         }
 
         _dirty.Clear();
@@ -205,8 +233,62 @@ public sealed class Preferences : IDisposable
             _errors.WriteLine($"Quillory preferences: saved to {FilePath} again; nothing that waited in memory was lost.");
         }
         _writeFailureReported = false;
+        return Succeeded();
+    }
+
+    private bool Succeeded()
+    {
+        LastSaveFailure = SaveFailure.None;
         return true;
     }
+
+    private bool Failed(string why, SaveFailure failure)
+    {
+        LastSaveFailure = failure == SaveFailure.None ? SaveFailure.Other : failure;
+        ReportWriteFailure(why);
+        SaveFailed?.Invoke(LastSaveFailure);
+        return false;
+    }
+
+    /// <summary>What a failure means for the player, from the error the file system or SQLite gave.</summary>
+    public static SaveFailure Classify(Exception ex)
+    {
+        switch (ex)
+        {
+            case SqliteException se:
+                return (se.SqliteErrorCode, se.SqliteExtendedErrorCode & 0xFF) switch
+                {
+                    (SqliteFull, _) => SaveFailure.DiskFull,
+                    (SqliteReadOnly, _) => SaveFailure.ReadOnly,
+                    (SqlitePerm or SqliteAuth, _) => SaveFailure.NoPermission,
+                    _ => ClassifyErrno(),
+                };
+            case UnauthorizedAccessException:
+                return SaveFailure.NoPermission;
+            case IOException io:
+                return (io.HResult & 0xFFFF) switch
+                {
+                    Enospc or Edquot => SaveFailure.DiskFull,
+                    Erofs => SaveFailure.ReadOnly,
+                    Eacces or Eperm => SaveFailure.NoPermission,
+                    Eexist or Enotdir => SaveFailure.NotAFolder,
+                    _ => SaveFailure.Other,
+                };
+            default:
+                return SaveFailure.Other;
+        }
+
+        // SQLite's I/O and open errors carry the system's reason only in errno, which the last call left behind.
+        static SaveFailure ClassifyErrno() => System.Runtime.InteropServices.Marshal.GetLastSystemError() switch
+        {
+            Enospc or Edquot => SaveFailure.DiskFull,
+            Erofs => SaveFailure.ReadOnly,
+            Eacces or Eperm => SaveFailure.NoPermission,
+            _ => SaveFailure.Other,
+        };
+    }
+
+    private const int Eperm = 1, Eacces = 13, Eexist = 17, Enotdir = 20, Enospc = 28, Erofs = 30, Edquot = 122;
 
     /// <summary>Closes the file. Unsaved changes are dropped, as after a process end without a save.</summary>
     public void Dispose()
@@ -268,7 +350,7 @@ public sealed class Preferences : IDisposable
         }
     }
 
-    private string? ReadLongString(string key, Entry entry)
+    private string? ReadLongString(string key, Entry entry, int maxLength)
     {
         if (_disposed)
         {
@@ -283,11 +365,20 @@ public sealed class Preferences : IDisposable
         try
         {
             _readCommand!.Parameters[0].Value = key;
+            _readCommand.Parameters[1].Value = (long)maxLength;
             using var reader = _readCommand.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != (long)ValueKind.String)
+            if (!reader.Read() || reader.IsDBNull(0) || reader.GetInt64(0) != (long)ValueKind.String)
             {
                 // The file no longer holds what its index promised: answer the default, keep the key as it is.
                 ReportReadFailure(key, "the value is missing from the file");
+                return null;
+            }
+            entry.Refused = false;
+            if (reader.GetInt64(3) != 0)
+            {
+                entry.Refused = true;
+                if (_refusedReported.Add(key))
+                    _errors.WriteLine($"Quillory preferences: \"{key}\" in {FilePath} is longer than anything the game writes there; it is left in the file unread.");
                 return null;
             }
             var text = !reader.IsDBNull(2) ? reader.GetString(2) : !reader.IsDBNull(1) ? reader.GetString(1) : "";
@@ -341,6 +432,7 @@ public sealed class Preferences : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             why = "its folder cannot be created: " + Describe(ex);
+            _attachFailure = Classify(ex);
             return _connection is not null && !forWriting;
         }
 
@@ -411,11 +503,10 @@ public sealed class Preferences : IDisposable
             connection.Open();
             // Reading the schema first tells a damaged or foreign file apart before anything is written to it.
             var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'") is long n && n > 0;
-            if (hasTable && Scalar(connection,
-                    "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'kind', 'num', 'short', 'long')") is not 5L)
+            if (ForeignSchema(connection, hasTable) is { } foreign)
             {
                 connection.Dispose();
-                why = "its prefs table is not the one this game writes";
+                why = foreign;
                 damaged = true;
                 return null;
             }
@@ -448,9 +539,41 @@ public sealed class Preferences : IDisposable
         {
             connection.Dispose();
             why = Describe(ex);
+            _attachFailure = Classify(ex);
             damaged = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why the file cannot serve as this game's store although SQLite reads it, or null when it can. A store is
+    /// the prefs table with its five columns and a unique key, and indexes of it; anything else in the file
+    /// (another program's tables, a view, triggers) means the file is not ours to add to or switch to WAL.
+    /// </summary>
+    private static string? ForeignSchema(SqliteConnection connection, bool hasTable)
+    {
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type, name, tbl_name FROM sqlite_schema";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                var type = reader.IsDBNull(0) ? "" : reader.GetString(0);
+                var name = reader.IsDBNull(1) ? "" : reader.GetString(1);
+                var table = reader.IsDBNull(2) ? "" : reader.GetString(2);
+                if (type == "table" && name == "prefs") continue;
+                if (type == "index" && table == "prefs") continue;
+                return name == "prefs" ? $"its prefs is a {type}, not a table" : "it holds another program's data";
+            }
+        }
+        if (!hasTable) return null;
+        if (Scalar(connection, "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'kind', 'num', 'short', 'long')") is not 5L)
+            return "its prefs table is not the one this game writes";
+        // A save updates a key in place, which needs a whole (not partial) unique index on the key alone.
+        var uniqueKey = Scalar(connection,
+            "SELECT count(*) FROM pragma_index_list('prefs') AS il WHERE il.\"unique\" = 1 AND il.partial = 0 " +
+            "AND (SELECT group_concat(ii.name) FROM pragma_index_info(il.name) AS ii) = 'key'");
+        return uniqueKey is long u && u > 0 ? null : "its prefs table has no unique key";
     }
 
     private static bool TryReadCatalog(SqliteConnection connection, out List<(string, Entry)> catalog, out string why, out bool damaged)
@@ -465,18 +588,24 @@ public sealed class Preferences : IDisposable
             using var reader = cmd.ExecuteReader();
             while (reader.Read())
             {
+                // A row without a key cannot be asked for; it stays in the file untouched.
+                if (reader.IsDBNull(0)) continue;
                 var key = reader.GetString(0);
-                var kind = (ValueKind)reader.GetInt64(1);
+                var kind = reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long) ? ValueKind.Unreadable : (ValueKind)reader.GetInt64(1);
+                if (kind is ValueKind.Int or ValueKind.Float && (reader.IsDBNull(2) || reader.GetFieldType(2) != typeof(long))) kind = ValueKind.Unreadable;
+                if (kind is ValueKind.String && !reader.IsDBNull(3) && reader.GetFieldType(3) != typeof(string)) kind = ValueKind.Unreadable;
                 switch (kind)
                 {
-                    case ValueKind.Int or ValueKind.Float when !reader.IsDBNull(2):
+                    case ValueKind.Int or ValueKind.Float:
                         catalog.Add((key, new Entry { Kind = kind, Number = reader.GetInt64(2) }));
                         break;
                     case ValueKind.String:
                         catalog.Add((key, new Entry { Kind = kind, Text = reader.IsDBNull(3) ? null : reader.GetString(3) }));
                         break;
                     default:
-                        // A row this version cannot read is left in the file untouched.
+                        // A row this version cannot read is left in the file untouched; the key still counts as
+                        // present, so a marker stored in an odd form is not taken for one never written.
+                        catalog.Add((key, new Entry { Kind = ValueKind.Unreadable }));
                         break;
                 }
             }
@@ -493,8 +622,11 @@ public sealed class Preferences : IDisposable
     private void PrepareCommands(SqliteConnection connection)
     {
         _readCommand = connection.CreateCommand();
-        _readCommand.CommandText = "SELECT kind, short, long FROM prefs WHERE key = $key";
+        // The length is asked of SQLite first, so a value far longer than its kind is never carried into memory.
+        _readCommand.CommandText =
+            "SELECT kind, short, CASE WHEN octet_length(long) <= $max THEN long END, coalesce(octet_length(long) > $max, 0) FROM prefs WHERE key = $key";
         _readCommand.Parameters.Add("$key", SqliteType.Text);
+        _readCommand.Parameters.Add("$max", SqliteType.Integer);
 
         _upsertCommand = connection.CreateCommand();
         _upsertCommand.CommandText =
@@ -519,6 +651,7 @@ public sealed class Preferences : IDisposable
         try
         {
             File.Move(FilePath, aside);
+            MovedAsideTo = aside;
             // The log and its index belong with the file they were written for.
             foreach (var suffix in new[] { "-wal", "-shm" })
             {
@@ -527,6 +660,7 @@ public sealed class Preferences : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            _attachFailure = Classify(ex);
             _errors.WriteLine($"Quillory preferences: {FilePath} is not a readable store ({why}) and could not be moved aside ({ex.Message}); the game goes on without saving.");
             return false;
         }
@@ -599,13 +733,17 @@ public sealed class Preferences : IDisposable
 
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqlitePerm = 3;
     private const int SqliteReadOnly = 8;
+    private const int SqliteAuth = 23;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
     private const int SqliteNotADatabase = 26;
 
     private enum ValueKind : long
     {
+        /// <summary>A row whose kind or value this version cannot read; never written from here.</summary>
+        Unreadable = -1,
         Int = 1,
         Float = 2,
         String = 3,
@@ -617,5 +755,19 @@ public sealed class Preferences : IDisposable
         public long Number;
         /// <summary>Null while a long string is still only in the file.</summary>
         public string? Text;
+        /// <summary>The last read found the value longer than the reader allowed.</summary>
+        public bool Refused;
     }
+}
+
+/// <summary>Why a save did not reach the file, in the terms the player is told.</summary>
+public enum SaveFailure
+{
+    None,
+    DiskFull,
+    NoPermission,
+    ReadOnly,
+    /// <summary>Something that is not a folder stands where a folder must be.</summary>
+    NotAFolder,
+    Other,
 }

@@ -25,7 +25,8 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        // A test may put a file where the data folder should be; the game has to cope with that, not the host.
+        if (!File.Exists(DataDir)) Directory.CreateDirectory(DataDir);
         Device = new FakeDevice(DataDir, Path.Combine(DataDir, "home"));
         Audio = new SilentAudio(() => _manualTime);
         ContentRoot = contentRoot ?? FindContentRoot() ?? DataDir;

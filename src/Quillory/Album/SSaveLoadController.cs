@@ -24,7 +24,8 @@ public sealed class SSaveLoadController : Behaviour
     public const int iCapturedHeight = Thumbnails.iCapturedHeight;
 
     /// <summary>A stored thumbnail larger than this on either side is not decoded at all.</summary>
-    public const int MaxThumbnailSide = 4096;
+    /// <summary>A title the field can hold is 20 characters; longer stored ones are shown clipped up to this, and refused beyond.</summary>
+    public const int MaxTitleChars = 1000;
 
     public int iSaveDataMax;
     public string[] sSaveScene = [];
@@ -69,11 +70,12 @@ public sealed class SSaveLoadController : Behaviour
         var prefs = Prefs;
         if (S_Singleton is { bEyeColorBugFix: false } s)
         {
+            // Only keys the store does not hold are marked: a slot with anything in it is the player's.
             for (var n = 0; n < iSaveDataMax; n++)
             {
-                prefs.SetString(DataKey(n), StoredRecords.EmptySlot);
-                prefs.SetString(TitleKey(n), "");
-                prefs.SetString(ImageKey(n), "");
+                if (!prefs.HasKey(DataKey(n))) prefs.SetString(DataKey(n), StoredRecords.EmptySlot);
+                if (!prefs.HasKey(TitleKey(n))) prefs.SetString(TitleKey(n), "");
+                if (!prefs.HasKey(ImageKey(n))) prefs.SetString(ImageKey(n), "");
             }
             // The flag's own save carries the slot writes to disk.
             s.SetEyeColorBugFix(true);
@@ -109,7 +111,7 @@ public sealed class SSaveLoadController : Behaviour
     public SSaveData? ReadSlot(int slot)
     {
         if (slot < 0 || slot >= sSaveScene.Length || IsFree(slot)) return null;
-        var result = SSaveDataCodec.DecodeUnchecked(Prefs.GetString(DataKey(slot), StoredRecords.EmptySlot));
+        var result = SSaveDataCodec.DecodeUnchecked(Prefs.GetString(DataKey(slot), StoredRecords.EmptySlot, StoredRecords.MaxRecordChars));
         if (!result.Ok)
         {
             if (UnreadableSlots.Add(slot)) Console.Error.WriteLine($"scene slot {slot} does not read as a scene: {result.Error}");
@@ -308,7 +310,7 @@ public sealed class SSaveLoadController : Behaviour
         {
             var slot = iSlot1 + k;
             if (Txt_Data[k] is { } label) label.Text = (slot + 1).ToString("N0", culture);
-            IF_Title[k]?.SetTextWithoutNotify(prefs.GetString(TitleKey(slot), ""));
+            IF_Title[k]?.SetTextWithoutNotify(prefs.GetString(TitleKey(slot), "", MaxTitleChars));
         }
         for (var k = 0; k < iSlotMax; k++) LoadSlot(k, iSlot1 + k);
     }
@@ -330,7 +332,7 @@ public sealed class SSaveLoadController : Behaviour
             picture?.SetActive(false);
             return;
         }
-        var sprite = ThumbnailSprite(prefs.GetString(ImageKey(iParam2), ""), "SceneImage" + iParam2);
+        var sprite = ThumbnailSprite(prefs.GetString(ImageKey(iParam2), "", Thumbnails.MaxStoredChars), "SceneImage" + iParam2);
         // A thumbnail that does not read leaves the row empty-looking rather than showing another slot's picture.
         if (sprite == null || picture?.Get<Image>() is not { } img)
         {
@@ -356,7 +358,8 @@ public sealed class SSaveLoadController : Behaviour
         {
             return null;
         }
-        if (ImageCodec.ReadSize(bytes) is not { } size || size.Width > MaxThumbnailSide || size.Height > MaxThumbnailSide) return null;
+        // Nothing larger than the thumbnail the game captures is decoded: a row shows no more than that.
+        if (ImageCodec.ReadSize(bytes) is not { } size || size.Width > Thumbnails.iCapturedWidth || size.Height > Thumbnails.iCapturedHeight) return null;
         return Thumbnails.ToSprite(base64, name);
     }
 

@@ -114,6 +114,8 @@ public static class SaveLoadLayout
         var input = new TextInput { TextLabel = label, ContentType = type, CharacterLimit = limit };
         var node = UiKit.Image(name, frame, width, height, x, y, frame == null ? Color.White : null, raycast: true);
         node.AddComponent(input);
+        // What is typed stays inside the field, and so does whatever a stored title holds.
+        node.Add<Mask>();
         node.AddChild(text);
         return node;
     }

@@ -10,6 +10,12 @@ public static class Thumbnails
     public const int iCapturedWidth = 320;
     public const int iCapturedHeight = 360;
     public const int JpegQuality = 75;
+
+    /// <summary>
+    /// Far more than the Base64 of any 320 x 360 JPEG the game stores (even of pure noise), so a longer value is
+    /// refused before it is read.
+    /// </summary>
+    public const int MaxStoredChars = 1 << 20;
     /// <summary>The row picture leaves out the thumbnail's bottom rows.</summary>
     public const int HiddenBottomRows = 30;
 

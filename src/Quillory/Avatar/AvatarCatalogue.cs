@@ -21,10 +21,10 @@ public static class AvatarCatalogue
 
     public static string Letter(int category) => ((char)('A' + category)).ToString();
 
-    public static string SpritePath(int category, string code) => "Images/Avatar/" + Letter(category) + "/" + code;
+    public static string SpritePath(int category, string? code) => AssetNames.In("Images/Avatar/" + Letter(category), code);
 
     /// <summary>The list button's small copy of an item's picture, shipped beside the pictures.</summary>
-    public static string IconPath(int category, string code) => "Images/Avatar/" + Letter(category) + "/Icon/" + code;
+    public static string IconPath(int category, string? code) => AssetNames.In("Images/Avatar/" + Letter(category) + "/Icon", code);
 
     /// <summary>Longest side of a list icon in pixels: the button's picture area at two pixels per canvas unit.</summary>
     public const int IconPixels = 172;

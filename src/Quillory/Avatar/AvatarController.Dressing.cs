@@ -1,3 +1,4 @@
+using Quillory.Platform.Assets;
 using System.Numerics;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
@@ -98,7 +99,7 @@ public sealed partial class AvatarController : Behaviour
         switch (c)
         {
             case Eye:
-                SetSprite(GO_EyeLine, Load("Images/Avatar/B/" + Stem(picked ? eyeSpriteName : code) + "L"));
+                SetSprite(GO_EyeLine, Load(AssetNames.In("Images/Avatar/B", Stem(picked ? eyeSpriteName : code) + "L")));
                 break;
             case HairAdd:
                 ApplyPostHair(2, code, GO_HairAddBase, GO_HairAddLine, GO_HairAddAcc);
@@ -119,7 +120,7 @@ public sealed partial class AvatarController : Behaviour
                 }
                 else
                 {
-                    SetSprite(GO_PoseLine, Load("Images/Avatar/L/" + Stem(name) + "C"));
+                    SetSprite(GO_PoseLine, Load(AssetNames.In("Images/Avatar/L", Stem(name) + "C")));
                     GO_PoseLine?.SetActive(true);
                     if (picked)
                     {
@@ -138,10 +139,11 @@ public sealed partial class AvatarController : Behaviour
     /// <summary>Sets the companions of a hair item: white (bangs only), line, and the accessory where one exists.</summary>
     public void ApplyPostHair(int iFlag, string sCode, Node? GO_HairBase, Node? GO_HairLine, Node? GO_HairAcc)
     {
-        var prefix = (iFlag switch { 0 => "Images/Avatar/F/", 1 => "Images/Avatar/G/", _ => "Images/Avatar/H/" }) + Stem(sCode);
-        if (iFlag == 0) SetSprite(GO_HairFrontWhite, Load(prefix + "W"));
-        SetSprite(GO_HairLine, Load(prefix + "L"));
-        if (Load(prefix + "A") is { } acc)
+        var folder = iFlag switch { 0 => "Images/Avatar/F", 1 => "Images/Avatar/G", _ => "Images/Avatar/H" };
+        var stem = Stem(sCode);
+        if (iFlag == 0) SetSprite(GO_HairFrontWhite, Load(AssetNames.In(folder, stem + "W")));
+        SetSprite(GO_HairLine, Load(AssetNames.In(folder, stem + "L")));
+        if (Load(AssetNames.In(folder, stem + "A")) is { } acc)
         {
             SetSprite(GO_HairAcc, acc);
             GO_HairAcc?.SetActive(true);

@@ -132,7 +132,7 @@ public sealed partial class AvatarController
         ASD_Data = new ASaveData();
         var prefs = QuilloryGame.Of(Game)?.Prefs;
         sSaveData = new string[SlotCount];
-        for (var n = 0; n < SlotCount; n++) sSaveData[n] = prefs?.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot) ?? StoredRecords.EmptySlot;
+        for (var n = 0; n < SlotCount; n++) sSaveData[n] = prefs?.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot, StoredRecords.MaxRecordChars) ?? StoredRecords.EmptySlot;
         iEditIndex = S_Singleton?.iAvatarEditData ?? -1;
 
         if (iEditIndex < 0 || iEditIndex >= SlotCount || sSaveData[iEditIndex] == StoredRecords.EmptySlot) return;

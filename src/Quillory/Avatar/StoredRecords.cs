@@ -14,4 +14,11 @@ public static class StoredRecords
 
     /// <summary>The part code of a category whose layer is hidden; one string object, shared by every record.</summary>
     public const string None = "none";
+
+    /// <summary>
+    /// Longer than any record the game writes (the fullest scene, five avatars and 150 objects of each kind
+    /// with the longest texts, is a small fraction of it), so a slot value beyond it is refused unread
+    /// instead of costing its size in memory.
+    /// </summary>
+    public const int MaxRecordChars = 1 << 20;
 }

@@ -1,3 +1,4 @@
+using Quillory.Platform.Storage;
 using Quillory.Shell;
 
 namespace Quillory.Scene;
@@ -25,9 +26,21 @@ public sealed partial class SInfoController
             Sound.Click, false, GO_ButtonOkay);
     }
 
-    public void MovieFail() => Open(QuilloryGame.Text("SMSG_GIF_FAILED"), Sound.Warning, false, GO_ButtonOkay);
+    public void MovieFail() => MovieFail(SaveFailure.None);
+
+    /// <summary>A GIF that could not be made; where the disk said why, the message says it too.</summary>
+    public void MovieFail(SaveFailure failure) =>
+        Open(failure == SaveFailure.None ? QuilloryGame.Text("SMSG_GIF_FAILED") : QuilloryGame.Text("SMSG_GIF_FAILED_HEAD") + "\n\n" + QuilloryGame.Text(StoreNotice.ReasonId(failure)),
+            Sound.Warning, false, GO_ButtonOkay);
 
     public void FailedPermission() => Open(QuilloryGame.Text("SMSG_PERMISSION_FAILED"), Sound.Warning, false, GO_ButtonOkay);
+
+    /// <summary>A picture that could not be written: a missing permission as before, anything else in its own words.</summary>
+    public void FailedPicture(SaveFailure failure)
+    {
+        if (failure is SaveFailure.NoPermission or SaveFailure.None) FailedPermission();
+        else Open(QuilloryGame.Text("SMSG_PICTURE_FAILED_HEAD") + "\n\n" + QuilloryGame.Text(StoreNotice.ReasonId(failure)), Sound.Warning, false, GO_ButtonOkay);
+    }
 
     private bool ViaSharedCollection() => ((S_Singleton ?? Singleton.instance)?.iAndroidSDK ?? 0) >= SceneController.FirstSharedCollectionSdk;
 

@@ -64,7 +64,7 @@ public sealed partial class SceneController
         var prefs = QuilloryGame.Of(Game)?.Prefs;
         sSaveData = new string[iSaveDataMax];
         for (var n = 0; n < iSaveDataMax; n++)
-            sSaveData[n] = prefs?.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot) ?? StoredRecords.EmptySlot;
+            sSaveData[n] = prefs?.GetString(SlotKeyPrefix + n, StoredRecords.EmptySlot, StoredRecords.MaxRecordChars) ?? StoredRecords.EmptySlot;
     }
 
     /// <summary>Shows page <paramref name="page"/> (0-based): the field, the three labels and the three positions.</summary>

@@ -3,6 +3,7 @@ using Quillory.Platform.Graphics;
 using Quillory.Platform.Media;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Sprites;
+using Quillory.Platform.Storage;
 using Quillory.Platform.Timing;
 using Quillory.Platform.Ui;
 using Quillory.Shell;
@@ -111,6 +112,7 @@ public sealed partial class SceneController
         var name = MediaLibrary.TimeStamp(Game.Device.Now);
         var saved = false;
         var shared = false;
+        var failure = SaveFailure.None;
         if (Game.Services.Graphics is { } gfx)
         {
             var (pixels, width, height) = gfx.ReadScreen();
@@ -121,22 +123,22 @@ public sealed partial class SceneController
             {
                 // Without a plug-in to take it, the picture goes where a file can be kept, never nowhere.
                 var folder = sPath.Length > 0 ? sPath : GalleryFolder(movie: false);
-                saved = MediaLibrary.Save(folder, name, ".png", png) != null;
+                saved = MediaLibrary.Save(folder, name, ".png", png, out failure) != null;
             }
         }
         yield return Wait.Seconds(PictureSettleSeconds);
         // The desktop's folders are plain folders: there is no media scanner to tell.
-        FinishPicture(saved, shared);
+        FinishPicture(saved, shared, failure);
     }
 
     public void FinishPicture() => FinishPicture(true, ViaSharedCollection);
 
-    private void FinishPicture(bool saved, bool shared)
+    private void FinishPicture(bool saved, bool shared, SaveFailure failure = SaveFailure.NoPermission)
     {
         bPicture = false;
         ShowExportButtons(true);
         if (saved) SC_Info?.CompletePicture(shared);
-        else SC_Info?.FailedPermission();
+        else SC_Info?.FailedPicture(failure);
     }
 
     // ---- GIF ----
@@ -191,7 +193,7 @@ public sealed partial class SceneController
             if (attempt == _movieAttempt) MovieSaved(path);
         }, "", _ =>
         {
-            if (attempt == _movieAttempt) MovieFailed();
+            if (attempt == _movieAttempt) MovieFailed(_recorder?.LastFailure ?? SaveFailure.None);
         });
     }
 
@@ -210,26 +212,30 @@ public sealed partial class SceneController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"the recorded GIF cannot be read back: {e.Message}");
-            MovieFailed();
+            MediaLibrary.TryDelete(path);
+            MovieFailed(SaveFailure.None);
             return;
         }
         var shared = false;
         bool saved;
+        var failure = SaveFailure.None;
         if (_movieFolder.Length == 0 && PC_Android != null && PC_Android.SaveImageAndroid(_movieName + ".gif", bytes))
             saved = shared = true;
         else
-            saved = MediaLibrary.Save(_movieFolder.Length > 0 ? _movieFolder : GalleryFolder(movie: true), _movieName, ".gif", bytes) != null;
-        // The gallery holds its own copy now; the recorder's working file would only pile up.
-        if (saved) TryDelete(path);
+            saved = MediaLibrary.Save(_movieFolder.Length > 0 ? _movieFolder : GalleryFolder(movie: true), _movieName, ".gif", bytes, out failure) != null;
+        // Copied or not, the recorder's working file would only pile up in the data folder, whose disk the saves need.
+        MediaLibrary.TryDelete(path);
         EndMovie();
         if (saved) SC_Info?.CompleteMovie(shared);
-        else SC_Info?.MovieFail();
+        else SC_Info?.MovieFail(failure);
     }
 
-    private void MovieFailed()
+    private void MovieFailed() => MovieFailed(SaveFailure.None);
+
+    private void MovieFailed(SaveFailure failure)
     {
         EndMovie();
-        SC_Info?.MovieFail();
+        SC_Info?.MovieFail(failure);
     }
 
     private void EndMovie()
@@ -238,17 +244,6 @@ public sealed partial class SceneController
         ShowExportButtons(true);
         Show(GO_RecordingBackground, false);
         Show(GO_Recording, false);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 
     // ---- share ----

@@ -1,3 +1,4 @@
+using Quillory.Platform.Assets;
 using System.Numerics;
 using Quillory.Platform.Animation;
 using Quillory.Platform.Graphics;
@@ -105,10 +106,10 @@ public sealed partial class SceneController
         {
             anim.Animation = null;
             img.Sprite = c == SpeechBubble
-                ? Game.Assets.LoadSprite("Images/Scene/" + SceneData.KindLetter(c) + "/" + code)
+                ? Game.Assets.LoadSprite(AssetNames.In("Images/Scene/" + SceneData.KindLetter(c), code))
                 : SheetSprite(SheetOf(c), code);
         }
-        else if (Game.Assets.LoadAnimation("ImagesAni/" + SceneData.KindLetter(c) + "/" + code) is { } a)
+        else if (Game.Assets.LoadAnimation(AssetNames.In("ImagesAni/" + SceneData.KindLetter(c), code)) is { } a)
             anim.Play(a);
     }
 

@@ -1,3 +1,4 @@
+using Quillory.Platform.Assets;
 using System.Numerics;
 using Quillory.Avatar;
 using Quillory.Platform.Graphics;
@@ -56,7 +57,7 @@ public sealed partial class SceneController : Behaviour
         {
             if (Flag(sCode) == 'H')
             {
-                if (SR(rig["PoseLine"]) is { } line) line.Sprite = LoadSprite("Images/Avatar/L/" + Stem(sCode) + "C");
+                if (SR(rig["PoseLine"]) is { } line) line.Sprite = LoadSprite(AssetNames.In("Images/Avatar/L", Stem(sCode) + "C"));
                 rig["PoseLine"].SetActive(true);
             }
             else
@@ -97,13 +98,13 @@ public sealed partial class SceneController : Behaviour
     public void LoadColorHair(int iSlot)
     {
         if (RigOf(iSlot) is not { } rig || RecordOf(iSlot) is not { } r) return;
-        var front = "Images/Avatar/F/" + Stem(NameOf(rig["HairFrontBase"]));
-        var back = "Images/Avatar/G/" + Stem(NameOf(rig["HairBackBase"]));
-        var added = "Images/Avatar/H/" + Stem(NameOf(rig["HairAddBase"]));
-        SetSprite(rig["HairFrontLine"], LoadSprite(front + "L"));
-        SetSprite(rig["HairFrontWhite"], LoadSprite(front + "W"));
-        SetSprite(rig["HairBackLine"], LoadSprite(back + "L"));
-        SetSprite(rig["HairAddLine"], LoadSprite(added + "L"));
+        var front = Stem(NameOf(rig["HairFrontBase"]));
+        var back = Stem(NameOf(rig["HairBackBase"]));
+        var added = Stem(NameOf(rig["HairAddBase"]));
+        SetSprite(rig["HairFrontLine"], LoadSprite(AssetNames.In("Images/Avatar/F", front + "L")));
+        SetSprite(rig["HairFrontWhite"], LoadSprite(AssetNames.In("Images/Avatar/F", front + "W")));
+        SetSprite(rig["HairBackLine"], LoadSprite(AssetNames.In("Images/Avatar/G", back + "L")));
+        SetSprite(rig["HairAddLine"], LoadSprite(AssetNames.In("Images/Avatar/H", added + "L")));
         var table = AvatarCatalogueAt(iAvatarCategoryCount - 2);
         var k = r.iColorHairIndex;
         if (k < 0 || 2 * k + 1 >= table.Llist.Count) k = 0;
@@ -111,9 +112,9 @@ public sealed partial class SceneController : Behaviour
         foreach (var n in new[] { "HairFrontBase", "HairBackBase", "HairAddBase" }) Tint(rig[n], C_Color);
         C_Color = ColorAt(table, 2 * k + 1);
         foreach (var n in new[] { "HairFrontLine", "HairBackLine", "HairAddLine" }) Tint(rig[n], C_Color);
-        Accessory(rig["HairFrontAcc"], front + "A");
-        Accessory(rig["HairBackAcc"], back + "A");
-        Accessory(rig["HairAddAcc"], added + "A");
+        Accessory(rig["HairFrontAcc"], AssetNames.In("Images/Avatar/F", front + "A"));
+        Accessory(rig["HairBackAcc"], AssetNames.In("Images/Avatar/G", back + "A"));
+        Accessory(rig["HairAddAcc"], AssetNames.In("Images/Avatar/H", added + "A"));
     }
 
     private void Accessory(Node layer, string path)
@@ -129,7 +130,7 @@ public sealed partial class SceneController : Behaviour
     public void LoadColorEye(int iSlot)
     {
         if (RigOf(iSlot) is not { } rig || RecordOf(iSlot) is not { } r) return;
-        SetSprite(rig["EyeLine"], LoadSprite("Images/Avatar/B/" + Stem(NameOf(rig["EyeBase"])) + "L"));
+        SetSprite(rig["EyeLine"], LoadSprite(AssetNames.In("Images/Avatar/B", Stem(NameOf(rig["EyeBase"])) + "L")));
         Tint(rig["EyeBase"], ColorAt(AvatarCatalogueAt(iAvatarCategoryCount - 1), r.iColorEyeIndex));
     }
 

@@ -1,3 +1,4 @@
+using Quillory.Platform.Assets;
 using System.Collections;
 using System.Numerics;
 using Quillory.Avatar;
@@ -473,8 +474,8 @@ public sealed partial class SceneController
         }
         img.Color = Color.White;
         img.Type = ImageType.Tiled;
-        if (SceneData.IsStill(code)) img.Sprite = world.Assets.LoadSprite("Images/Scene/F/" + code);
-        else if (world.Assets.LoadAnimation("ImagesAni/F/" + code) is { } a)
+        if (SceneData.IsStill(code)) img.Sprite = world.Assets.LoadSprite(AssetNames.In("Images/Scene/F", code));
+        else if (world.Assets.LoadAnimation(AssetNames.In("ImagesAni/F", code)) is { } a)
             (anim ?? background.Add<FrameAnimator>()).Play(a);
         return lastColor;
     }

@@ -1,3 +1,4 @@
+using Quillory.Platform.Assets;
 using System.Numerics;
 using Quillory.Platform.Animation;
 using Quillory.Platform.Engine;
@@ -35,7 +36,7 @@ public static class SceneLayout
     public const string BackdropIconFolder = "Icon";
 
     /// <summary>The asset path of a backdrop's list-button copy.</summary>
-    public static string BackdropIconPath(string code) => "Images/Scene/F/" + BackdropIconFolder + "/" + code;
+    public static string BackdropIconPath(string? code) => AssetNames.In("Images/Scene/F/" + BackdropIconFolder, code);
 
     public static readonly Color PictureClear = Color.FromBytes(0xF3, 0xEC, 0xF7);
     private static readonly Color PanelTint = Color.FromBytes(0xFF, 0xF4, 0xF8);

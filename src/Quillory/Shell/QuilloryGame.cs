@@ -43,7 +43,9 @@ public sealed class QuilloryGame
     {
         if (Of(world) is { } existing) return existing;
         var dataDir = world.Device.PersistentDataPath;
-        Directory.CreateDirectory(dataDir);
+        // What an export killed or failed on the way left behind goes before anything new is written.
+        Quillory.Platform.Media.MediaLibrary.CleanLeftovers(world.Device);
+        // The store makes its own folder and goes on from memory when it cannot (the path is a file, say).
         var prefs = Preferences.Open(Path.Combine(dataDir, Preferences.DefaultFileName), Console.Error);
         var tablePath = world.Assets.FilePath("Text/Texts", ".tsv");
         TextTable texts;
@@ -60,7 +62,26 @@ public sealed class QuilloryGame
         world.SetGlobal(game);
         // The app going to the background (minimized) or quitting flushes the store.
         world.Paused += () => game.Prefs.Save();
+        // A save that does not reach the disk is never silent: the player is told, with the reason.
+        // Made before any screen, so it is first to hear the Back key while it is up.
+        var notice = StoreNotice.Of(world);
+        prefs.SaveFailed += failure => StoreNotice.Of(world).ShowSaveFailed(failure);
+        if (prefs.MovedAsideTo is { } aside) notice.ShowMovedAside(aside);
         return game;
+    }
+
+    /// <summary>The player chose to quit although the last changes could not be saved.</summary>
+    public bool QuitAnyway { get; set; }
+
+    /// <summary>
+    /// Whether the game may end now: after a save that got everything to disk, or when the player chose to
+    /// quit anyway. Otherwise the question is put (save again, quit anyway) and the game goes on.
+    /// </summary>
+    public bool MayQuit()
+    {
+        if (QuitAnyway || !Prefs.HasUnsavedChanges || Prefs.Save()) return true;
+        StoreNotice.Of(World).ShowQuitQuestion(Prefs.LastSaveFailure);
+        return false;
     }
 
     /// <summary>The text of an identifier in the current language.</summary>

@@ -79,7 +79,8 @@ public sealed class Singleton : Behaviour
         iCurrentSceneData = prefs.GetInt("CurrentSceneData", 0);
         bSTutorial = prefs.GetInt("STutorial", 1) != 0;
         bATutorial = prefs.GetInt("ATutorial", 1) != 0;
-        bEyeColorBugFix = prefs.GetInt("EyeColorBugFix", 0) != 0;
+        // The marker in any form, even one this version cannot read, means the one-time slot marking is done.
+        bEyeColorBugFix = prefs.GetInt("EyeColorBugFix", 0) != 0 || prefs.HasKey("EyeColorBugFix");
         bShowSettingPopup = bShowInfoPopup = bShowTutorialPopup = bShowMoreAppsPopup = bShowReviewPopup = false;
         AS_Music = Owner.Get<AudioSource>() ?? Owner.Add<AudioSource>();
         AS_Music.IgnoreListenerVolume = true;

@@ -81,6 +81,18 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>
+    /// Starts the program on a data folder the test made itself (a small disk, say). Such a folder is the
+    /// test's to remove: the process leaves it in place.
+    /// </summary>
+    public static AppProcess StartWithData(XDisplay display, string data, string shared, params string[] args)
+    {
+        Directory.CreateDirectory(shared);
+        var app = Launch(display, data, shared, args);
+        app.KeepFolders = true;
+        return app;
+    }
+
+    /// <summary>
     /// Starts the program again on the data and shared folders of an earlier run, as a player
     /// opening the game a second time would. The new process owns the folders from now on.
     /// </summary>

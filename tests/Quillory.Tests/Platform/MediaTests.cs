@@ -82,6 +82,29 @@ public sealed class MediaTests
     }
 
     [Fact]
+    public void A_gallery_write_that_fails_leaves_no_part_file_and_says_why()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "q-gallery-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A folder where the finished file should go: the write succeeds, the move into place cannot.
+            Directory.CreateDirectory(Path.Combine(root, "20240131174502.png"));
+            Assert.Null(MediaLibrary.Save(root, "20240131174502", ".png", [1, 2, 3], out var failure));
+            Assert.NotEqual(Quillory.Platform.Storage.SaveFailure.None, failure);
+            Assert.Empty(Directory.GetFiles(root));
+
+            var file = Path.Combine(root, "file");
+            File.WriteAllText(file, "x");
+            Assert.Null(MediaLibrary.Save(file, "a", ".png", [1], out failure));
+            Assert.Equal(Quillory.Platform.Storage.SaveFailure.NotAFolder, failure);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Share_writes_the_screenshot_puts_the_text_on_the_clipboard_and_opens_the_picture()
     {
         var (host, _) = Picture();

@@ -267,12 +267,55 @@ public sealed class ExportFlowTests
         s.Click("GO_ButtonMovie");
         while (GifRecorder.Shared(s.Host.World).IsRecording) s.Host.Step();
         Assert.True(s.Host.WaitUntil(() => s.State.bShowInfoPopup));
-        Assert.Equal("Failed to make a video file.\n\nPlease try again later.", Message(s));
+        // What stands in the way is named, not left to a guess.
+        Assert.Equal("Failed to make a video file.\n\nA file stands where the folder should be.", Message(s));
         Assert.Equal(warnings + 1, s.Count("Sounds/Warning"));
         Assert.False(s.Ctl.bMovie);
         Assert.False(s.Ui("GO_Recording").ActiveSelf);
         Assert.True(ExportButtonsShown(s));
         Assert.False(Directory.Exists(Path.Combine(s.Host.Device.SharedRoot, "Quillory", "Movies")));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_written_says_what_stands_in_the_way_and_leaves_no_part_file()
+    {
+        using var s = FullScreen();
+        var quillory = Path.Combine(s.Host.Device.SharedRoot, "Quillory");
+        Directory.CreateDirectory(quillory);
+        File.WriteAllText(Path.Combine(quillory, "Pictures"), "a file where the folder should be");
+        s.Click("GO_ButtonPicture");
+        Assert.True(s.Host.StepUntil(() => s.State.bShowInfoPopup, 3));
+        Assert.Equal("Failed to create the image.\n\nA file stands where the folder should be.", Message(s));
+        Assert.True(ExportButtonsShown(s));
+    }
+
+    [Fact]
+    public void A_recording_whose_gallery_copy_fails_is_removed_and_leftovers_of_killed_exports_go_at_the_next_start()
+    {
+        using var s = FullScreen(h => (h.Device.ScreenWidth, h.Device.ScreenHeight) = (90, 160));
+        s.Ctl.ApplyBackground(1);
+        var quillory = Path.Combine(s.Host.Device.SharedRoot, "Quillory");
+        Directory.CreateDirectory(quillory);
+        File.WriteAllText(Path.Combine(quillory, "Movies"), "in the way");
+        s.Click("GO_ButtonMovie");
+        while (GifRecorder.Shared(s.Host.World).IsRecording) s.Host.Step();
+        Assert.True(s.Host.WaitUntil(() => s.State.bShowInfoPopup));
+        Assert.Equal("Failed to make a video file.\n\nA file stands where the folder should be.", Message(s));
+        // The complete recording that could not be copied does not stay in the data folder.
+        var recordings = MediaLibrary.RecordingsFolder(s.Host.Device);
+        Assert.Empty(Directory.GetFiles(recordings));
+
+        // What a killed export leaves is swept away at the next start; the player's own files stay.
+        var pictures = MediaLibrary.PicturesFolder(s.Host.Device);
+        Directory.CreateDirectory(pictures);
+        string[] leftovers = [Path.Combine(recordings, "recording-1.gif"), Path.Combine(recordings, "recording-2.gif.part"), Path.Combine(pictures, "20240131174502.png.part")];
+        foreach (var f in leftovers) File.WriteAllText(f, "x");
+        var kept = Path.Combine(pictures, "20240131174502.png");
+        File.WriteAllText(kept, "a picture");
+        using var next = new HeadlessHost(dataDir: s.Host.DataDir);
+        Quillory.Shell.QuilloryGame.Attach(next.World);
+        Assert.All(leftovers, f => Assert.False(File.Exists(f), f));
+        Assert.True(File.Exists(kept));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class LabelFitTests
 {
     private static int s_examined;
 
-    private static IEnumerable<string> Overflows(HeadlessHost host, ITextRasterizer text, int lang)
+    internal static IEnumerable<string> Overflows(HeadlessHost host, ITextRasterizer text, int lang)
     {
         foreach (var root in host.World.Roots)
             foreach (var label in root.GetAll<Label>(includeInactive: false))

@@ -250,6 +250,64 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_value_longer_than_its_reader_allows_is_refused_unread_and_stays_as_it_is()
+    {
+        var big = new string('A', 300_000);
+        using (var p = Open())
+        {
+            p.SetString("SceneData0", big);
+            p.SetString("SceneData1", "short enough");
+            Assert.True(p.Save());
+        }
+        using (var p = Open())
+        {
+            Assert.Equal("", p.GetString("SceneData0", "empty", 100_000));
+            Assert.Equal("", p.GetString("SceneData0", "empty", 100_000));
+            Assert.Equal(0, p.LazyReadCount);
+            Assert.Single(ErrorLines, l => l.Contains("longer than anything"));
+            Assert.Equal("short enough", p.GetString("SceneData1", "empty", 100_000));
+            Assert.Equal("empty", p.GetString("SceneData9", "empty", 100_000));
+            // A reader that allows it still gets the whole value, and the refusal wrote nothing.
+            Assert.Equal(big, p.GetString("SceneData0"));
+            Assert.False(p.HasUnsavedChanges);
+        }
+    }
+
+    [Fact]
+    public void A_row_this_version_cannot_read_counts_as_present_and_is_never_written_back()
+    {
+        using (var p = Open())
+        {
+            p.SetInt("EyeColorBugFix", 1);
+            p.SetInt("Other", 2);
+            Assert.True(p.Save());
+        }
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "UPDATE prefs SET num = NULL WHERE key = 'EyeColorBugFix'; UPDATE prefs SET kind = 77 WHERE key = 'Other'";
+            cmd.ExecuteNonQuery();
+        }
+        using (var p = Open())
+        {
+            Assert.True(p.HasKey("EyeColorBugFix"));
+            Assert.Equal(5, p.GetInt("EyeColorBugFix", 5));
+            Assert.True(p.HasKey("Other"));
+            p.SetInt("Language", 3);
+            Assert.True(p.Save());
+        }
+        using var check = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var q = check.CreateCommand();
+        q.CommandText = "SELECT (SELECT num IS NULL FROM prefs WHERE key = 'EyeColorBugFix'), (SELECT kind FROM prefs WHERE key = 'Other')";
+        using var r = q.ExecuteReader();
+        Assert.True(r.Read());
+        Assert.Equal(1L, r.GetInt64(0));
+        Assert.Equal(77L, r.GetInt64(1));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_keeps_everything_in_memory_until_it_can()
     {
         // A plain file where the folder should be stops even root from creating the store.
