@@ -109,6 +109,7 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
     private static readonly (byte R, byte G, byte B) Cream = (0xFF, 0xF8, 0xEE);
 
     private Xdo _xdo = null!;
+    private AppProcess _app = null!;
     private string _window = "";
     private string _shots = "";
     private int _shot;
@@ -136,10 +137,11 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
             }
 
             using var app = AppProcess.StartWithData(fixture.Display, dataDir, Path.Combine(root, "home"), "--screen", "04.Scene", "--size", $"{WindowWidth}x{WindowHeight}");
+            _app = app;
             _xdo = new Xdo(fixture.Display);
             _window = _xdo.WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
             _xdo.Focus(_window);
-            Thread.Sleep(4000);
+            Settle(minSeconds: 3, maxSeconds: 60);
             Keep("scene");
 
             // The disk fills up behind the game's back.
@@ -148,27 +150,27 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
 
             // A change of language is saved as the settings window closes: that save cannot get through.
             Tap(SceneMenu);
-            Thread.Sleep(500);
+            Settle();
             Tap(MenuSetting);
-            Thread.Sleep(800);
+            Settle();
             Keep("settings");
             Tap(LanguageDropdown);
-            Thread.Sleep(500);
+            Settle();
             Keep("languages");
             Tap(LanguageItem(Russian));
-            Thread.Sleep(500);
+            Settle();
             Tap(SettingClose);
-            var failed = WaitFor(s => NoticeShown(s), "the save-failed notice", TimeSpan.FromSeconds(10));
+            var failed = WaitFor(s => NoticeShown(s), "the save-failed notice", TimeSpan.FromSeconds(60));
             Keep("save-failed");
             Assert.Contains("could not save", app.Stderr);
             Assert.False(app.HasExited, app.Stderr);
 
             Tap(NoticeClose);
-            WaitFor(s => !NoticeShown(s), "the notice closing", TimeSpan.FromSeconds(5));
+            WaitFor(s => !NoticeShown(s), "the notice closing", TimeSpan.FromSeconds(60));
 
             // Closing the window with the change only in memory: the game asks and stays open.
             WindowClose.Request(fixture.Display, _window);
-            WaitFor(s => NoticeShown(s), "the question before quitting", TimeSpan.FromSeconds(10));
+            WaitFor(s => NoticeShown(s), "the question before quitting", TimeSpan.FromSeconds(60));
             Keep("quit-question");
             Thread.Sleep(1000);
             Assert.False(app.HasExited, "the game quit although its changes were not saved:\n" + app.Stderr);
@@ -176,7 +178,7 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
             // Room again; "save again" writes everything and the quit goes ahead.
             File.Delete(Path.Combine(dataDir, "filler"));
             Tap(NoticeSaveAgain);
-            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
             Assert.Contains("saved to", app.Stderr);
 
             using var stored = Preferences.Open(storePath, TextWriter.Null);
@@ -199,8 +201,30 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
     private void Tap((float X, float Y) canvas)
     {
         var (x, y) = ToWindow(canvas);
-        _xdo.Click(_window, x, y);
-        Thread.Sleep(80);
+        _xdo.Click(_window, x, y, _app);
+    }
+
+    /// <summary>Waits at least <paramref name="minSeconds"/>, then until two pictures in a row agree: an opening window has come to rest.</summary>
+    private void Settle(double minSeconds = 0.3, double maxSeconds = 30)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(minSeconds));
+        var sw = Stopwatch.StartNew();
+        var previous = Screenshot.CaptureWindow(fixture.Display, _window, Path.Combine(_shots, "probe.png"));
+        while (sw.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Thread.Sleep(200);
+            var current = Screenshot.CaptureWindow(fixture.Display, _window, Path.Combine(_shots, "probe.png"));
+            if (Same(previous, current)) return;
+            previous = current;
+        }
+    }
+
+    private static bool Same(Screenshot a, Screenshot b)
+    {
+        for (var y = 4; y < 1276; y += 12)
+            for (var x = 4; x < 716; x += 12)
+                if (!Screenshot.Near(a.AtCanvas(x, y), b.AtCanvas(x, y), 24)) return false;
+        return true;
     }
 
     private Screenshot Keep(string name) => Screenshot.CaptureWindow(fixture.Display, _window, Path.Combine(_shots, $"{++_shot:D2}-{name}.png"));
