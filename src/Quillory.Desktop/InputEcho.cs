@@ -13,11 +13,15 @@ internal sealed class InputEcho(TextWriter log)
     public const string Variable = "QUILLORY_ECHO_INPUT";
 
     private (int X, int Y)? _held;
+    private bool _started;
 
     public static bool Requested => Environment.GetEnvironmentVariable(Variable) == "1";
 
     public void Report(InputFrame input)
     {
+        // The first frame: the window is up and taking input, which is what a test waits for before its first step.
+        if (!_started) Say("ready");
+        _started = true;
         var at = ((int)MathF.Round(input.PointerX), (int)MathF.Round(input.PointerY));
         if (input.PointerPressed) Say($"press {Format(at)}");
         // Where a held pointer has got to, so a test knows its drag has been seen before letting go.

@@ -153,7 +153,7 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     {
         using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "1000x800");
         var xdo = new Xdo(fixture.Display);
-        var window = xdo.WaitForWindow("Quillory");
+        var window = xdo.WaitForWindow("Quillory", app: app);
         var geometry = xdo.Geometry(window);
         Assert.Equal((1000, 800), (geometry.Width, geometry.Height));
         xdo.Focus(window);
@@ -221,21 +221,11 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     public void Termination_signal_pauses_the_game_before_the_process_ends()
     {
         using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640");
-        // Wait for the window by waiting for frames: the demo prints nothing until input, so use a screenshot.
-        Thread.Sleep(100);
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline && !WindowIsUp(fixture.Display)) Thread.Sleep(100);
+        // The signal is sent once the loop runs, as it would reach a game being played.
+        app.WaitForLine(l => l == "ready", TimeSpan.FromSeconds(90), "that its first frame is running");
         app.Terminate();
         Assert.Equal(0, app.WaitForExit());
         Assert.Equal("pause", app.Lines.LastOrDefault());
         Assert.Single(app.Lines, "pause");
-    }
-
-    private static bool WindowIsUp(XDisplay display)
-    {
-        if (!Xdo.Available) { Thread.Sleep(2000); return true; }
-        var (code, stdout, _) = Tools.Run("xdotool", ["search", "--onlyvisible", "--name", "^Quillory$"],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name });
-        return code == 0 && stdout.Trim().Length > 0;
     }
 }

@@ -354,7 +354,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private void OpenWindow(AppProcess app)
     {
         _app = app;
-        _window = _xdo.WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
+        _window = _xdo.WaitForWindow("Quillory", app: app);
         _xdo.Focus(_window);
         var g = _xdo.Geometry(_window);
         Assert.True(g.Width == WindowWidth && g.Height == WindowHeight, $"the window is {g.Width}x{g.Height}, not {WindowWidth}x{WindowHeight}");

@@ -139,7 +139,7 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
             using var app = AppProcess.StartWithData(fixture.Display, dataDir, Path.Combine(root, "home"), "--screen", "04.Scene", "--size", $"{WindowWidth}x{WindowHeight}");
             _app = app;
             _xdo = new Xdo(fixture.Display);
-            _window = _xdo.WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
+            _window = _xdo.WaitForWindow("Quillory", app: app);
             _xdo.Focus(_window);
             Settle(minSeconds: 3, maxSeconds: 60);
             Keep("scene");

@@ -52,7 +52,7 @@ public sealed class GameWindowTests(DisplayFixture fixture) : IClassFixture<Disp
     {
         using var app = AppProcess.Start(fixture.Display, "--size", "540x960");
         var xdo = new Xdo(fixture.Display);
-        var window = xdo.WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
+        var window = xdo.WaitForWindow("Quillory", app: app);
         xdo.Focus(window);
         // The intro takes a little over three seconds, then the menu loads.
         Thread.Sleep(6000);

@@ -65,7 +65,7 @@ public sealed class MinimizeTests(ManagedDisplayFixture fixture) : IClassFixture
     {
         using var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640");
         var xdo = new Xdo(fixture.Display);
-        var window = xdo.WaitForWindow("Quillory");
+        var window = xdo.WaitForWindow("Quillory", app: app);
 
         int Pauses() => app.Lines.Count(l => l == "pause");
         // A request sent before the manager has taken the window on is dropped, so it is repeated;

@@ -319,7 +319,7 @@ public sealed class ReleaseRunTests(DisplayFixture fixture) : IClassFixture<Disp
     public void The_window_carries_the_games_icon_in_every_size_and_its_name()
     {
         using var app = AppProcess.Start(fixture.Display, "--size", "540x960");
-        var window = new Xdo(fixture.Display).WaitForWindow("Quillory", TimeSpan.FromSeconds(60));
+        var window = new Xdo(fixture.Display).WaitForWindow("Quillory", app: app);
         var env = new Dictionary<string, string> { ["DISPLAY"] = fixture.Display.Name };
         var (_, names, _) = Tools.Run("xprop", ["-id", window, "WM_NAME", "WM_CLASS"], env);
         Assert.Contains("WM_NAME(STRING) = \"Quillory\"", names);

@@ -23,18 +23,24 @@ public sealed class Xdo
         return stdout;
     }
 
-    /// <summary>Waits for a window with exactly this title to be mapped and returns its id.</summary>
-    public string WaitForWindow(string title, TimeSpan? timeout = null)
+    /// <summary>
+    /// Waits for a window with exactly this title to be mapped and returns its id. With <paramref name="app"/>
+    /// it first waits for the program to say its first frame is running, and a failure says what the program printed.
+    /// </summary>
+    public string WaitForWindow(string title, TimeSpan? timeout = null, AppProcess? app = null)
     {
+        var limit = timeout ?? TimeSpan.FromSeconds(90);
+        app?.WaitForLine(l => l == "ready", limit, "that its first frame is running");
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < (timeout ?? TimeSpan.FromSeconds(20)))
+        while (sw.Elapsed < limit)
         {
             var (code, stdout, _) = Tools.Run("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"], _env);
             var id = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && id != null) return id;
             Thread.Sleep(100);
         }
-        throw new Xunit.Sdk.XunitException($"no window titled '{title}' appeared");
+        throw new Xunit.Sdk.XunitException($"no window titled '{title}' appeared in {limit.TotalSeconds:F0} s" +
+            (app == null ? "" : $"; the program {(app.HasExited ? "has exited" : "is running")}, and it printed:\n{string.Join('\n', app.Lines.TakeLast(30))}\nstderr:\n{app.Stderr}"));
     }
 
     public (int X, int Y, int Width, int Height) Geometry(string window)
