@@ -12,7 +12,7 @@ namespace Quillory.Desktop;
 internal sealed class RaylibInput
 {
     private static readonly KeyboardKey[] RepeatingKeys =
-        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     public void Poll(InputFrame frame, CanvasTransform window)
     {
@@ -31,9 +31,11 @@ internal sealed class RaylibInput
         frame.Wheel = Raylib.GetMouseWheelMove();
 
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        frame.ShiftHeld = shift;
         var queued = new List<KeyboardKey>();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
-        AddKeys(frame, queued, ctrl);
+        AddKeys(frame, queued, ctrl, shift);
 
         foreach (var key in RepeatingKeys)
         {
@@ -50,9 +52,10 @@ internal sealed class RaylibInput
     /// Maps queued key presses in order. A Control press seen earlier in the same queue counts as held,
     /// because a quick Ctrl+V can be pressed and released before raylib's key state is sampled.
     /// </summary>
-    internal static void AddKeys(InputFrame frame, IReadOnlyList<KeyboardKey> queued, bool ctrlHeld)
+    internal static void AddKeys(InputFrame frame, IReadOnlyList<KeyboardKey> queued, bool ctrlHeld, bool shiftHeld = false)
     {
         var ctrl = ctrlHeld;
+        var shift = shiftHeld;
         foreach (var key in queued)
         {
             if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
@@ -60,12 +63,25 @@ internal sealed class RaylibInput
                 ctrl = true;
                 continue;
             }
-            if (Map(key, ctrl) is { } mapped) frame.Keys.Add(mapped);
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                shift = frame.ShiftHeld = true;
+                continue;
+            }
+            if (Map(key, ctrl, shift) is { } mapped) frame.Keys.Add(mapped);
         }
     }
 
-    internal static Key? Map(KeyboardKey key, bool ctrl) => key switch
+    internal static Key? Map(KeyboardKey key, bool ctrl, bool shift = false) => key switch
     {
+        KeyboardKey.Z when ctrl && shift => Key.Redo,
+        KeyboardKey.Z when ctrl => Key.Undo,
+        KeyboardKey.Y when ctrl => Key.Redo,
+        KeyboardKey.S when ctrl => Key.SaveLoad,
+        KeyboardKey.E when ctrl => Key.Export,
+        KeyboardKey.R when !ctrl => Key.Randomize,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Backspace => Key.Backspace,
