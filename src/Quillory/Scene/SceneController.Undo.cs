@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Quillory.Album;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
+using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Physics;
 using Quillory.Platform.Ui;
@@ -26,6 +27,7 @@ public sealed partial class SceneController
     public sealed class SceneState
     {
         public int Background;
+        public Color BackgroundColor;
         public ASaveData[] Avatars = [];
         public PlacedState[][] Kinds = [];
     }
@@ -43,6 +45,7 @@ public sealed partial class SceneController
 
     public override void LateUpdate()
     {
+        WatchTouch();
         var busy = WindowOpen || Game.Pointer.IsHeld || Game.Pointer.Focused != null;
         if (!busy) Shortcuts();
         if (!busy) Checkpoint();
@@ -106,7 +109,7 @@ public sealed partial class SceneController
                     BubbleText(n), box?.Size ?? Vector2.Zero, box?.Offset ?? Vector2.Zero);
             }
         }
-        return new SceneState { Background = iBackgroundIndex, Avatars = L_AvatarInfo.Select(a => a.Clone()).ToArray(), Kinds = kinds };
+        return new SceneState { Background = iBackgroundIndex, BackgroundColor = C_Background, Avatars = L_AvatarInfo.Select(a => a.Clone()).ToArray(), Kinds = kinds };
     }
 
     /// <summary>Replaces everything placed by a recorded state, as loading a scene does.</summary>
@@ -141,6 +144,7 @@ public sealed partial class SceneController
         ChangeAvatarName();
         for (var c = Etc; c <= Font; c++) LoadChangeItemsName(c);
         ApplyBackground(state.Background);
+        C_Background = state.BackgroundColor;
         SelectedItem();
         _lastPrint = ScenePrint();
     }
