@@ -61,6 +61,7 @@ public static class DesktopHost
             var frames = 0;
             var wasMinimized = false;
             var firstFrame = true;
+            var handShown = false;
             while (!Raylib.WindowShouldClose() && !device.QuitRequested && !game.QuitRequested && !s_signalled)
             {
                 if (Raylib.IsWindowMinimized())
@@ -75,6 +76,7 @@ public static class DesktopHost
                 wasMinimized = false;
 
                 input.Poll(frame, graphics.WindowTransform);
+                if (frame.Keys.Contains(Key.FullScreen)) Raylib.ToggleBorderlessWindowed();
                 audio.Update();
                 game.Tick(frame, firstFrame ? 0 : Raylib.GetFrameTime());
                 firstFrame = false;
@@ -85,6 +87,12 @@ public static class DesktopHost
                 game.BuildDrawList(list);
                 graphics.DrawScreen(list);
                 game.EndOfFrame();
+                var hand = game.OverButton;
+                if (hand != handShown)
+                {
+                    Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                    handShown = hand;
+                }
                 graphics.Present();
                 frames++;
 

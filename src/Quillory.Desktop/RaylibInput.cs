@@ -80,6 +80,7 @@ internal sealed class RaylibInput
         KeyboardKey.S when ctrl => Key.SaveLoad,
         KeyboardKey.E when ctrl => Key.Export,
         KeyboardKey.R when !ctrl => Key.Randomize,
+        KeyboardKey.F11 => Key.FullScreen,
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
         KeyboardKey.Escape => Key.Escape,

@@ -22,4 +22,7 @@ public interface IFrameSource
     void OnPause();
 
     bool QuitRequested { get; }
+
+    /// <summary>Whether the mouse is over something that can be clicked, so the host shows the hand cursor.</summary>
+    bool OverButton => false;
 }

@@ -27,6 +27,8 @@ public enum Key
     Export,
     /// <summary>The R key alone: dress the avatar at random.</summary>
     Randomize,
+    /// <summary>F11: the program's window fills the screen or comes back; the host answers it, not the game.</summary>
+    FullScreen,
 }
 
 /// <summary>
