@@ -3,7 +3,7 @@ using Quillory.Platform.Ui;
 namespace Quillory.Shell;
 
 /// <summary>The settings window: music and sound volume, the language; closing saves the store.</summary>
-public sealed class SettingController : WindowController
+public sealed partial class SettingController : WindowController
 {
     public Slider? S_MusicVolume;
     public Slider? S_SoundVolume;
@@ -64,6 +64,7 @@ public sealed class SettingController : WindowController
     private void ShowTitle()
     {
         if (Txt_Title != null) Txt_Title.Text = QuilloryGame.Text("SLBL_MENU_SETTING");
+        ShowBackupCaptions();
     }
 
     protected override void BeforeClosing() => QuilloryGame.Current.Prefs.Save();

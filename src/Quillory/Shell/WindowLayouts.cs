@@ -67,6 +67,19 @@ public static class WindowLayouts
         window.AddChild(drop);
         c.D_Language = dropdown;
 
+        // The album backup: two buttons and the line that says how it went.
+        var export = UiKit.Button(w, "GO_ButtonBackupExport", c.OnClickBackupExport, 260, 76, -140, -215, plate: UiKit.Mint,
+            caption: QuilloryGame.Text("LBL_BACKUP_EXPORT"), captionSize: 30);
+        var import = UiKit.Button(w, "GO_ButtonBackupImport", c.OnClickBackupImport, 260, 76, 140, -215, plate: UiKit.Sky,
+            caption: QuilloryGame.Text("LBL_BACKUP_IMPORT"), captionSize: 30);
+        window.AddChild(export);
+        window.AddChild(import);
+        c.Txt_BackupExport = export.FindChild("Text")?.Get<Label>();
+        c.Txt_BackupImport = import.FindChild("Text")?.Get<Label>();
+        var backupLine = UiKit.Text("Txt_Backup", "", 560, 84, 26, 0, -305, UiKit.Ink, minSize: 16);
+        window.AddChild(backupLine);
+        c.Txt_Backup = backupLine.Require<Label>();
+
         window.AddChild(CloseButton(w, c.OnClickClose, 270, 320));
         window.SetActive(false);
         return (panel, window, c);
