@@ -155,6 +155,7 @@ public static class SceneLayout
         cancel.Require<Button>().AddListener(ctl.OnClickFullScreenCancel);
         ctl.GO_ButtonFullScreenCancel = cancel;
         ExportLayout.Build(w, ctl, canvas, camera, Ui);
+        SceneController.BuildExportOptions(w, ctl, canvas);
 
         BuildMenu(w, ctl, canvas, Ui);
 
