@@ -30,8 +30,10 @@ internal sealed class RaylibInput
         frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         frame.Wheel = Raylib.GetMouseWheelMove();
 
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // A modifier let go since the last frame was still held when the chord's key went down: a quick
+        // Ctrl+Z can be split across two frames, its Control press in the first and the Z in the second.
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         frame.ShiftHeld = shift;
         var queued = new List<KeyboardKey>();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
@@ -47,6 +49,8 @@ internal sealed class RaylibInput
             if (IsTypable(c)) frame.Typed.Append(char.ConvertFromUtf32(c));
         }
     }
+
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
     /// <summary>
     /// Maps queued key presses in order. A Control press seen earlier in the same queue counts as held,
