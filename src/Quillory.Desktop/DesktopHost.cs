@@ -63,6 +63,7 @@ public static class DesktopHost
             var wasMinimized = false;
             var firstFrame = true;
             var pausedToQuit = false;
+            var handShown = false;
             while (!s_signalled)
             {
                 // raylib reports a close of the window for one frame only, so a quit the game asks about first
@@ -88,6 +89,7 @@ public static class DesktopHost
                 wasMinimized = false;
 
                 input.Poll(frame, graphics.WindowTransform);
+                if (frame.Keys.Contains(Key.FullScreen)) Raylib.ToggleBorderlessWindowed();
                 audio.Update();
                 game.Tick(frame, firstFrame ? 0 : Raylib.GetFrameTime());
                 firstFrame = false;
@@ -98,6 +100,12 @@ public static class DesktopHost
                 game.BuildDrawList(list);
                 graphics.DrawScreen(list);
                 game.EndOfFrame();
+                var hand = game.OverButton;
+                if (hand != handShown)
+                {
+                    Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+                    handShown = hand;
+                }
                 graphics.Present();
                 frames++;
 

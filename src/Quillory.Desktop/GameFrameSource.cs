@@ -26,12 +26,15 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         // The GPU holds the art once uploaded; the decoded copies are let go.
         _world.Assets.KeepPixelsAfterUpload = false;
         _world.Screens.CollectOnScreenChange = true;
+        _world.Pointer.HoverEnabled = true;
         QuilloryGame.Start(_world, new[] { Screens.Intro, Screens.Main, Screens.Loading, Screens.Scene, Screens.Avatar }.Contains(firstScreen) ? firstScreen : Screens.Intro);
     }
 
     public World World => _world;
 
     public bool QuitRequested => _world.QuitRequested;
+
+    public bool OverButton => _world.Pointer.Hovered != null;
 
     public void Tick(InputFrame input, double realDeltaSeconds)
     {

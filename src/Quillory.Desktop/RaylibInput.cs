@@ -12,7 +12,7 @@ namespace Quillory.Desktop;
 internal sealed class RaylibInput
 {
     private static readonly KeyboardKey[] RepeatingKeys =
-        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     public void Poll(InputFrame frame, CanvasTransform window)
     {
@@ -30,10 +30,14 @@ internal sealed class RaylibInput
         frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         frame.Wheel = Raylib.GetMouseWheelMove();
 
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        // A modifier let go since the last frame was still held when the chord's key went down: a quick
+        // Ctrl+Z can be split across two frames, its Control press in the first and the Z in the second.
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        frame.ShiftHeld = shift;
         var queued = new List<KeyboardKey>();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
-        AddKeys(frame, queued, ctrl);
+        AddKeys(frame, queued, ctrl, shift);
 
         foreach (var key in RepeatingKeys)
         {
@@ -46,13 +50,16 @@ internal sealed class RaylibInput
         }
     }
 
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
+
     /// <summary>
     /// Maps queued key presses in order. A Control press seen earlier in the same queue counts as held,
     /// because a quick Ctrl+V can be pressed and released before raylib's key state is sampled.
     /// </summary>
-    internal static void AddKeys(InputFrame frame, IReadOnlyList<KeyboardKey> queued, bool ctrlHeld)
+    internal static void AddKeys(InputFrame frame, IReadOnlyList<KeyboardKey> queued, bool ctrlHeld, bool shiftHeld = false)
     {
         var ctrl = ctrlHeld;
+        var shift = shiftHeld;
         foreach (var key in queued)
         {
             if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
@@ -60,12 +67,26 @@ internal sealed class RaylibInput
                 ctrl = true;
                 continue;
             }
-            if (Map(key, ctrl) is { } mapped) frame.Keys.Add(mapped);
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                shift = frame.ShiftHeld = true;
+                continue;
+            }
+            if (Map(key, ctrl, shift) is { } mapped) frame.Keys.Add(mapped);
         }
     }
 
-    internal static Key? Map(KeyboardKey key, bool ctrl) => key switch
+    internal static Key? Map(KeyboardKey key, bool ctrl, bool shift = false) => key switch
     {
+        KeyboardKey.Z when ctrl && shift => Key.Redo,
+        KeyboardKey.Z when ctrl => Key.Undo,
+        KeyboardKey.Y when ctrl => Key.Redo,
+        KeyboardKey.S when ctrl => Key.SaveLoad,
+        KeyboardKey.E when ctrl => Key.Export,
+        KeyboardKey.R when !ctrl => Key.Randomize,
+        KeyboardKey.F11 => Key.FullScreen,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Backspace => Key.Backspace,

@@ -70,6 +70,30 @@ public sealed class KeyMappingTests
     public void Keys_map_to_the_games_keys(KeyboardKey key, bool ctrl, Key? expected) =>
         Assert.Equal(expected, RaylibInput.Map(key, ctrl));
 
+    [Theory]
+    [InlineData(KeyboardKey.Z, true, false, Key.Undo)]
+    [InlineData(KeyboardKey.Z, true, true, Key.Redo)]
+    [InlineData(KeyboardKey.Y, true, false, Key.Redo)]
+    [InlineData(KeyboardKey.S, true, false, Key.SaveLoad)]
+    [InlineData(KeyboardKey.E, true, false, Key.Export)]
+    [InlineData(KeyboardKey.R, false, false, Key.Randomize)]
+    [InlineData(KeyboardKey.R, true, false, null)]
+    [InlineData(KeyboardKey.Z, false, false, null)]
+    [InlineData(KeyboardKey.Up, false, true, Key.Up)]
+    [InlineData(KeyboardKey.Down, false, false, Key.Down)]
+    [InlineData(KeyboardKey.F11, false, false, Key.FullScreen)]
+    public void Editor_shortcuts_map_with_their_modifiers(KeyboardKey key, bool ctrl, bool shift, Key? expected) =>
+        Assert.Equal(expected, RaylibInput.Map(key, ctrl, shift));
+
+    [Fact]
+    public void A_shift_press_earlier_in_the_queue_counts_for_redo_and_is_held_for_the_frame()
+    {
+        var frame = new InputFrame();
+        RaylibInput.AddKeys(frame, [KeyboardKey.LeftControl, KeyboardKey.LeftShift, KeyboardKey.Z], ctrlHeld: false);
+        Assert.Equal([Key.Redo], frame.Keys);
+        Assert.True(frame.ShiftHeld);
+    }
+
     [Fact]
     public void A_control_press_earlier_in_the_queue_makes_a_shortcut()
     {

@@ -59,6 +59,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     private static readonly (float X, float Y) LanguageDropdown = (60, -110);
     private static (float X, float Y) LanguageItem(int i) => (60, 286 - 52 * i);
     private static readonly (float X, float Y) SettingClose = (270, 320);
+    private static readonly (float X, float Y) BackupExport = (-140, -215), BackupImport = (140, -215);
     private const int ChosenLanguage = 5;
 
     // The avatar editor: its way back to the scene, the tool column, tabs (7 a row) and item cells.
@@ -171,7 +172,15 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("tab-items");
         Tap(ListCell(0));
         Tap(ListCell(1));
-        Settle("items-placed");
+        var itemsPlaced = Settle("items-placed");
+        // The second item undone and done again from the keyboard.
+        _xdo.Key(app, "ctrl+z");
+        var undone = Settle("item-undone");
+        _xdo.Key(app, "ctrl+shift+z");
+        var redone = Settle("item-redone");
+        var away = Difference(itemsPlaced, undone, PictureArea);
+        Assert.True(away > 0.003 && Difference(itemsPlaced, redone, PictureArea) < away / 2,
+            $"undo and redo of an item did not show: {away:P2} changed by the undo, {Difference(itemsPlaced, redone, PictureArea):P2} left after the redo");
         Tap(SceneTab(SceneController.Pet));
         Settle("tab-pets");
         Tap(ListCell(0));
@@ -235,6 +244,10 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Settle("languages");
         Tap(LanguageItem(ChosenLanguage));
         Settle("language-chosen");
+        // The whole album into a backup file in the documents folder.
+        Tap(BackupExport);
+        _backup = WaitForFile(app, Path.Combine(app.SharedRoot, "Documents"), "Quillory-Album-*.zip", TimeSpan.FromSeconds(30));
+        Settle("backup-written");
         Tap(SettingClose);
         WaitForScene("settings closed");
 
@@ -280,7 +293,17 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
             }
             Tap(AvatarCell(col, row));
         }
-        Settle($"avatar-{position + 1}-made");
+        var made = Settle($"avatar-{position + 1}-made");
+        if (firstVisit)
+        {
+            // A throw of the dice changes the avatar; Ctrl+Z gives back the one the player made.
+            _xdo.Key(_app, "r");
+            var thrown = Settle("avatar-1-randomized");
+            Assert.True(Difference(made, thrown, AvatarArea) > 0.02, "the dice did not change the avatar");
+            _xdo.Key(_app, "ctrl+z");
+            var back = Settle("avatar-1-undone");
+            Assert.True(Difference(made, back, AvatarArea) < 0.005, $"undoing the dice left {Difference(made, back, AvatarArea):P1} of the avatar changed");
+        }
 
         // Save on the way back, then the scene editor again by way of the loading screen.
         Tap(AvatarToScene);
@@ -321,6 +344,28 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Assert.False(string.IsNullOrEmpty(prefs.GetString(SSaveLoadController.ImageKey(0), "")), "the saved scene has no thumbnail");
         Assert.Equal(ChosenLanguage, prefs.GetInt("Language", -1));
         Assert.Equal(SceneTitle, prefs.GetString("SceneTitle0", ""));
+
+        // The phone is replaced: the album goes, the backup file stays, and the second session brings it back.
+        _album = AlbumSlots(prefs);
+        foreach (var key in _album.Keys.Where(k => k.StartsWith("AvatarData", StringComparison.Ordinal) || k.StartsWith("SceneData", StringComparison.Ordinal)))
+            prefs.SetString(key, "empty");
+        prefs.Save();
+    }
+
+    private string? _backup;
+    private Dictionary<string, string>? _album;
+
+    private static Dictionary<string, string> AlbumSlots(Preferences prefs)
+    {
+        var slots = new Dictionary<string, string>();
+        for (var n = 0; n < AlbumBackup.AvatarSlots; n++) slots[AlbumBackup.AvatarKey(n)] = prefs.GetString(AlbumBackup.AvatarKey(n), "empty");
+        for (var n = 0; n < AlbumBackup.SceneSlots; n++)
+        {
+            slots[SSaveLoadController.DataKey(n)] = prefs.GetString(SSaveLoadController.DataKey(n), "empty");
+            slots[SSaveLoadController.TitleKey(n)] = prefs.GetString(SSaveLoadController.TitleKey(n), "");
+            slots[SSaveLoadController.ImageKey(n)] = prefs.GetString(SSaveLoadController.ImageKey(n), "");
+        }
+        return slots;
     }
 
     private void SecondSession(AppProcess app)
@@ -332,6 +377,24 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         WaitForChange(menu, "leaving the menu", TimeSpan.FromSeconds(30));
         WaitForScene("the scene editor after a restart", TimeSpan.FromSeconds(60));
         Settle("2-scene");
+
+        // The backup of the first session back into the emptied album, from the settings window.
+        Assert.True(_backup != null && File.Exists(_backup), "the first session left no backup file");
+        Tap(SceneMenu);
+        Settle("2-menu-settings");
+        Tap(SceneMenuEntry(EntrySetting));
+        Settle("2-settings");
+        Tap(BackupImport);
+        Settle("2-backup-restored", minSeconds: 1);
+        var file = Directory.GetFiles(app.DataDir, Preferences.DefaultFileName, SearchOption.AllDirectories).Single();
+        using (var prefs = Preferences.Open(file, new StringWriter()))
+        {
+            var back = AlbumSlots(prefs);
+            var differing = _album!.Where(kv => back[kv.Key] != kv.Value).Select(kv => kv.Key).ToList();
+            Assert.True(differing.Count == 0, "slots not restored byte for byte: " + string.Join(", ", differing.Take(10)));
+        }
+        Tap(SettingClose);
+        WaitForScene("2-settings closed");
 
         Tap(SceneMenu);
         Settle("2-menu-open");
@@ -451,7 +514,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
 
     private string WaitForFile(AppProcess app, string folder, string pattern, TimeSpan timeout)
     {
-        var dir = Path.Combine(app.SharedRoot, "Quillory", folder);
+        var dir = Path.IsPathRooted(folder) ? folder : Path.Combine(app.SharedRoot, "Quillory", folder);
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed < timeout)
         {
@@ -475,6 +538,9 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     }
 
     private static readonly (float Left, float Top, float Right, float Bottom) WholeCanvas = (-360, 640, 360, -640);
+
+    /// <summary>The avatar editor's avatar.</summary>
+    private static readonly (float Left, float Top, float Right, float Bottom) AvatarArea = (-180, 560, 180, -20);
 
     /// <summary>The share of sampled pixels in a canvas rectangle that differ clearly between two pictures.</summary>
     private static double Difference(Screenshot a, Screenshot b, (float Left, float Top, float Right, float Bottom) area)

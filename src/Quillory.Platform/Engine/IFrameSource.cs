@@ -32,4 +32,7 @@ public interface IFrameSource
         OnPause();
         return true;
     }
+
+    /// <summary>Whether the mouse is over something that can be clicked, so the host shows the hand cursor.</summary>
+    bool OverButton => false;
 }

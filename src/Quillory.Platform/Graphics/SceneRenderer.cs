@@ -373,6 +373,8 @@ public sealed class SceneRenderer
         }
         var sprite = img.Sprite;
         var tex = sprite?.Texture ?? WhitePixel;
+        // The button under the mouse shows it; the picture's own colour is left alone.
+        var color = n == _world.Pointer.Hovered ? img.Color * Ui.Button.HoverTint : img.Color;
         var src = sprite?.Rect ?? new RectF(0, 0, 1, 1);
         var flipX = s.X < 0;
         var flipY = s.Y < 0;
@@ -386,7 +388,7 @@ public sealed class SceneRenderer
                 if (rect.Width / rect.Height > a) dest = RectF.FromCenter(rect.CenterX, rect.CenterY, rect.Height * a, rect.Height);
                 else dest = RectF.FromCenter(rect.CenterX, rect.CenterY, rect.Width, rect.Width / a);
             }
-            Record(n, rect, clip, pass, true, pickable, 0, 0, Quad(tex, src, dest, img.Color, flipX, flipY, clip));
+            Record(n, rect, clip, pass, true, pickable, 0, 0, Quad(tex, src, dest, color, flipX, flipY, clip));
             return;
         }
 
@@ -411,7 +413,7 @@ public sealed class SceneRenderer
                     d = img.FillOrigin == 0 ? rect with { Height = dh } : rect with { Y = rect.YMax - dh, Height = dh };
                     sr = img.FillOrigin == 0 ? src with { Y = src.YMax - sh, Height = sh } : src with { Height = sh };
                 }
-                Record(n, rect, clip, pass, f > 0, pickable, 0, 0, Quad(tex, sr, d, img.Color, flipX, flipY, clip));
+                Record(n, rect, clip, pass, f > 0, pickable, 0, 0, Quad(tex, sr, d, color, flipX, flipY, clip));
                 return;
             }
             case ImageType.Tiled:
@@ -424,7 +426,7 @@ public sealed class SceneRenderer
                 var tileClip = clip is { } c ? c.Intersect(rect) : rect;
                 for (var y = rect.Y; y < rect.YMax; y += th)
                     for (var x = rect.X; x < rect.XMax; x += tw)
-                        pass.List.Add(Quad(tex, src, new RectF(x, y, tw, th), img.Color, false, false, tileClip));
+                        pass.List.Add(Quad(tex, src, new RectF(x, y, tw, th), color, false, false, tileClip));
                 return;
             }
             case ImageType.Sliced:
@@ -447,7 +449,7 @@ public sealed class SceneRenderer
                         var d = new RectF(dx[ix], dy[iy], dx[ix + 1] - dx[ix], dy[iy + 1] - dy[iy]);
                         var sr = new RectF(sx[ix], sy[iy + 1], sx[ix + 1] - sx[ix], sy[iy] - sy[iy + 1]);
                         if (d.Width <= 0 || d.Height <= 0 || sr.Width <= 0 || sr.Height <= 0) continue;
-                        pass.List.Add(Quad(tex, sr, d, img.Color, false, false, clip));
+                        pass.List.Add(Quad(tex, sr, d, color, false, false, clip));
                     }
                 return;
             }

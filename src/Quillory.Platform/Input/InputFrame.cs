@@ -15,6 +15,20 @@ public enum Key
     Paste,
     Copy,
     SelectAll,
+    Up,
+    Down,
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y.</summary>
+    Redo,
+    /// <summary>Ctrl+S: the save/load window.</summary>
+    SaveLoad,
+    /// <summary>Ctrl+E: the full-screen export view.</summary>
+    Export,
+    /// <summary>The R key alone: dress the avatar at random.</summary>
+    Randomize,
+    /// <summary>F11: the program's window fills the screen or comes back; the host answers it, not the game.</summary>
+    FullScreen,
 }
 
 /// <summary>
@@ -34,6 +48,8 @@ public sealed class InputFrame
     /// <summary>Wheel movement in notches, positive away from the user.</summary>
     public float Wheel { get; set; }
     public List<Key> Keys { get; } = new();
+    /// <summary>Whether Shift is held; it makes a nudge ten times larger and Tab go backwards.</summary>
+    public bool ShiftHeld { get; set; }
     /// <summary>Characters typed this frame, in order.</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 

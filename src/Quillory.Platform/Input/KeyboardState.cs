@@ -17,7 +17,10 @@ public sealed class KeyboardState
         _pressed.AddRange(input.Keys);
         _consumed.Clear();
         Typed = input.Typed.ToString();
+        Shift = input.ShiftHeld;
     }
+
+    public bool Shift { get; private set; }
 
     public IReadOnlyList<Key> Pressed => _pressed;
 

@@ -40,6 +40,17 @@ public sealed class PointerSystem
     public Node? PressTarget => _press;
     public IFocusable? Focused => _focus;
 
+    /// <summary>
+    /// Whether the button under a free mouse is tracked (<see cref="Hovered"/>). The desktop turns it on;
+    /// headless runs leave it off so a pointer resting where a click left it changes no picture.
+    /// </summary>
+    public bool HoverEnabled { get; set; }
+
+    /// <summary>The interactable button under the mouse while no button is held, or null.</summary>
+    public Node? Hovered { get; private set; }
+
+    private Vector2 _hoverPos = new(float.NaN, float.NaN);
+
     public void SetFocus(IFocusable? f)
     {
         if (_focus == f) return;
@@ -80,6 +91,18 @@ public sealed class PointerSystem
             }
         }
         _lastPos = pos;
+        if (HoverEnabled) UpdateHover(pos);
+        else Hovered = null;
+    }
+
+    /// <summary>Looks again when the mouse has moved, and a few times a second anyway for windows that open under it.</summary>
+    private void UpdateHover(Vector2 pos)
+    {
+        if (_held) return;
+        if (pos == _hoverPos && _world.Clock.FrameCount % 10 != 0 && Hovered is not { IsDestroyed: true }) return;
+        _hoverPos = pos;
+        var node = FindHandler<IPointerClickHandler>(_world.Renderer.Pick(pos));
+        Hovered = node?.Get<Ui.Button>() is { Interactable: true } ? node : null;
     }
 
     private void Press(Vector2 pos)

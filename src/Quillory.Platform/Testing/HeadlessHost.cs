@@ -195,6 +195,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Whether Shift is held for the keys pressed from now on.</summary>
+    public bool ShiftHeld
+    {
+        get => _input.ShiftHeld;
+        set => _input.ShiftHeld = value;
+    }
+
     public void Press(Key key)
     {
         _input.Keys.Add(key);

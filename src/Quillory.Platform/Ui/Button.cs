@@ -20,6 +20,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
+    /// <summary>How a button under the mouse is drawn: a shade darker, lighter than a press.</summary>
+    public static readonly Color HoverTint = new(0.9f, 0.9f, 0.9f, 1f);
+
     public Action OnClick
     {
         init => _onClick.Add(value);

@@ -149,8 +149,8 @@ public sealed partial class AvatarController
         SelectedColor();
     }
 
-    /// <summary>Reads the rig into the edited record and writes it into its slot. False when there is no slot to write.</summary>
-    public bool SaveData()
+    /// <summary>Reads the rig into the edited record (what a save would store) and returns it.</summary>
+    public ASaveData ReadRig()
     {
         var r = ASD_Data;
         r.bMHairBack = r.bMHairAdd = r.bMTail = r.bMWing = r.bMFace = r.bMEye = r.bMEyebrow = r.bMMouth = r.bMFaceAdorment = false;
@@ -198,6 +198,13 @@ public sealed partial class AvatarController
         r.iLayerEarring = iLayerEarring;
         r.iLayerGlass = iLayerGlass;
 
+        return r;
+    }
+
+    /// <summary>Reads the rig into the edited record and writes it into its slot. False when there is no slot to write.</summary>
+    public bool SaveData()
+    {
+        var r = ReadRig();
         if (iEditIndex < 0 || iEditIndex >= SlotCount)
         {
             Console.Error.WriteLine("the avatar editor was opened without a slot; nothing was saved");

@@ -25,6 +25,9 @@ public static class AvatarLayout
     public const float TabSize = 84, TabSpacing = 8, TabsTopY = -140;
     public const float ColorCell = 72, ColorSpacing = 10;
 
+    /// <summary>Sheet pictures of the dice button and of a locked tab's badge.</summary>
+    public const int RandomSprite = 110, LockSprite = 116;
+
     /// <summary>
     /// What the loading screen decodes ahead: the sheet, the bodies, what the rig wears from the start and
     /// the list icons. The items' full pictures are decoded as they are put on: all of them together
@@ -96,6 +99,15 @@ public static class AvatarLayout
         canvas.AddChild(ctl.GO_ButtonLayer);
         canvas.AddChild(ctl.GO_ButtonDelete);
 
+        // Undo, redo and the dice sit on the free side of the avatar, across from the tools.
+        var (undo, undoButton, redoButton) = UndoButtons.Build(w, ctl.OnClickUndo, ctl.OnClickRedo, -270, 350, 76, 8);
+        canvas.AddChild(undo);
+        ctl.GO_ButtonUndo = undoButton;
+        ctl.GO_ButtonRedo = redoButton;
+        ctl.GO_ButtonRandom = UiKit.Button(w, "GO_ButtonRandom", ctl.OnClickRandomize, 96, 96, -300, 240, plate: UiKit.Mint);
+        ctl.GO_ButtonRandom.AddChild(UiKit.Image("Picture", UiKit.Ui(w, RandomSprite), 64, 64));
+        canvas.AddChild(ctl.GO_ButtonRandom);
+
         canvas.AddChild(DebugPanel(w, ctl));
 
         // ---- lower panel: tabs and items ----
@@ -145,6 +157,10 @@ public static class AvatarLayout
                 sprite: sprite, plate: sprite == null ? UiKit.Lilac : null, caption: sprite == null ? Letter(c) : null);
             tabs.AddChild(tab);
             ctl.Img_Category[c] = tab.Require<Image>();
+            var badge = UiKit.Image("Lock", UiKit.Ui(w, LockSprite), 30, 30, TabSize / 2 - 14, TabSize / 2 - 14, UiKit.Ui(w, LockSprite) == null ? UiKit.Ink : null);
+            badge.SetActive(false);
+            tab.AddChild(badge);
+            ctl.GO_Lock[c] = badge;
         }
         return tabs;
     }

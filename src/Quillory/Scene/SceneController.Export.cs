@@ -115,7 +115,7 @@ public sealed partial class SceneController
         var failure = SaveFailure.None;
         if (Game.Services.Graphics is { } gfx)
         {
-            var (pixels, width, height) = gfx.ReadScreen();
+            var (pixels, width, height) = CapturePicture(gfx);
             var png = ImageCodec.EncodePng(pixels, width, height, bottomRowFirst: true);
             if (sPath.Length == 0 && PC_Android != null && PC_Android.SaveImageAndroid(name + ".png", png))
                 saved = shared = true;

@@ -133,6 +133,10 @@ public static class SceneLayout
         ctl.GO_ButtonDelete = canvas.AddChild(RowButton("GO_ButtonDelete", 68, ctl.OnClickDelete, 230));
         ctl.GO_ButtonToggle = canvas.AddChild(RowButton("GO_ButtonToggle", 74, ctl.OnClickToggleMenu, 312));
 
+        // Undo and redo in the picture's upper corner, clear of the row and of the full-screen cancel.
+        (ctl.GO_Undo, ctl.GO_ButtonUndo, ctl.GO_ButtonRedo) = UndoButtons.Build(w, ctl.OnClickUndo, ctl.OnClickRedo, -274, 580, 72, 8);
+        canvas.AddChild(ctl.GO_Undo);
+
         // ---- the trash area, where the buttons are while something is held ----
         var trash = BuildTrash(w, ctl, Ui(109));
         canvas.AddChild(trash.Owner);
@@ -152,6 +156,7 @@ public static class SceneLayout
         cancel.Require<Button>().AddListener(ctl.OnClickFullScreenCancel);
         ctl.GO_ButtonFullScreenCancel = cancel;
         ExportLayout.Build(w, ctl, canvas, camera, Ui);
+        SceneController.BuildExportOptions(w, ctl, canvas);
 
         BuildMenu(w, ctl, canvas, Ui);
 

@@ -3,7 +3,7 @@ using Quillory.Platform.Ui;
 namespace Quillory.Shell;
 
 /// <summary>The settings window: music and sound volume, the language; closing saves the store.</summary>
-public sealed class SettingController : WindowController
+public sealed partial class SettingController : WindowController
 {
     public Slider? S_MusicVolume;
     public Slider? S_SoundVolume;
@@ -68,6 +68,7 @@ public sealed class SettingController : WindowController
     private void ShowTitle()
     {
         if (Txt_Title != null) Txt_Title.Text = QuilloryGame.Text("SLBL_MENU_SETTING");
+        ShowBackupCaptions();
     }
 
     protected override void BeforeClosing()
@@ -77,5 +78,9 @@ public sealed class SettingController : WindowController
         QuilloryGame.Current.Prefs.Save();
     }
 
-    protected override void OnHidden() => D_Language?.Hide();
+    protected override void OnHidden()
+    {
+        D_Language?.Hide();
+        ForgetBackupMessage();
+    }
 }

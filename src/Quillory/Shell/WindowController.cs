@@ -41,6 +41,7 @@ public abstract class WindowController : Behaviour
 
     public override void OnDisable()
     {
+        Keys.Clear();
         GO_Panel?.SetActive(false);
         OnHidden();
     }
@@ -68,7 +69,11 @@ public abstract class WindowController : Behaviour
     public override void Update()
     {
         if (Flag && BackAllowed && Game.Keyboard.BackPressed) OnClickClose();
+        else if (Flag && BackAllowed) Keys.Handle(Game, GO_Window);
     }
+
+    /// <summary>Tab, Shift+Tab and Enter among the window's buttons.</summary>
+    public readonly KeyboardButtons Keys = new();
 
     public virtual void OnClickClose()
     {

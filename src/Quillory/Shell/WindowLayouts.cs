@@ -62,6 +62,20 @@ public static class WindowLayouts
         window.AddChild(sound);
         c.S_SoundVolume = soundSlider;
 
+        // The album backup: two buttons and the line that says how it went. They come before the
+        // language list in drawing order, so the list, once open, lies over them.
+        var export = UiKit.Button(w, "GO_ButtonBackupExport", c.OnClickBackupExport, 260, 76, -140, -215, plate: UiKit.Mint,
+            caption: QuilloryGame.Text("LBL_BACKUP_EXPORT"), captionSize: 30);
+        var import = UiKit.Button(w, "GO_ButtonBackupImport", c.OnClickBackupImport, 260, 76, 140, -215, plate: UiKit.Sky,
+            caption: QuilloryGame.Text("LBL_BACKUP_IMPORT"), captionSize: 30);
+        window.AddChild(export);
+        window.AddChild(import);
+        c.Txt_BackupExport = export.FindChild("Text")?.Get<Label>();
+        c.Txt_BackupImport = import.FindChild("Text")?.Get<Label>();
+        var backupLine = UiKit.Text("Txt_Backup", "", 560, 84, 26, 0, -305, UiKit.Ink, minSize: 16);
+        window.AddChild(backupLine);
+        c.Txt_Backup = backupLine.Require<Label>();
+
         window.AddChild(UiKit.Image("IconLanguage", UiKit.Ui(w, "Icon_Language"), 72, 72, -220, -110, UiKit.Ui(w, "Icon_Language") == null ? UiKit.Sky : null));
         var (drop, dropdown) = LanguageDropdown(w, c);
         window.AddChild(drop);

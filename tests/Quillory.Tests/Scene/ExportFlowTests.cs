@@ -360,4 +360,40 @@ public sealed class ExportFlowTests
         Assert.True(s.Host.StepUntil(() => s.State.bShowInfoPopup, 3));
         Assert.Single(Directory.GetFiles(Path.Combine(s.Host.Device.SharedRoot, "Quillory", "Pictures")));
     }
+
+    [Fact]
+    public void The_picture_options_draw_the_scene_again_at_twice_the_size_without_its_background()
+    {
+        using var s = FullScreen();
+        s.Click("GO_ButtonFullScreenCancel");
+        s.Host.StepSeconds(0.5f);
+        s.Tab(SceneController.Background);
+        s.Host.Click(s.ListButton('F', 1).Path);
+        s.Place(SceneController.Etc, 0);
+        s.Click("GO_ButtonFullScreen");
+        s.Host.StepSeconds(0.5f);
+        Assert.True(s.Ui("GO_ExportOptions").ActiveSelf);
+
+        s.Click("GO_ExportOptions/GO_ToggleDouble");
+        s.Click("GO_ExportOptions/GO_ToggleTransparent");
+        Assert.True(s.Ctl.bExportDouble && s.Ctl.bExportTransparent);
+        s.Click("GO_ButtonPicture");
+        Assert.False(s.Ui("GO_ExportOptions").ActiveSelf);
+        Assert.True(s.Host.StepUntil(() => s.State.bShowInfoPopup, 3));
+
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(s.Host.Device.SharedRoot, "Quillory", "Pictures")));
+        var png = ImageCodec.Decode(File.ReadAllBytes(file))!;
+        Assert.Equal((2 * s.Host.Device.ScreenWidth, 2 * s.Host.Device.ScreenHeight), (png.Width, png.Height));
+        int clear = 0, solid = 0;
+        for (var i = 3; i < png.Pixels.Length; i += 4)
+        {
+            if (png.Pixels[i] == 0) clear++;
+            else solid++;
+        }
+        // The orange background is gone; the item placed on it is there.
+        Assert.True(clear > png.Pixels.Length / 4 / 2, $"only {clear} transparent pixels");
+        Assert.True(solid > 0, "the placed item is missing");
+        // The background is back on show afterwards, in its own colour.
+        Assert.Equal(1f, s.Ctl.GO_Background!.Require<Image>().Color.A);
+    }
 }

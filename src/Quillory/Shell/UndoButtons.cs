@@ -1,0 +1,35 @@
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Nodes;
+using Quillory.Platform.Ui;
+
+namespace Quillory.Shell;
+
+/// <summary>The pair of small undo and redo buttons both editors carry, drawn with the sheet's curved arrows.</summary>
+public static class UndoButtons
+{
+    public const int UndoSprite = 90, RedoSprite = 91;
+
+    /// <summary>Makes the two buttons side by side, centred on (<paramref name="x"/>, <paramref name="y"/>), in a group named "GO_Undo".</summary>
+    public static (Node Group, Node Undo, Node Redo) Build(World w, Action undo, Action redo, float x, float y, float size, float gap)
+    {
+        var group = new Node("GO_Undo") { Layer = UiKit.UiLayer }.At(x, y);
+        Node Make(string name, Action click, int sprite, float dx) =>
+            UiKit.Button(w, name, click, size, size, dx, 0, sprite: UiKit.Ui(w, sprite), plate: UiKit.Ui(w, sprite) == null ? UiKit.Sky : null);
+        var u = Make("GO_ButtonUndo", undo, UndoSprite, -(size + gap) / 2);
+        var r = Make("GO_ButtonRedo", redo, RedoSprite, (size + gap) / 2);
+        group.AddChild(u);
+        group.AddChild(r);
+        Enable(u, false);
+        Enable(r, false);
+        return (group, u, r);
+    }
+
+    /// <summary>A button with nothing to do shows faded and takes no clicks.</summary>
+    public static void Enable(Node? button, bool on)
+    {
+        if (button?.Get<Button>() is not { } b || b.Interactable == on) return;
+        b.Interactable = on;
+        if (button.Get<Image>() is { } img) img.Color = on ? Color.White : Color.White.WithAlpha(0.4f);
+    }
+}
