@@ -214,8 +214,12 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         };
         var horizontal = HorizontalAnchor(request.Align);
         var y = top;
+        var placed = new (int Glyph, float X)[count][];
+        var colour = false;
         for (var i = 0; i < count; i++)
         {
+            placed[i] = layout.Lines[i].VisualGlyphs();
+            colour |= layout.Lines[i].Paragraph.HasColour;
             var line = layout.Lines[i];
             var w = line.WidthEm * size;
             lineX[i] = horizontal switch { 0 => 0f, 1 => (boxW - w) / 2, _ => boxW - w };
@@ -233,14 +237,13 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
             maxX = MathF.Max(maxX, lineX[i] + line.WidthEm * size);
             minY = MathF.Min(minY, lineTop[i]);
             maxY = MathF.Max(maxY, lineTop[i] + layout.LineHeight(line));
-            var start = line.StartPenEm;
             var glyphs = line.Paragraph.Glyphs;
-            for (var g = line.FirstGlyph; g < line.EndGlyph; g++)
+            foreach (var (g, x) in placed[i])
             {
                 var glyph = glyphs[g];
                 var ink = glyph.Face.InkBounds(glyph.Glyph);
                 if (ink.IsEmpty) continue;
-                var gx = lineX[i] + (glyph.PenX - start + glyph.OffsetX) * size;
+                var gx = lineX[i] + (x + glyph.OffsetX) * size;
                 var gy = baseline + glyph.OffsetY * size;
                 minX = MathF.Min(minX, gx + ink.Left * size);
                 maxX = MathF.Max(maxX, gx + ink.Right * size);
@@ -261,6 +264,41 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         var width = Math.Clamp(right - left, 1, MaxTextureSize);
         var height = Math.Clamp(bottom - topPx, 1, MaxTextureSize);
 
+        var pixelSize = size * ppu;
+        SKTextBlob? Blob(bool colourGlyphs)
+        {
+            using var builder = new SKTextBlobBuilder();
+            var ids = new List<ushort>();
+            var points = new List<SKPoint>();
+            for (var i = 0; i < count; i++)
+            {
+                var line = layout.Lines[i];
+                var baseline = (lineTop[i] + layout.BaselineOffset(line)) * ppu - topPx;
+                var originX = lineX[i] * ppu - left;
+                var glyphs = line.Paragraph.Glyphs;
+                var order = placed[i];
+                var k = 0;
+                while (k < order.Length)
+                {
+                    var face = glyphs[order[k].Glyph].Face;
+                    ids.Clear();
+                    points.Clear();
+                    for (; k < order.Length && glyphs[order[k].Glyph].Face == face; k++)
+                    {
+                        var glyph = glyphs[order[k].Glyph];
+                        if (face.IsColour != colourGlyphs) continue;
+                        ids.Add(glyph.Glyph);
+                        points.Add(new SKPoint(
+                            originX + (order[k].X + glyph.OffsetX) * pixelSize,
+                            baseline + glyph.OffsetY * pixelSize));
+                    }
+                    if (ids.Count > 0)
+                        builder.AddPositionedRun(CollectionsMarshal.AsSpan(ids), face.DrawFont(pixelSize), CollectionsMarshal.AsSpan(points));
+                }
+            }
+            return builder.Build();
+        }
+
         // Coverage is drawn into a pooled 8-bit buffer, then widened into the texture's own array.
         var pixels = width * height;
         var alpha = ArrayPool<byte>.Shared.Rent(pixels);
@@ -271,35 +309,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
             using var bitmap = new SKBitmap();
             bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width);
             using var canvas = new SKCanvas(bitmap);
-            using var builder = new SKTextBlobBuilder();
-            var pixelSize = size * ppu;
-            var ids = new List<ushort>();
-            var points = new List<SKPoint>();
-            for (var i = 0; i < count; i++)
-            {
-                var line = layout.Lines[i];
-                var baseline = (lineTop[i] + layout.BaselineOffset(line)) * ppu - topPx;
-                var originX = lineX[i] * ppu - left;
-                var start = line.StartPenEm;
-                var glyphs = line.Paragraph.Glyphs;
-                var g = line.FirstGlyph;
-                while (g < line.EndGlyph)
-                {
-                    var face = glyphs[g].Face;
-                    ids.Clear();
-                    points.Clear();
-                    for (; g < line.EndGlyph && glyphs[g].Face == face; g++)
-                    {
-                        var glyph = glyphs[g];
-                        ids.Add(glyph.Glyph);
-                        points.Add(new SKPoint(
-                            originX + (glyph.PenX - start + glyph.OffsetX) * pixelSize,
-                            baseline + glyph.OffsetY * pixelSize));
-                    }
-                    builder.AddPositionedRun(CollectionsMarshal.AsSpan(ids), face.DrawFont(pixelSize), CollectionsMarshal.AsSpan(points));
-                }
-            }
-            using var blob = builder.Build();
+            using var blob = Blob(false);
             if (blob != null) canvas.DrawText(blob, 0, 0, _paint);
             canvas.Flush();
         }
@@ -312,11 +322,35 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         WidenToWhite(alpha.AsSpan(0, pixels), MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()));
         ArrayPool<byte>.Shared.Return(alpha);
 
+        // Emoji keep their own colours: drawn into a second picture that the label's colour does
+        // not tint (only its opacity applies).
+        Texture? colourTexture = null;
+        if (colour)
+        {
+            var painted = new byte[pixels * 4];
+            var pin = GCHandle.Alloc(painted, GCHandleType.Pinned);
+            try
+            {
+                using var bitmap = new SKBitmap();
+                bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pin.AddrOfPinnedObject(), width * 4);
+                using var canvas = new SKCanvas(bitmap);
+                using var blob = Blob(true);
+                if (blob != null) canvas.DrawText(blob, 0, 0, _paint);
+                canvas.Flush();
+            }
+            finally
+            {
+                pin.Free();
+            }
+            Unpremultiply(painted);
+            colourTexture = new Texture(width, height, painted, "text colour: " + (request.Text.Length <= 24 ? request.Text : request.Text[..24] + "…"));
+        }
+
         // Named after its text so a texture seen in a debugger or a leak report can be traced to its label.
         var name = request.Text.Length <= 24 ? request.Text : request.Text[..24] + "…";
         var texture = new Texture(width, height, rgba, "text: " + name);
         var placement = new RectF(left / ppu, boxH - (topPx + height) / ppu, width / ppu, height / ppu);
-        return new TextImage(texture, placement, size, count);
+        return new TextImage(texture, placement, size, count, colourTexture);
     }
 
     /// <summary>
@@ -351,6 +385,19 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
 
         static Vector128<uint> Pixel(Vector128<uint> a, Vector128<uint> white) =>
             Vector128.ConditionalSelect(Vector128.Equals(a, Vector128<uint>.Zero), Vector128<uint>.Zero, (a << 24) | white);
+    }
+
+    /// <summary>Skia paints premultiplied; textures hold straight alpha.</summary>
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + a / 2) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + a / 2) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + a / 2) / a);
+        }
     }
 
     /// <summary>0 top, 1 middle, 2 bottom; an undefined value is centred.</summary>

@@ -30,7 +30,17 @@ public sealed record TextImage(
     /// <summary>Where the picture sits inside the label box, in label units from its lower-left corner.</summary>
     Graphics.RectF Placement,
     float UsedFontSize,
-    int LineCount);
+    int LineCount,
+    /// <summary>Colour glyphs (emoji), same size and placement as <see cref="Texture"/>; drawn untinted over it. Null when there are none.</summary>
+    Sprites.Texture? ColourTexture = null)
+{
+    /// <summary>Gives back both pictures.</summary>
+    public void Release()
+    {
+        Texture.Release();
+        ColourTexture?.Release();
+    }
+}
 
 public interface ITextRasterizer
 {
