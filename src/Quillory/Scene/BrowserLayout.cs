@@ -58,7 +58,10 @@ public static class BrowserLayout
             ctl.GO_EmptyImg[p] = empty;
             holder.AddChild(slot);
 
-            var label = UiKit.Text("Txt_Data", "", 96, 30, 22, -SlotWidth / 2 + 52, SlotHeight / 2 - 20, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
+            // The slot number sits in the frame's top-left corner, inside its rim (14 units), clear of the preview's middle.
+            const float labelWidth = 62, labelHeight = 26;
+            var label = UiKit.Text("Txt_Data", "", labelWidth, labelHeight, 22, -SlotWidth / 2 + 14 + 2 + labelWidth / 2,
+                SlotHeight / 2 - 14 - labelHeight / 2, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
             holder.AddChild(label);
             ctl.Txt_Data[p] = label.Require<Label>();
 
