@@ -117,6 +117,8 @@ internal sealed class ShapedParagraph
         }
         ResolveCommonScripts(scriptOf);
         var levels = BidiLevels.NeedsResolving(text) ? BidiLevels.Resolve(text, out _) : null;
+        // An emoji alone raises the question but reorders nothing.
+        if (levels != null && Array.TrueForAll(levels, l => l == 0)) levels = null;
 
         var glyphs = new List<ShapedGlyph>(text.Length);
         var pen = 0f;
