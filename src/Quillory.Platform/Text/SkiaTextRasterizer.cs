@@ -88,6 +88,42 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     }
 
     /// <summary>
+    /// Where a caret before <paramref name="index"/> stands, from the line's left edge: at the
+    /// leading edge of the character after it (its right side when that character reads right to
+    /// left), or at the end of the last one read.
+    /// </summary>
+    public float CaretOffset(string line, int index, float fontSize, int language = 0, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(line) || !(fontSize > 0) || float.IsInfinity(fontSize)) return 0;
+        index = Math.Clamp(index, 0, line.Length);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // Cleaning only replaces characters one for one, so the index still points where it did.
+            var clean = TextChars.Sanitize(line).Replace('\n', ' ');
+            if (clean.Length != line.Length) return AdvanceWidth(line[..index], fontSize, language, bold);
+            var p = Paragraph(clean, NormalLanguage(language), bold);
+            var n = p.ClusterCount;
+            // The cluster the caret stands before (a caret inside a cluster goes before it).
+            var c = 0;
+            while (c < n && (c + 1 < n ? p.ClusterStart[c + 1] : clean.Length) <= index) c++;
+            if (p.ClusterLevel is not { } levels) return p.PenAt(c) * fontSize;
+
+            var order = BidiLevels.VisualOrder(levels);
+            var left = new float[n];
+            var x = 0f;
+            foreach (var k in order)
+            {
+                left[k] = x;
+                x += p.ClusterAdvance[k];
+            }
+            if (c < n) return (((levels[c] & 1) == 1) ? left[c] + p.ClusterAdvance[c] : left[c]) * fontSize;
+            var last = n - 1;
+            return (((levels[last] & 1) == 1) ? left[last] : left[last] + p.ClusterAdvance[last]) * fontSize;
+        }
+    }
+
+    /// <summary>
     /// The characters of <paramref name="text"/> that no font of the language's chain can draw
     /// (each once, in order of appearance). Empty means the text shows without missing-glyph boxes.
     /// </summary>

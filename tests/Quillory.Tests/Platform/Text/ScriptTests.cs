@@ -88,6 +88,28 @@ public sealed class ScriptTests : IClassFixture<RasterizerFixture>
     }
 
     [Fact]
+    public void A_caret_in_right_to_left_text_stands_where_the_next_letter_is_read()
+    {
+        const float size = 30;
+        var hebrew = "שלום";
+        var full = _text.AdvanceWidth(hebrew, size);
+        // Typing starts at the right edge and moves left.
+        Assert.Equal(full, _text.CaretOffset(hebrew, 0, size), 2);
+        Assert.Equal(0, _text.CaretOffset(hebrew, hebrew.Length, size), 2);
+        var steps = Enumerable.Range(0, hebrew.Length + 1).Select(i => _text.CaretOffset(hebrew, i, size)).ToArray();
+        Assert.Equal(steps.OrderByDescending(x => x), steps);
+
+        // In a left-to-right line the Hebrew word's first letter is its rightmost.
+        var mixed = "abc אבג";
+        var abc = _text.AdvanceWidth("abc ", size);
+        Assert.Equal(abc, _text.CaretOffset(mixed, 3, size) + _text.AdvanceWidth(" ", size), 2);
+        Assert.Equal(_text.AdvanceWidth(mixed, size), _text.CaretOffset(mixed, 4, size), 2);
+        Assert.Equal(abc, _text.CaretOffset(mixed, mixed.Length, size), 2);
+        // Plain left-to-right text is unchanged: the advance of what comes before.
+        Assert.Equal(_text.AdvanceWidth("Hel", size), _text.CaretOffset("Hello", 3, size), 3);
+    }
+
+    [Fact]
     public void Arabic_letters_join_into_their_connected_forms()
     {
         // Joined forms are other glyphs than the letters alone, and the word is narrower.
