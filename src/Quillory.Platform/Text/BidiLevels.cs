@@ -8,8 +8,7 @@ namespace Quillory.Platform.Text;
 /// without explicit embeddings: the paragraph's direction from its first strong character, weak
 /// types (numbers and their separators), neutrals between strong runs, then levels. Labels and
 /// what players type are single paragraphs with no embedding controls worth honouring, so the
-/// explicit rules are reduced to dropping those controls; bracket pairs are resolved as ordinary
-/// neutrals.
+/// explicit rules are reduced to dropping those controls.
 /// </summary>
 internal static class BidiLevels
 {
@@ -112,6 +111,8 @@ internal static class BidiLevels
             if (t == T.EN && lastStrong == T.L) types[i] = T.L;
             else if (t is T.L or T.R) lastStrong = t;
         }
+        ResolveBrackets(text, original, types, e);
+
         // N1, N2: a run of neutrals between two strong sides of one direction takes it (numbers
         // count as right-to-left there); otherwise it takes the paragraph's direction.
         for (var i = 0; i < n;)
@@ -175,6 +176,65 @@ internal static class BidiLevels
             }
         }
         return order;
+    }
+
+    /// <summary>
+    /// N0: a pair of brackets takes the direction of the text inside it, so "(...)" stays one
+    /// unit: the paragraph's direction when the inside has it, else the other direction when both
+    /// the inside and the text before the pair have that one.
+    /// </summary>
+    private static void ResolveBrackets(string text, T[] original, T[] types, T e)
+    {
+        const int MaxDepth = 63;
+        var pairs = new List<(int Open, int Close)>();
+        var stack = new List<(int Closer, int At)>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (original[i] != T.ON || char.IsSurrogate(text[i])) continue;
+            var kind = UChar.GetIntPropertyValue(text[i], UProperty.Bidi_Paired_Bracket_Type);
+            if (kind == 1)
+            {
+                // Past this depth the text is not worth pairing (the rules give up the same way).
+                if (stack.Count == MaxDepth) break;
+                stack.Add((UChar.GetBidiPairedBracket(text[i]), i));
+            }
+            else if (kind == 2)
+            {
+                for (var k = stack.Count - 1; k >= 0; k--)
+                {
+                    if (stack[k].Closer != text[i]) continue;
+                    pairs.Add((stack[k].At, i));
+                    stack.RemoveRange(k, stack.Count - k);
+                    break;
+                }
+            }
+        }
+        pairs.Sort((a, b) => a.Open.CompareTo(b.Open));
+        var opposite = e == T.L ? T.R : T.L;
+        foreach (var (open, close) in pairs)
+        {
+            bool withE = false, withOpposite = false;
+            for (var i = open + 1; i < close; i++)
+            {
+                if (types[i] is not (T.L or T.R or T.EN or T.AN)) continue;
+                if (StrongSide(types[i]) == e) { withE = true; break; }
+                withOpposite = true;
+            }
+            T? resolved = null;
+            if (withE) resolved = e;
+            else if (withOpposite)
+            {
+                var before = e;
+                for (var i = open - 1; i >= 0; i--)
+                    if (types[i] is T.L or T.R or T.EN or T.AN) { before = StrongSide(types[i]); break; }
+                resolved = before == opposite ? opposite : e;
+            }
+            if (resolved is not { } r) continue;
+            types[open] = types[close] = r;
+            // Marks on a bracket follow it.
+            for (var i = open + 1; i < text.Length && original[i] == T.NSM; i++) types[i] = r;
+            for (var i = close + 1; i < text.Length && original[i] == T.NSM; i++) types[i] = r;
+        }
     }
 
     private static bool IsNeutral(T t) => t is T.B or T.S or T.WS or T.ON;

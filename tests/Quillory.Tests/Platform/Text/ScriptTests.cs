@@ -68,6 +68,10 @@ public sealed class ScriptTests : IClassFixture<RasterizerFixture>
     [InlineData("אב, גד.", ".דג ,בא")]
     [InlineData("ب ١٢", "١٢ ب")]
     [InlineData("price 5$ אב", "price 5$ בא")]
+    // A bracket pair travels with what is inside it (drawn mirrored).
+    [InlineData("x א (ב) c", "x )ב( א c")]
+    [InlineData("אב (cd) גד", "דג )cd( בא")]
+    [InlineData("ab [אב] cd", "ab [בא] cd")]
     public void Right_to_left_runs_are_drawn_in_reading_order(string typed, string drawn)
     {
         var layout = _text.LayoutFor(new TextRequest(typed, 30, 0, 0, Wrap: false))!;
