@@ -32,6 +32,11 @@ internal static class TextBench
             ("Thai 20 chars, new text", "บันทึกฉากนี้ ", 10, 0),
             ("Japanese 20 chars, new text", "シーンを保存しますか", 1, 0),
             ("Latin 20 chars shrinking to fit, new text", "Save the scene now ", 0, 10),
+            // Typed by players in any language: colour emoji, and right-to-left text reordered.
+            ("emoji in a Latin line, new text", "Party 🎉🎈🥳 ok ", 0, 0),
+            ("Arabic 20 chars, new text", "احفظ المشهد ", 0, 0),
+            ("Hebrew 20 chars, new text", "שמור את הסצנה ", 0, 0),
+            ("Hebrew and Latin mixed, new text", "שלום Quillory ", 5, 0),
         };
         foreach (var c in cases)
         {

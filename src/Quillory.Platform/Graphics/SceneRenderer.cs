@@ -473,7 +473,7 @@ public sealed class SceneRenderer
             label.Language >= 0 ? label.Language : Language, label.LineSpacing, label.MinFontSize);
         if (label.Cached == null || label.CachedRequest != req || label.CachedScale != pixelScale)
         {
-            label.Cached?.Texture.Release();
+            label.Cached?.Release();
             label.Cached = pixelScale > 0 ? _text.Render(req, pixelScale) : null;
             label.CachedRequest = req;
             label.CachedScale = pixelScale;
@@ -487,6 +487,9 @@ public sealed class SceneRenderer
         var dest = new RectF(rect.X + p.X * unitToTarget, rect.Y + p.Y * unitToTarget, p.Width * unitToTarget, p.Height * unitToTarget);
         var cmd = Quad(img.Texture, new RectF(0, 0, img.Texture.Width, img.Texture.Height), dest, label.Color, false, false, clip);
         Record(n, rect, clip, pass, true, pickable, 0, 0, cmd);
+        // Emoji keep their own colours; only the label's opacity reaches them.
+        if (img.ColourTexture is { } colour)
+            Record(n, rect, clip, pass, true, false, 0, 0, Quad(colour, new RectF(0, 0, colour.Width, colour.Height), dest, new Color(1, 1, 1, label.Color.A), false, false, clip));
     }
 
     private static DrawCommand Quad(Texture t, RectF src, RectF dest, Color tint, bool fx, bool fy, RectF? clip) => new()

@@ -20,9 +20,10 @@ internal sealed class FontFace : IDisposable
     private SKShaper? _shaper;
     private SKFont? _drawFont;
 
-    public FontFace(string name, SKTypeface typeface)
+    public FontFace(string name, SKTypeface typeface, bool isColour = false)
     {
         Name = name;
+        IsColour = isColour;
         Typeface = typeface;
         _metricFont = CreateFont(typeface, MetricSize);
         var m = _metricFont.Metrics;
@@ -34,6 +35,9 @@ internal sealed class FontFace : IDisposable
     public string Name { get; }
 
     public SKTypeface Typeface { get; }
+
+    /// <summary>Glyphs are colour pictures (emoji): drawn in their own colours, never tinted by the label.</summary>
+    public bool IsColour { get; }
 
     /// <summary>Distance from the baseline up to the top of the line box, in em.</summary>
     public float Ascent { get; }

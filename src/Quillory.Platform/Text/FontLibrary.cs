@@ -11,6 +11,9 @@ internal enum FaceKind
     CjkKorean,
     CjkSimplified,
     CjkTraditional,
+    Arabic,
+    Hebrew,
+    Emoji,
 }
 
 /// <summary>
@@ -26,8 +29,18 @@ internal sealed class FontLibrary : IDisposable
     public const string ThaiBoldFile = "NotoSansThai-Bold.ttf";
     public const string CjkRegularFile = "NotoSansCJK-Regular.ttc";
     public const string CjkBoldFile = "NotoSansCJK-Bold.ttc";
+    public const string ArabicRegularFile = "NotoSansArabic-Regular.ttf";
+    public const string ArabicBoldFile = "NotoSansArabic-Bold.ttf";
+    public const string HebrewRegularFile = "NotoSansHebrew-Regular.ttf";
+    public const string HebrewBoldFile = "NotoSansHebrew-Bold.ttf";
+    /// <summary>Colour bitmaps; one file serves both weights.</summary>
+    public const string EmojiFile = "NotoColorEmoji.ttf";
 
-    private const int FaceKinds = 6;
+    private const int FaceKinds = 9;
+
+    // Scripts no game language is written in, but that players type: after every language's own
+    // faces, so they never take over a character the language's faces draw.
+    private static readonly FaceKind[] TypedScripts = { FaceKind.Arabic, FaceKind.Hebrew, FaceKind.Emoji };
 
     // The collection's regional faces are found by family name, not by position, so a newer
     // collection that orders its faces differently still gives each language its own forms.
@@ -122,6 +135,7 @@ internal sealed class FontLibrary : IDisposable
                 order.AddRange(cjk);
                 break;
         }
+        order.AddRange(TypedScripts);
 
         var faces = new List<FontFace>();
         foreach (var kind in order)
@@ -160,6 +174,17 @@ internal sealed class FontLibrary : IDisposable
             case FaceKind.Thai:
                 file = bold ? ThaiBoldFile : ThaiRegularFile;
                 break;
+            case FaceKind.Arabic:
+                file = bold ? ArabicBoldFile : ArabicRegularFile;
+                break;
+            case FaceKind.Hebrew:
+                file = bold ? HebrewBoldFile : HebrewRegularFile;
+                break;
+            case FaceKind.Emoji:
+                // The bold slot shares the regular face: emoji have no weights.
+                if (bold) return Face(kind, false);
+                file = EmojiFile;
+                break;
             default:
                 file = bold ? CjkBoldFile : CjkRegularFile;
                 var found = CjkIndex(Path.Combine(_directory, file), CjkFamilies[kind]);
@@ -183,9 +208,14 @@ internal sealed class FontLibrary : IDisposable
         {
             FaceKind.Sans => "Noto Sans",
             FaceKind.Thai => "Noto Sans Thai",
+            FaceKind.Arabic => "Noto Sans Arabic",
+            FaceKind.Hebrew => "Noto Sans Hebrew",
+            FaceKind.Emoji => "Noto Color Emoji",
             _ => CjkFamilies[kind],
         };
-        return new FontFace($"{name} {weight}", typeface);
+        return kind == FaceKind.Emoji
+            ? new FontFace(name, typeface, isColour: true)
+            : new FontFace($"{name} {weight}", typeface);
     }
 
     /// <summary>The face index of <paramref name="family"/> inside a collection file; -1 when absent.</summary>
@@ -220,7 +250,7 @@ internal sealed class FontLibrary : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var face in _faces) face?.Dispose();
+        foreach (var face in _faces.Distinct()) face?.Dispose();
     }
 }
 

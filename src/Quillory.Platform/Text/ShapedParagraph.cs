@@ -27,8 +27,9 @@ internal enum BreakKind : byte
 /// </summary>
 internal sealed class ShapedParagraph
 {
-    private ShapedParagraph(string text, FontFace primary, ShapedGlyph[] glyphs, int[] clusterStart, float[] clusterAdvance, bool[] clusterIsSpace, BreakKind[] breakBefore, int[] clusterFirstGlyph)
+    private ShapedParagraph(string text, FontFace primary, ShapedGlyph[] glyphs, int[] clusterStart, float[] clusterAdvance, bool[] clusterIsSpace, BreakKind[] breakBefore, int[] clusterFirstGlyph, byte[]? clusterLevel = null)
     {
+        ClusterLevel = clusterLevel;
         Text = text;
         Primary = primary;
         Glyphs = glyphs;
@@ -59,6 +60,17 @@ internal sealed class ShapedParagraph
     public int[] ClusterFirstGlyph { get; }
 
     public int ClusterCount => ClusterStart.Length;
+
+    /// <summary>
+    /// The bidirectional embedding level of each cluster (odd: right to left); null when the
+    /// whole paragraph reads left to right, which is the common case and needs no reordering.
+    /// Glyphs stay in reading order in <see cref="Glyphs"/>; a right-to-left cluster's glyphs
+    /// are drawn last to first.
+    /// </summary>
+    public byte[]? ClusterLevel { get; }
+
+    /// <summary>Some glyph is a colour picture (emoji).</summary>
+    public bool HasColour { get; private init; }
 
     /// <summary>The pen position where cluster <paramref name="cluster"/> starts, in em.</summary>
     public float PenAt(int cluster)
@@ -99,21 +111,26 @@ internal sealed class ShapedParagraph
         {
             var start = graphemes[g];
             var end = g + 1 < graphemes.Count ? graphemes[g + 1] : text.Length;
-            faceOf[g] = ChooseFace(text, start, end, chain, previous);
+            faceOf[g] = ChooseFace(text, start, end, chain, previous, TextChars.IsEmojiGrapheme(text, start, end));
             scriptOf[g] = ScriptOf(text, start, end);
             previous = faceOf[g];
         }
         ResolveCommonScripts(scriptOf);
+        var levels = BidiLevels.NeedsResolving(text) ? BidiLevels.Resolve(text, out _) : null;
+        // An emoji alone raises the question but reorders nothing.
+        if (levels != null && Array.TrueForAll(levels, l => l == 0)) levels = null;
 
         var glyphs = new List<ShapedGlyph>(text.Length);
         var pen = 0f;
         for (var g = 0; g < graphemes.Count;)
         {
             var runEnd = g + 1;
-            while (runEnd < graphemes.Count && faceOf[runEnd] == faceOf[g] && scriptOf[runEnd] == scriptOf[g]) runEnd++;
+            while (runEnd < graphemes.Count && faceOf[runEnd] == faceOf[g] && scriptOf[runEnd] == scriptOf[g]
+                   && (levels == null || levels[graphemes[runEnd]] == levels[graphemes[g]])) runEnd++;
             var start = graphemes[g];
             var end = runEnd < graphemes.Count ? graphemes[runEnd] : text.Length;
-            pen = ShapeRun(text, start, end, faceOf[g], scriptOf[g], hbLanguage, buffer, glyphs, pen);
+            var rtl = levels != null && (levels[start] & 1) == 1;
+            pen = ShapeRun(text, start, end, faceOf[g], scriptOf[g], rtl, hbLanguage, buffer, glyphs, pen);
             g = runEnd;
         }
 
@@ -150,8 +167,21 @@ internal sealed class ShapedParagraph
             clusterIsSpace[c] = IsAllSpace(text, clusterStarts[c], end);
         }
         var breaks = LineBreakRules.Classify(firstCp, clusterIsSpace);
+        ThaiWords.Refine(text, clusterStarts, firstCp, breaks);
 
-        return new ShapedParagraph(text, primary, glyphs.ToArray(), clusterStarts.ToArray(), clusterAdvance, clusterIsSpace, breaks, clusterFirstGlyph);
+        byte[]? clusterLevel = null;
+        if (levels != null)
+        {
+            clusterLevel = new byte[n];
+            for (var c = 0; c < n; c++) clusterLevel[c] = levels[clusterStarts[c]];
+        }
+        var colour = false;
+        foreach (var glyph in glyphs) colour |= glyph.Face.IsColour;
+
+        return new ShapedParagraph(text, primary, glyphs.ToArray(), clusterStarts.ToArray(), clusterAdvance, clusterIsSpace, breaks, clusterFirstGlyph, clusterLevel)
+        {
+            HasColour = colour,
+        };
     }
 
     /// <summary>
@@ -159,8 +189,12 @@ internal sealed class ShapedParagraph
     /// punctuation stay with the face before them when it has them, so "Hello, world" inside a
     /// Thai sentence stays one Latin run instead of alternating fonts at every space.
     /// </summary>
-    private static FontFace ChooseFace(string text, int start, int end, FontFace[] chain, FontFace? previous)
+    private static FontFace ChooseFace(string text, int start, int end, FontFace[] chain, FontFace? previous, bool emoji)
     {
+        // An emoji is drawn in colour even when a text face also has a plain form of it.
+        if (emoji)
+            foreach (var face in chain)
+                if (face.IsColour && CoversAll(face, text, start, end)) return face;
         var visible = 0;
         var firstVisible = -1;
         var neutral = true;
@@ -174,9 +208,12 @@ internal sealed class ShapedParagraph
             if (script != Script.Common && script != Script.Inherited) neutral = false;
         }
         if (visible == 0) return previous ?? chain[0];
-        if (neutral && previous != null && CoversAll(previous, text, start, end)) return previous;
+        // The emoji face also maps digits and a few signs (for keycaps); plain text never takes them from it.
+        if (neutral && previous is { IsColour: false } && CoversAll(previous, text, start, end)) return previous;
         foreach (var face in chain)
-            if (CoversAll(face, text, start, end)) return face;
+            if (!face.IsColour && CoversAll(face, text, start, end)) return face;
+        foreach (var face in chain)
+            if (face.IsColour && CoversAll(face, text, start, end)) return face;
         // No face has all of it (an unusual mark on a base): draw it with a face that has the base.
         foreach (var face in chain)
             if (face.Covers(firstVisible)) return face;
@@ -224,22 +261,25 @@ internal sealed class ShapedParagraph
         }
     }
 
-    private static float ShapeRun(string text, int start, int end, FontFace face, Script script, Language language, Buffer buffer, List<ShapedGlyph> glyphs, float pen)
+    private static float ShapeRun(string text, int start, int end, FontFace face, Script script, bool rtl, Language language, Buffer buffer, List<ShapedGlyph> glyphs, float pen)
     {
         buffer.ClearContents();
         // The whole paragraph goes in as context so shaping at the run's edges sees its neighbours;
         // clusters come back as indices into the paragraph.
         buffer.AddUtf16(text, start, end - start);
-        buffer.Direction = Direction.LeftToRight;
+        buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
         buffer.Script = script;
         buffer.Language = language;
-        buffer.ClusterLevel = ClusterLevel.MonotoneGraphemes;
+        buffer.ClusterLevel = HarfBuzzSharp.ClusterLevel.MonotoneGraphemes;
         face.Shaper.Shape(buffer, face.ShapingFont);
 
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
-        for (var i = 0; i < infos.Length; i++)
+        // Right-to-left output comes in visual order; stored in reading order like every other
+        // run, so clusters, widths and line breaks work the same, and drawn back to front.
+        for (var k = 0; k < infos.Length; k++)
         {
+            var i = rtl ? infos.Length - 1 - k : k;
             var advance = positions[i].XAdvance / HarfBuzzUnitsPerEm;
             glyphs.Add(new ShapedGlyph(
                 face,

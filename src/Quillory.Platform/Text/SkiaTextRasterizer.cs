@@ -88,6 +88,42 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     }
 
     /// <summary>
+    /// Where a caret before <paramref name="index"/> stands, from the line's left edge: at the
+    /// leading edge of the character after it (its right side when that character reads right to
+    /// left), or at the end of the last one read.
+    /// </summary>
+    public float CaretOffset(string line, int index, float fontSize, int language = 0, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(line) || !(fontSize > 0) || float.IsInfinity(fontSize)) return 0;
+        index = Math.Clamp(index, 0, line.Length);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // Cleaning only replaces characters one for one, so the index still points where it did.
+            var clean = TextChars.Sanitize(line).Replace('\n', ' ');
+            if (clean.Length != line.Length) return AdvanceWidth(line[..index], fontSize, language, bold);
+            var p = Paragraph(clean, NormalLanguage(language), bold);
+            var n = p.ClusterCount;
+            // The cluster the caret stands before (a caret inside a cluster goes before it).
+            var c = 0;
+            while (c < n && (c + 1 < n ? p.ClusterStart[c + 1] : clean.Length) <= index) c++;
+            if (p.ClusterLevel is not { } levels) return p.PenAt(c) * fontSize;
+
+            var order = BidiLevels.VisualOrder(levels);
+            var left = new float[n];
+            var x = 0f;
+            foreach (var k in order)
+            {
+                left[k] = x;
+                x += p.ClusterAdvance[k];
+            }
+            if (c < n) return (((levels[c] & 1) == 1) ? left[c] + p.ClusterAdvance[c] : left[c]) * fontSize;
+            var last = n - 1;
+            return (((levels[last] & 1) == 1) ? left[last] : left[last] + p.ClusterAdvance[last]) * fontSize;
+        }
+    }
+
+    /// <summary>
     /// The characters of <paramref name="text"/> that no font of the language's chain can draw
     /// (each once, in order of appearance). Empty means the text shows without missing-glyph boxes.
     /// </summary>
@@ -214,8 +250,12 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         };
         var horizontal = HorizontalAnchor(request.Align);
         var y = top;
+        var placed = new (int Glyph, float X)[count][];
+        var colour = false;
         for (var i = 0; i < count; i++)
         {
+            placed[i] = layout.Lines[i].VisualGlyphs();
+            colour |= layout.Lines[i].Paragraph.HasColour;
             var line = layout.Lines[i];
             var w = line.WidthEm * size;
             lineX[i] = horizontal switch { 0 => 0f, 1 => (boxW - w) / 2, _ => boxW - w };
@@ -233,14 +273,13 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
             maxX = MathF.Max(maxX, lineX[i] + line.WidthEm * size);
             minY = MathF.Min(minY, lineTop[i]);
             maxY = MathF.Max(maxY, lineTop[i] + layout.LineHeight(line));
-            var start = line.StartPenEm;
             var glyphs = line.Paragraph.Glyphs;
-            for (var g = line.FirstGlyph; g < line.EndGlyph; g++)
+            foreach (var (g, x) in placed[i])
             {
                 var glyph = glyphs[g];
                 var ink = glyph.Face.InkBounds(glyph.Glyph);
                 if (ink.IsEmpty) continue;
-                var gx = lineX[i] + (glyph.PenX - start + glyph.OffsetX) * size;
+                var gx = lineX[i] + (x + glyph.OffsetX) * size;
                 var gy = baseline + glyph.OffsetY * size;
                 minX = MathF.Min(minX, gx + ink.Left * size);
                 maxX = MathF.Max(maxX, gx + ink.Right * size);
@@ -261,6 +300,41 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         var width = Math.Clamp(right - left, 1, MaxTextureSize);
         var height = Math.Clamp(bottom - topPx, 1, MaxTextureSize);
 
+        var pixelSize = size * ppu;
+        SKTextBlob? Blob(bool colourGlyphs)
+        {
+            using var builder = new SKTextBlobBuilder();
+            var ids = new List<ushort>();
+            var points = new List<SKPoint>();
+            for (var i = 0; i < count; i++)
+            {
+                var line = layout.Lines[i];
+                var baseline = (lineTop[i] + layout.BaselineOffset(line)) * ppu - topPx;
+                var originX = lineX[i] * ppu - left;
+                var glyphs = line.Paragraph.Glyphs;
+                var order = placed[i];
+                var k = 0;
+                while (k < order.Length)
+                {
+                    var face = glyphs[order[k].Glyph].Face;
+                    ids.Clear();
+                    points.Clear();
+                    for (; k < order.Length && glyphs[order[k].Glyph].Face == face; k++)
+                    {
+                        var glyph = glyphs[order[k].Glyph];
+                        if (face.IsColour != colourGlyphs) continue;
+                        ids.Add(glyph.Glyph);
+                        points.Add(new SKPoint(
+                            originX + (order[k].X + glyph.OffsetX) * pixelSize,
+                            baseline + glyph.OffsetY * pixelSize));
+                    }
+                    if (ids.Count > 0)
+                        builder.AddPositionedRun(CollectionsMarshal.AsSpan(ids), face.DrawFont(pixelSize), CollectionsMarshal.AsSpan(points));
+                }
+            }
+            return builder.Build();
+        }
+
         // Coverage is drawn into a pooled 8-bit buffer, then widened into the texture's own array.
         var pixels = width * height;
         var alpha = ArrayPool<byte>.Shared.Rent(pixels);
@@ -271,35 +345,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
             using var bitmap = new SKBitmap();
             bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), handle.AddrOfPinnedObject(), width);
             using var canvas = new SKCanvas(bitmap);
-            using var builder = new SKTextBlobBuilder();
-            var pixelSize = size * ppu;
-            var ids = new List<ushort>();
-            var points = new List<SKPoint>();
-            for (var i = 0; i < count; i++)
-            {
-                var line = layout.Lines[i];
-                var baseline = (lineTop[i] + layout.BaselineOffset(line)) * ppu - topPx;
-                var originX = lineX[i] * ppu - left;
-                var start = line.StartPenEm;
-                var glyphs = line.Paragraph.Glyphs;
-                var g = line.FirstGlyph;
-                while (g < line.EndGlyph)
-                {
-                    var face = glyphs[g].Face;
-                    ids.Clear();
-                    points.Clear();
-                    for (; g < line.EndGlyph && glyphs[g].Face == face; g++)
-                    {
-                        var glyph = glyphs[g];
-                        ids.Add(glyph.Glyph);
-                        points.Add(new SKPoint(
-                            originX + (glyph.PenX - start + glyph.OffsetX) * pixelSize,
-                            baseline + glyph.OffsetY * pixelSize));
-                    }
-                    builder.AddPositionedRun(CollectionsMarshal.AsSpan(ids), face.DrawFont(pixelSize), CollectionsMarshal.AsSpan(points));
-                }
-            }
-            using var blob = builder.Build();
+            using var blob = Blob(false);
             if (blob != null) canvas.DrawText(blob, 0, 0, _paint);
             canvas.Flush();
         }
@@ -312,11 +358,35 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
         WidenToWhite(alpha.AsSpan(0, pixels), MemoryMarshal.Cast<byte, uint>(rgba.AsSpan()));
         ArrayPool<byte>.Shared.Return(alpha);
 
+        // Emoji keep their own colours: drawn into a second picture that the label's colour does
+        // not tint (only its opacity applies).
+        Texture? colourTexture = null;
+        if (colour)
+        {
+            var painted = new byte[pixels * 4];
+            var pin = GCHandle.Alloc(painted, GCHandleType.Pinned);
+            try
+            {
+                using var bitmap = new SKBitmap();
+                bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pin.AddrOfPinnedObject(), width * 4);
+                using var canvas = new SKCanvas(bitmap);
+                using var blob = Blob(true);
+                if (blob != null) canvas.DrawText(blob, 0, 0, _paint);
+                canvas.Flush();
+            }
+            finally
+            {
+                pin.Free();
+            }
+            Unpremultiply(painted);
+            colourTexture = new Texture(width, height, painted, "text colour: " + (request.Text.Length <= 24 ? request.Text : request.Text[..24] + "…"));
+        }
+
         // Named after its text so a texture seen in a debugger or a leak report can be traced to its label.
         var name = request.Text.Length <= 24 ? request.Text : request.Text[..24] + "…";
         var texture = new Texture(width, height, rgba, "text: " + name);
         var placement = new RectF(left / ppu, boxH - (topPx + height) / ppu, width / ppu, height / ppu);
-        return new TextImage(texture, placement, size, count);
+        return new TextImage(texture, placement, size, count, colourTexture);
     }
 
     /// <summary>
@@ -351,6 +421,19 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
 
         static Vector128<uint> Pixel(Vector128<uint> a, Vector128<uint> white) =>
             Vector128.ConditionalSelect(Vector128.Equals(a, Vector128<uint>.Zero), Vector128<uint>.Zero, (a << 24) | white);
+    }
+
+    /// <summary>Skia paints premultiplied; textures hold straight alpha.</summary>
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + a / 2) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + a / 2) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + a / 2) / a);
+        }
     }
 
     /// <summary>0 top, 1 middle, 2 bottom; an undefined value is centred.</summary>

@@ -85,6 +85,25 @@ internal static class TextChars
         (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x3130 && cp <= 0x318F)
         || (cp >= 0xA960 && cp <= 0xA97F) || (cp >= 0xD7B0 && cp <= 0xD7FF) || (cp >= 0xFFA0 && cp <= 0xFFDC);
 
+    /// <summary>
+    /// Whether a grapheme is shown as a colour emoji: it asks for emoji presentation, is a
+    /// keycap, flag or skin-tone sequence, or is a pictograph that defaults to emoji. Newer
+    /// pictographs than the property tables know still count when they sit in the emoji blocks.
+    /// </summary>
+    public static bool IsEmojiGrapheme(string text, int start, int end)
+    {
+        for (var i = start; i < end; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var cp = CodePointAt(text, i);
+            if (cp == 0xFE0E) return false;
+            if (cp is 0xFE0F or 0x20E3 or 0x200D && i > start) return true;
+            if (cp is >= 0x1F1E6 and <= 0x1F1FF) return true;   // regional indicators (flags)
+            if (cp is >= 0x1F300 and <= 0x1FAFF) return true;   // pictographs, emoticons, transport, symbols
+            if (ICU4N.UChar.HasBinaryProperty(cp, ICU4N.Globalization.UProperty.Emoji_Presentation)) return true;
+        }
+        return false;
+    }
+
     public static bool IsThai(int cp) => cp >= 0x0E00 && cp <= 0x0E7F;
 
     /// <summary>Thai vowels written before the consonant they follow in speech: a line never ends on one.</summary>

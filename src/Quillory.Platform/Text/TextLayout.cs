@@ -16,6 +16,42 @@ internal readonly record struct LaidOutLine(
 
     public float StartPenEm => Paragraph.PenAt(FirstCluster);
 
+    /// <summary>
+    /// The line's glyphs in the order they are drawn, left to right, each with its pen position
+    /// from the line's left edge in em. Right-to-left stretches are reordered by the line's own
+    /// levels; the spaces the line ends on are left out (they draw nothing).
+    /// </summary>
+    public (int Glyph, float X)[] VisualGlyphs()
+    {
+        var p = Paragraph;
+        var levels = p.ClusterLevel;
+        var result = new (int, float)[EndGlyph - FirstGlyph];
+        if (levels == null)
+        {
+            var start = StartPenEm;
+            for (var g = FirstGlyph; g < EndGlyph; g++) result[g - FirstGlyph] = (g, p.Glyphs[g].PenX - start);
+            return result;
+        }
+        var end = EndCluster;
+        while (end > FirstCluster && p.ClusterIsSpace[end - 1]) end--;
+        var order = BidiLevels.VisualOrder(levels.AsSpan(FirstCluster, end - FirstCluster));
+        var x = 0f;
+        var count = 0;
+        foreach (var o in order)
+        {
+            var c = FirstCluster + o;
+            int from = p.ClusterFirstGlyph[c], to = p.ClusterFirstGlyph[c + 1];
+            var rtl = (levels[c] & 1) == 1;
+            for (var k = 0; k < to - from; k++)
+            {
+                var g = rtl ? to - 1 - k : from + k;
+                result[count++] = (g, x);
+                x += p.Glyphs[g].Advance;
+            }
+        }
+        return count == result.Length ? result : result[..count];
+    }
+
     /// <summary>The text of the line as the player reads it, without the spaces it ended on.</summary>
     public string Text
     {

@@ -30,7 +30,17 @@ public sealed record TextImage(
     /// <summary>Where the picture sits inside the label box, in label units from its lower-left corner.</summary>
     Graphics.RectF Placement,
     float UsedFontSize,
-    int LineCount);
+    int LineCount,
+    /// <summary>Colour glyphs (emoji), same size and placement as <see cref="Texture"/>; drawn untinted over it. Null when there are none.</summary>
+    Sprites.Texture? ColourTexture = null)
+{
+    /// <summary>Gives back both pictures.</summary>
+    public void Release()
+    {
+        Texture.Release();
+        ColourTexture?.Release();
+    }
+}
 
 public interface ITextRasterizer
 {
@@ -46,4 +56,12 @@ public interface ITextRasterizer
     /// </summary>
     float AdvanceWidth(string text, float fontSize, int language = 0, bool bold = false) =>
         Measure(new TextRequest(text.Replace('\n', ' '), fontSize, 0, 0, Wrap: false, Bold: bold, Language: language)).Width;
+
+    /// <summary>
+    /// Where a caret before UTF-16 index <paramref name="index"/> of one line stands, from the
+    /// line's left edge: in right-to-left text that is not the advance of what comes before it.
+    /// The default assumes left-to-right text.
+    /// </summary>
+    float CaretOffset(string line, int index, float fontSize, int language = 0, bool bold = false) =>
+        AdvanceWidth(line[..Math.Clamp(index, 0, line.Length)], fontSize, language, bold);
 }

@@ -44,7 +44,7 @@ public sealed class Label : Graphic, IDisposable
 
     public void Dispose()
     {
-        Cached?.Texture.Release();
+        Cached?.Release();
         Cached = null;
     }
 }

@@ -289,7 +289,7 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
         var allLines = _text.Split('\n');
         var caretLines = _text[.._caret].Split('\n');
         var lineIndex = caretLines.Length - 1;
-        var w = text.AdvanceWidth(caretLines[^1], TextLabel.FontSize, lang);
+        var w = text.CaretOffset(allLines[lineIndex], caretLines[^1].Length, TextLabel.FontSize, lang);
         var full = text.AdvanceWidth(allLines[lineIndex], TextLabel.FontSize, lang);
         var r = labelNode.LocalRect;
         var align = TextLabel.Align.ToString();

@@ -110,7 +110,8 @@ public static class SaveLoadLayout
         ContentType type, int limit, TextAlign align)
     {
         var label = new Label { Text = "", FontSize = size, Color = UiKit.Ink, Align = align, MinFontSize = 14 };
-        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [label] };
+        // An inner margin: the first letter and the caret stand clear of the field's stroke.
+        var text = new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Inset = new System.Numerics.Vector2(12, 4), Components = [label] };
         var input = new TextInput { TextLabel = label, ContentType = type, CharacterLimit = limit };
         var node = UiKit.Image(name, frame, width, height, x, y, frame == null ? Color.White : null, raycast: true);
         node.AddComponent(input);

@@ -22,6 +22,8 @@ public sealed class IntroController : Behaviour
 
     private IEnumerator ShowLoading()
     {
+        // The language is known once the saved settings are read, after the screen was built.
+        if (GO_LoadingText?.Get<Quillory.Platform.Ui.Label>() is { } label) label.Text = QuilloryGame.Text("INTRO_LOADING");
         GO_LoadingText?.SetActive(true);
         var load = Game.Screens.LoadAsync(Screens.Main);
         yield return Wait.Until(() => load.IsDone);

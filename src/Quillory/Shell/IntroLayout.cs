@@ -31,7 +31,7 @@ public static class IntroLayout
         canvas.AddChild(props);
         var title = UiKit.Picture(w, "Title", "Title/Title_" + lang, 600, 240, 0, 100);
         canvas.AddChild(title);
-        var loadingText = UiKit.Text("GO_LoadingText", "Loading...", 400, 60, 34, 0, -520, UiKit.Ink, bold: true);
+        var loadingText = UiKit.Text("GO_LoadingText", "", 400, 60, 34, 0, -520, UiKit.Ink, bold: true);
         canvas.AddChild(loadingText);
         var animator = new IntroAnimation { Intro = intro, Title = title, Props = props };
         canvas.AddChild(new Node("IntroController") { Components = [intro, animator] });

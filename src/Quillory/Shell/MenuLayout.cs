@@ -89,7 +89,8 @@ public static class MenuLayout
 
         var pill = UiKit.Picture(w, "Menu/Button_Privacy");
         var privacy = UiKit.Button(w, "GO_ButtonPrivacy", menu.OnClickPrivacy, 250, 56, 226, -600, sprite: pill, plate: pill == null ? UiKit.Lilac : null);
-        var privacyText = UiKit.Text("Txt_Privacy", "", 224, 48, 24, 0, 0, UiKit.Ink, bold: true, minSize: 14);
+        // The caption keeps to the pill's straight middle, off its round ends.
+        var privacyText = UiKit.Text("Txt_Privacy", "", 190, 46, 24, 0, 0, UiKit.Ink, bold: true, minSize: 12);
         privacy.AddChild(privacyText);
         canvas.AddChild(privacy);
         menu.Txt_Privacy = privacyText.Require<Label>();

@@ -6,6 +6,7 @@ namespace Quillory.Shell;
 public sealed class MoreAppsController : WindowController
 {
     public ScrollView? SR_Contents;
+    public Label? Txt_Heading;
     public Label? Txt_Title1;
     public Label? Txt_Title2;
     public Label? Txt_Title3;
@@ -29,6 +30,7 @@ public sealed class MoreAppsController : WindowController
 
     protected override void OnShown()
     {
+        if (Txt_Heading != null) Txt_Heading.Text = QuilloryGame.Text("MORE_HEADING");
         ChangeTitle();
         if (SR_Contents != null) SR_Contents.Inertia = false;
     }

@@ -127,7 +127,9 @@ public static class WindowLayouts
         var window = Frame(w, "GO_WindowMoreApps", 640, 900);
         window.AddComponent(c);
         c.GO_Window = window;
-        window.AddChild(UiKit.Text("Title", "More Games", 500, 90, 50, 0, 380, UiKit.Ink, bold: true));
+        var heading = UiKit.Text("Title", "", 500, 90, 50, 0, 380, UiKit.Ink, bold: true);
+        window.AddChild(heading);
+        c.Txt_Heading = heading.Get<Label>();
 
         var content = new Node("Content") { Layer = UiKit.UiLayer, Pivot = new Vector2(0.5f, 1), Size = new Vector2(560, 0), Components = [new GridLayout { CellSize = new Vector2(560, 220), Spacing = new Vector2(0, 16), Axis = GrowAxis.Vertical }] }.At(0, 330);
         var viewport = new Node("Viewport") { Layer = UiKit.UiLayer, Size = new Vector2(560, 660), Components = [new Image { Color = Color.Clear }, new Mask { ShowGraphic = false }], Children = [content] };

@@ -62,9 +62,11 @@ public static class TutorialLayouts
 
         var headerSprite = UiKit.Ui(w, "Window_Header");
         var header = UiKit.Image("Header", headerSprite, 500, 88, 0, WindowHeight / 2 - 44, headerSprite == null ? UiKit.Pink : Color.White);
-        var title = UiKit.Text("Txt_Title", "", 420, 72, 34, 0, 2, Color.White, bold: true, minSize: 20);
+        // A title stays one line on the ribbon's band, shrinking rather than wrapping onto its edges.
+        var title = UiKit.Text("Txt_Title", "", 372, 60, 34, 0, 2, Color.White, bold: true, minSize: 14);
         header.AddChild(title);
         c.Txt_Title = title.Require<Label>();
+        c.Txt_Title.Wrap = false;
         window.AddChild(header);
 
         window.AddChild(BuildPicture(w, c, markerShown));

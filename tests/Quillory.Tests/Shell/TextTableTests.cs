@@ -203,6 +203,8 @@ public sealed class TextTableTests
         ("MENU_PRIVACY", "Privacy Policy"),
         ("REVIEW_TEXT", "Thank you for enjoying 'Quillory'.\n\nWe can make more fun game if you write review the game."),
         ("MORE_PLAY_NOW", "Play Now"),
+        ("INTRO_LOADING", "Loading..."),
+        ("MORE_HEADING", "More Games"),
         ("ALBL_MENU_RESET", "Reset"),
         ("ALBL_MENU_SETTING", "Setting"),
         ("ALBL_MENU_TUTORIAL", "Tutorial"),

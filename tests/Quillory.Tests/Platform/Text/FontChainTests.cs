@@ -28,13 +28,17 @@ public sealed class FontChainTests : IClassFixture<RasterizerFixture>
         Assert.Contains(chain, n => n.StartsWith("Noto Sans CJK", StringComparison.Ordinal));
         Assert.Contains("Noto Sans Thai Regular", chain);
         Assert.Contains("Noto Sans Regular", chain);
+        // and, after the language's own faces, the scripts players type.
+        Assert.Equal(new[] { "Noto Sans Arabic Regular", "Noto Sans Hebrew Regular", "Noto Color Emoji" }, chain.TakeLast(3));
     }
 
     [Fact]
     public void Bold_labels_use_the_bold_files()
     {
-        Assert.All(_text.ChainNames(1, bold: true), n => Assert.EndsWith("Bold", n));
-        Assert.All(_text.ChainNames(10, bold: true), n => Assert.EndsWith("Bold", n));
+        // Emoji have no weights: the one colour face serves bold labels too.
+        Assert.All(_text.ChainNames(1, bold: true).SkipLast(1), n => Assert.EndsWith("Bold", n));
+        Assert.All(_text.ChainNames(10, bold: true).SkipLast(1), n => Assert.EndsWith("Bold", n));
+        Assert.Equal("Noto Color Emoji", _text.ChainNames(10, bold: true)[^1]);
     }
 
     [Fact]
@@ -62,9 +66,9 @@ public sealed class FontChainTests : IClassFixture<RasterizerFixture>
     [Fact]
     public void Text_with_no_font_for_it_is_reported_not_hidden()
     {
-        // Arabic is not among the game's languages and none of its fonts has it.
-        Assert.Equal(new[] { 0x0627, 0x0644 }, _text.MissingCharacters("Hi \u0627\u0644\u0627", 0));
-        Assert.NotNull(_text.Render(new TextRequest("Hi \u0627", 30, 300, 60), 1f));
+        // Khmer is not among the game's languages and none of its fonts has it.
+        Assert.Equal(new[] { 0x1780, 0x1781 }, _text.MissingCharacters("Hi \u1780\u1781\u1780", 0));
+        Assert.NotNull(_text.Render(new TextRequest("Hi \u1780", 30, 300, 60), 1f));
     }
 
     private List<ShapedGlyph> GlyphsOf(string text, int language)
