@@ -124,6 +124,4 @@ public sealed class PhysicsWorld
         foreach (var c in hits) order[c] = c.Owner.DrawIndex;
         return hits.OrderBy(c => order[c]).ThenBy(c => c.Owner.CreationOrderForSort).ToList();
     }
-
-    public bool IsTouching(BoxCollider a, BoxCollider b) => _touching.Contains(Key(a, b));
 }
