@@ -279,17 +279,6 @@ public sealed class Node
         return node;
     }
 
-    /// <summary>First descendant (depth first) with this name, active or not.</summary>
-    public Node? FindDeep(string name)
-    {
-        foreach (var c in _children)
-        {
-            if (c.Name == name) return c;
-            if (c.FindDeep(name) is { } d) return d;
-        }
-        return null;
-    }
-
     public string Path => _parent == null ? Name : _parent.Path + "/" + Name;
 
     public Node Root

@@ -17,8 +17,6 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) => _world = world;
 
-    public IReadOnlyList<BoxCollider> Colliders => _colliders;
-
     internal void Add(BoxCollider c)
     {
         if (!_colliders.Contains(c)) _colliders.Add(c);
