@@ -5,6 +5,7 @@ using System.Text;
 using Quillory.Album;
 using Quillory.Avatar;
 using Quillory.Platform.Storage;
+using Quillory.Samples;
 
 namespace Quillory.Bench;
 
@@ -56,9 +57,9 @@ internal static class FullStore
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var n = 0; n < Slots; n++)
         {
-            values["AvatarData" + n] = ASaveDataCodec.Encode(Records.Avatar(rng));
-            values["SceneData" + n] = SSaveDataCodec.Encode(Records.Scene(rng));
-            values["SceneTitle" + n] = Records.Title(rng);
+            values["AvatarData" + n] = ASaveDataCodec.Encode(SampleRecords.Avatar(rng));
+            values["SceneData" + n] = SSaveDataCodec.Encode(SampleRecords.Scene(rng));
+            values["SceneTitle" + n] = SampleRecords.Title(rng);
             values["SceneImage" + n] = thumbnails[rng.Next(thumbnails.Length)];
         }
 
@@ -99,8 +100,8 @@ internal static class FullStoreSaveBench
         File.Delete(baselinePath);
 
         var rng = new Random(5);
-        var scenes = Enumerable.Range(0, 16).Select(_ => SSaveDataCodec.Encode(Records.Scene(rng))).ToArray();
-        var avatars = Enumerable.Range(0, 16).Select(_ => ASaveDataCodec.Encode(Records.Avatar(rng))).ToArray();
+        var scenes = Enumerable.Range(0, 16).Select(_ => SSaveDataCodec.Encode(SampleRecords.Scene(rng))).ToArray();
+        var avatars = Enumerable.Range(0, 16).Select(_ => ASaveDataCodec.Encode(SampleRecords.Avatar(rng))).ToArray();
         double[] sceneSave, avatarSave;
         using (var store = Preferences.Open(full.Path))
         {
@@ -259,68 +260,4 @@ internal static class FullStoreMemoryBench
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {peak:0.0} {heap:0.0} {ms:0}"));
         Environment.Exit(0);
     }
-}
-
-/// <summary>Records of the mix players save: avatars fully dressed or not, scenes from nearly empty to full.</summary>
-internal static class Records
-{
-    private static readonly string[] Titles =
-    [
-        "Picnic", "My room", "Beach day", "お花見", "생일 파티", "森のお茶会", "Fête foraine", "Ночной город",
-        "วันหยุด", "Chuyến đi", "水族馆", "Geburtstag", "Día de lluvia", "Festa junina",
-    ];
-
-    public static string Title(Random rng) => rng.Next(8) == 0 ? "" : Titles[rng.Next(Titles.Length)] + " " + rng.Next(1, 100);
-
-    private static string Part(Random rng, char letter, bool optional) =>
-        optional && rng.Next(3) == 0 ? StoredRecords.None : $"{letter}{rng.Next(2)}{rng.Next(100):D3}";
-
-    public static ASaveData Avatar(Random rng) => new()
-    {
-        sHairBack = Part(rng, 'G', true), sHairAdd = Part(rng, 'H', true), sTail = Part(rng, 'U', true),
-        sWing = Part(rng, 'T', true), sFace = Part(rng, 'A', false), sEye = Part(rng, 'B', false),
-        sEyebrow = Part(rng, 'C', false), sMouth = Part(rng, 'D', true), sFaceAdorment = Part(rng, 'E', true),
-        sSocks = Part(rng, 'M', true), sShoes = Part(rng, 'N', true), sPants = Part(rng, rng.Next(2) == 0 ? 'J' : 'K', false),
-        sShirt = Part(rng, 'I', true), sNecklace = Part(rng, 'O', true), sPose = Part(rng, 'L', true),
-        sEarring = Part(rng, 'P', true), sBag = Part(rng, 'S', true), sHairFront = Part(rng, 'F', false),
-        sGlass = Part(rng, 'R', true), sHat = Part(rng, 'Q', true),
-        iColorSkinIndex = rng.Next(12), iColorHairIndex = rng.Next(40), iColorEyeIndex = rng.Next(24),
-        bMFace = rng.Next(4) == 0, bMHairFront = rng.Next(4) == 0,
-        iLayerWing = rng.Next(2), iLayerShirt = rng.Next(2), iLayerGlass = rng.Next(2),
-    };
-
-    public static SSaveData Scene(Random rng)
-    {
-        // The editor's working record is always 5 avatars and 150 objects of each kind long.
-        var s = new SSaveData();
-        s.InitAvatars(5);
-        s.InitItems(150);
-        var full = rng.Next(10) == 0;
-        s.iCountAvatar = full ? 5 : rng.Next(6);
-        s.iBackgroundIndex = rng.Next(15);
-        for (var i = 0; i < s.iCountAvatar; i++)
-        {
-            var a = Avatar(rng);
-            s.WriteAvatar(i, a);
-            s.iAvatarX[i] = rng.Next(-300, 300);
-            s.iAvatarY[i] = rng.Next(-500, 300);
-            s.bMAvatar[i] = rng.Next(2) == 0;
-        }
-        s.iCountEtc = full ? 150 : rng.Next(40);
-        s.iCountPet = full ? 150 : rng.Next(20);
-        s.iCountSpeechBubble = full ? 150 : rng.Next(10);
-        s.iCountFont = full ? 150 : rng.Next(30);
-        for (var i = 0; i < s.iCountEtc; i++) (s.sEtc[i], s.iEtcX[i], s.iEtcY[i], s.bMEtc[i]) = Item(rng, 'B', 60);
-        for (var i = 0; i < s.iCountPet; i++) (s.sPet[i], s.iPetX[i], s.iPetY[i], s.bMPet[i]) = Item(rng, 'C', 40);
-        for (var i = 0; i < s.iCountSpeechBubble; i++)
-        {
-            (s.sSpeechBubble[i], s.iSpeechBubbleX[i], s.iSpeechBubbleY[i], s.bMSpeechBubble[i]) = Item(rng, 'D', 20);
-            s.sSpeechBubbleText[i] = Title(rng);
-        }
-        for (var i = 0; i < s.iCountFont; i++) (s.sFont[i], s.iFontX[i], s.iFontY[i], s.bMFont[i]) = Item(rng, 'E', 62);
-        return s;
-    }
-
-    private static (string, int, int, bool) Item(Random rng, char kind, int variety) =>
-        ($"{kind}{rng.Next(variety):D3}{(rng.Next(5) == 0 ? '1' : '0')}", rng.Next(-360, 360), rng.Next(-640, 640), rng.Next(3) == 0);
 }

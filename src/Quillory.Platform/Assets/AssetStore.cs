@@ -143,16 +143,6 @@ public sealed class AssetStore
     /// <summary>A sprite of a sheet by name; null when either is missing.</summary>
     public Sprite? LoadSheetSprite(string sheetPath, string name) => LoadSheet(sheetPath)?.FirstOrDefault(s => s.Name == name);
 
-    /// <summary>Sprite of a picture file or, failing that, of the sheet named by the folder (for "Images/Scene/B/B001"-style look-ups).</summary>
-    public Sprite? LoadSpriteOrSheetEntry(string assetPath)
-    {
-        if (LoadSprite(assetPath) is { } s) return s;
-        var dir = Path.GetDirectoryName(assetPath)?.Replace('\\', '/');
-        if (string.IsNullOrEmpty(dir)) return null;
-        var sheetPath = dir + "/" + Path.GetFileName(dir);
-        return LoadSheetSprite(sheetPath, Path.GetFileName(assetPath));
-    }
-
     // ---- data ----
 
     public string? LoadText(string assetPath, string extension = ".txt")
@@ -305,8 +295,6 @@ public sealed class AssetStore
         foreach (var t in _templates.Values) Node.Destroy(t);
         _templates.Clear();
     }
-
-    public int LoadedTextureCount => _textures.Count(kv => kv.Value != null);
 
     /// <summary>The pictures decoded now, by asset path; for memory reports.</summary>
     public IEnumerable<(string Path, Texture Texture)> LoadedTextures =>

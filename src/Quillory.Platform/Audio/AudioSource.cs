@@ -69,8 +69,6 @@ public sealed class AudioSystem
 
     internal AudioSystem(IAudioBackend backend) => _backend = backend;
 
-    public IAudioBackend Backend => _backend;
-
     /// <summary>The level every source plays at unless it ignores it.</summary>
     public float GlobalVolume
     {

@@ -31,7 +31,6 @@ public sealed class World : IFrameSource
     private readonly List<Node> _roots = new();
     private readonly List<Behaviour> _behaviours = new();
     private bool _behavioursDirty;
-    private readonly List<Action> _pauseHandlers = new();
 
     public World(WorldServices services)
     {
@@ -296,14 +295,6 @@ public sealed class World : IFrameSource
         return null;
     }
 
-    public Node? FindWithTag(string tag)
-    {
-        foreach (var r in _roots)
-            foreach (var n in r.SelfAndDescendants())
-                if (n.Tag == tag && n.ActiveInHierarchy) return n;
-        return null;
-    }
-
     public List<Node> FindAllWithTag(string tag)
     {
         var list = new List<Node>();
@@ -393,12 +384,8 @@ public sealed class World : IFrameSource
     public void OnPause()
     {
         t_current = this;
-        foreach (var h in _pauseHandlers.ToArray()) h();
         Paused?.Invoke();
     }
-
-    /// <summary>Lets a component-free service hear about pauses (the store, for instance).</summary>
-    public void AddPauseHandler(Action handler) => _pauseHandlers.Add(handler);
 
     /// <summary>Destroys every root except those kept across screens.</summary>
     internal void ClearForScreenChange()

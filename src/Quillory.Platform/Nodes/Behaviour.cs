@@ -38,13 +38,6 @@ public abstract class Behaviour : Component
         return r;
     }
 
-    public void StopRoutine(Routine? routine)
-    {
-        if (routine == null) return;
-        routine.Stop();
-        Routines.Remove(routine);
-    }
-
     public void StopAllRoutines()
     {
         foreach (var r in Routines) r.Stop();

@@ -159,21 +159,6 @@ public sealed class Node
         }
     }
 
-    public T? GetInParents<T>() where T : class
-    {
-        for (var n = this; n != null; n = n._parent)
-            if (n.Get<T>() is { } t) return t;
-        return null;
-    }
-
-    public void RemoveComponent(Component component)
-    {
-        if (component.Node != this) return;
-        World?.ComponentRemoved(component);
-        _components.Remove(component);
-        component.Node = null;
-    }
-
     // ---- activity ----
 
     public void SetActive(bool value)
@@ -254,7 +239,6 @@ public sealed class Node
     }
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
-    public void SetAsFirstSibling() => SiblingIndex = 0;
 
     internal void AttachToWorld(Engine.World? world)
     {
@@ -293,17 +277,6 @@ public sealed class Node
             if (node == null) return null;
         }
         return node;
-    }
-
-    /// <summary>First descendant (depth first) with this name, active or not.</summary>
-    public Node? FindDeep(string name)
-    {
-        foreach (var c in _children)
-        {
-            if (c.Name == name) return c;
-            if (c.FindDeep(name) is { } d) return d;
-        }
-        return null;
     }
 
     public string Path => _parent == null ? Name : _parent.Path + "/" + Name;

@@ -19,7 +19,6 @@ public sealed class BoxCollider : Component
 
     public Vector2 Size { get; set; } = new(100, 100);
     public Vector2 Offset { get; set; }
-    public bool IsTrigger { get; set; } = true;
 
     public RectF WorldRect
     {

@@ -17,8 +17,6 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) => _world = world;
 
-    public IReadOnlyList<BoxCollider> Colliders => _colliders;
-
     internal void Add(BoxCollider c)
     {
         if (!_colliders.Contains(c)) _colliders.Add(c);
@@ -124,6 +122,4 @@ public sealed class PhysicsWorld
         foreach (var c in hits) order[c] = c.Owner.DrawIndex;
         return hits.OrderBy(c => order[c]).ThenBy(c => c.Owner.CreationOrderForSort).ToList();
     }
-
-    public bool IsTouching(BoxCollider a, BoxCollider b) => _touching.Contains(Key(a, b));
 }

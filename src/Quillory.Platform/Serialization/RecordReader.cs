@@ -128,8 +128,6 @@ public sealed class RecordFields
 
     public string ClassName => _record.TypeName.FullName;
 
-    public IEnumerable<string> MemberNames => _record.MemberNames;
-
     public bool Has(string name) => _record.HasMember(name);
 
     public int Int32(string name) => Raw(name, out var v) && Is<int>(name, v, "an Int32") ? (int)v! : 0;

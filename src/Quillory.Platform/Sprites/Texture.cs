@@ -43,8 +43,6 @@ public sealed class Texture
         Version++;
     }
 
-    public void MarkChanged() => Version++;
-
     public void ReleasePixels()
     {
         if (!KeepPixels) _pixels = null;

@@ -47,16 +47,6 @@ public sealed class Tween
         IsDone = true;
     }
 
-    /// <summary>Jumps to the end value and completes.</summary>
-    public void Complete()
-    {
-        if (IsDone) return;
-        if (!_begun) Begin();
-        _apply(To);
-        IsDone = true;
-        Completed?.Invoke();
-    }
-
     private void Begin()
     {
         _begun = true;
@@ -117,8 +107,6 @@ public sealed class TweenRunner
         foreach (var t in _tweens)
             if (t.Node == node) t.Kill();
     }
-
-    public bool IsTweening(Node node) => _tweens.Any(t => t.Node == node && !t.IsDone);
 
     /// <summary>Drops tweens whose nodes are gone (a screen change destroyed them).</summary>
     public void KillOrphans()

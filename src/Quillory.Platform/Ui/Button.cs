@@ -29,8 +29,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     }
 
     public void AddListener(Action a) => _onClick.Add(a);
-    public void RemoveAllListeners() => _onClick.Clear();
-    public int ListenerCount => _onClick.Count;
 
     private Graphic? Target => TargetGraphic ?? Node?.Get<Image>();
 

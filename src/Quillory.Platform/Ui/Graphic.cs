@@ -36,14 +36,6 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
     public float FillAmount { get; set; } = 1f;
     public bool PreserveAspect { get; set; }
-
-    /// <summary>Sets the node's size to the sprite's size in canvas units.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite == null || Node == null) return;
-        var k = 100f / Sprite.PixelsPerUnit;
-        Node.Size = new System.Numerics.Vector2(Sprite.Rect.Width * k, Sprite.Rect.Height * k);
-    }
 }
 
 /// <summary>Clips its node's subtree to its rectangle (scroll viewports, slots).</summary>

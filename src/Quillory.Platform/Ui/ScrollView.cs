@@ -99,8 +99,6 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    public void StopMovement() => _velocity = Vector2.Zero;
-
     private float UnitsPerCanvas()
     {
         var s = View.WorldScale;

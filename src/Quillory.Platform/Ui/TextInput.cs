@@ -46,13 +46,10 @@ public sealed class TextInput : Behaviour, IPointerClickHandler, IFocusable
     public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.25f, 1f);
 
     public bool IsFocused { get; private set; }
-    public int CaretPosition => _caret;
 
     public Action<string> OnValueChanged { init => _valueChanged.Add(value); }
     public Action<string> OnEndEdit { init => _endEdit.Add(value); }
-    public Action<string> OnSubmit { init => _submit.Add(value); }
 
-    public void AddValueChanged(Action<string> a) => _valueChanged.Add(a);
     public void AddEndEdit(Action<string> a) => _endEdit.Add(a);
     public void AddSubmit(Action<string> a) => _submit.Add(a);
 

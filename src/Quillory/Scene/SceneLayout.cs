@@ -425,24 +425,6 @@ public static class SceneLayout
 
     // ---- windows ----
 
-    private static (Node Panel, Node Window) PendingWindow(World w, SoundsController sounds, string name, string titleId,
-        Func<bool> getFlag, Action<bool> setFlag, bool yieldsBack)
-    {
-        var panel = UiKit.DimPanel("GO_Panel" + name["GO_".Length..]);
-        panel.SetActive(false);
-        var c = new PendingWindowController { GO_Panel = panel, SC_Sounds = sounds, GetFlag = getFlag, SetFlag = setFlag, YieldsBackToMessages = yieldsBack };
-        var frame = UiKit.Ui(w, "Window_Frame");
-        var window = UiKit.Image(name, frame, 620, 820, 0, 40, frame == null ? UiKit.Cream : Color.White, raycast: true);
-        window.AddComponent(c);
-        c.GO_Window = window;
-        var title = QuilloryGame.Of(w) is { } game ? game.Texts.Get(titleId, Singleton.instance?.iLanguage ?? 0) : "";
-        window.AddChild(UiKit.Text("Title", title, 480, 90, 48, 0, 330, UiKit.Ink, bold: true, minSize: 24));
-        var close = UiKit.Ui(w, "Button_Close");
-        window.AddChild(UiKit.Button(w, "GO_ButtonClose", c.OnClickClose, 84, 84, 270, 370, sprite: close, plate: close == null ? UiKit.Lilac : null, caption: close == null ? "X" : null));
-        window.SetActive(false);
-        return (panel, window);
-    }
-
     private static (Node Panel, SInfoController Info) BuildInfo(World w, SceneController ctl, SoundsController sounds, Func<int, Sprite?> ui)
     {
         var panel = UiKit.DimPanel("GO_PanelInfo");
