@@ -38,6 +38,7 @@ public sealed class PointerSystem
     public bool IsHeld => _held;
     public bool IsDragging => _dragging;
     public Node? PressTarget => _press;
+    public IFocusable? Focused => _focus;
 
     /// <summary>
     /// Whether the button under a free mouse is tracked (<see cref="Hovered"/>). The desktop turns it on;
