@@ -91,11 +91,18 @@ public sealed class AvatarContentTests : IDisposable
                 Assert.Equal(e.sCode, sprite!.Name);
                 Assert.Equal(200f, sprite.PixelsPerUnit);
 
-                // The list button's copy: the same picture, no larger than the button shows it.
+                // The list button's copy, no larger than the button shows it: the same picture, or for
+                // tinted items the picture coloured and finished with its companions, for earrings one of the pair.
                 var icon = Assets.LoadSprite(AvatarCatalogue.IconPath(c, e.sCode));
                 Assert.True(icon != null, $"no list icon for {letter}/{e.sCode}");
-                Assert.Equal(Math.Min(AvatarCatalogue.IconPixels, Math.Max(sprite.Rect.Width, sprite.Rect.Height)), Math.Max(icon!.Rect.Width, icon.Rect.Height));
-                var k = Math.Max(icon.Rect.Width, icon.Rect.Height) / Math.Max(sprite.Rect.Width, sprite.Rect.Height);
+                var longest = Math.Max(icon!.Rect.Width, icon.Rect.Height);
+                if (letter is 'B' or 'D' or 'F' or 'G' or 'H' or 'L' or 'P')
+                {
+                    Assert.True(longest <= AvatarCatalogue.IconPixels, $"icon of {letter}/{e.sCode} is {longest} px");
+                    continue;
+                }
+                Assert.Equal(Math.Min(AvatarCatalogue.IconPixels, Math.Max(sprite.Rect.Width, sprite.Rect.Height)), longest);
+                var k = longest / Math.Max(sprite.Rect.Width, sprite.Rect.Height);
                 Assert.InRange(icon.Rect.Width - sprite.Rect.Width * k, -1, 1);
                 Assert.InRange(icon.Rect.Height - sprite.Rect.Height * k, -1, 1);
             }

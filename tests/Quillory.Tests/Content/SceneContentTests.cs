@@ -99,12 +99,31 @@ public sealed class SceneContentTests
             // Interface images stretch to their rectangle: the rectangle is the picture's native size, so nothing is squashed.
             Assert.True(Math.Abs(e.iWidth - sprite.Rect.Width * 100 / sprite.PixelsPerUnit) <= 1, $"{what}: width {e.iWidth} vs picture {sprite.Rect.Width}px");
             Assert.True(Math.Abs(e.iHeight - sprite.Rect.Height * 100 / sprite.PixelsPerUnit) <= 1, $"{what}: height {e.iHeight} vs picture {sprite.Rect.Height}px");
-            Assert.InRange(e.iWidth, 60, 300);
-            Assert.InRange(e.iHeight, 60, 300);
+            // Small enough to pick up, and no piece of furniture wider than the scene's middle.
+            Assert.InRange(e.iWidth, 60, 560);
+            Assert.InRange(e.iHeight, 60, 560);
             Assert.True(e.iWidthCollider > 0 && e.iHeightCollider > 0, $"{what}: empty collision box");
             Assert.True(Math.Abs(e.iOffsetX) + e.iWidthCollider / 2 <= e.iWidth / 2 && Math.Abs(e.iOffsetY) + e.iHeightCollider / 2 <= e.iHeight / 2, $"{what}: collision box outside the rectangle");
             Assert.True(Math.Abs(e.iXPosition) + e.iWidth / 2 <= 360 && Math.Abs(e.iYPosition) + e.iHeight / 2 <= 440, $"{what}: placed outside the visible picture");
         }
+    }
+
+    /// <summary>A placed avatar's drawing, from the top of its hair to its soles, in scene units.</summary>
+    private const double AvatarHeight = 465;
+
+    [Theory]
+    [InlineData("B0010", 0.45, 0.8)]  // sofa: to the hip or a little above
+    [InlineData("B0030", 0.6, 0.9)]   // bed
+    [InlineData("B0070", 0.7, 1.0)]   // bookshelf: to the shoulder
+    [InlineData("B0180", 1.0, 1.3)]   // tree: over the head
+    [InlineData("B0210", 0.15, 0.3)]  // cupcake: in one hand
+    [InlineData("C0060", 0.15, 0.25)] // hamster
+    [InlineData("C0041", 0.25, 0.4)]  // kitten
+    [InlineData("C0160", 0.45, 0.7)]  // unicorn foal
+    public void Furniture_and_pets_are_sized_to_stand_beside_an_avatar(string code, double least, double most)
+    {
+        var e = Catalogue(code[0]).Llist.Single(x => x.sCode == code);
+        Assert.InRange(e.iHeight / AvatarHeight, least, most);
     }
 
     [Theory]

@@ -226,15 +226,15 @@ internal sealed partial class AvatarArt
         {
             s => s.Shaded(Circle(106, -90, 5), gold, "#c08a20", Col.Line(gold), 1.8),
             s => s.Stroke(Circle(106, -78, 11), gold, 3.4),
-            s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Shaded(Circle(106, -74, 6.5), "#fbf6ef", "#e0d8cc", "#a89a8a", 1.6); },
+            s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Path(Circle(106, -74, 6.5), "#fbf6ef", "#a89a8a", 1.6); },
             s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); s.Path(Star(106, -76, 9, 0.45), "#ffe36e", "#9a7a18", 1.8); },
             s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); s.Path(Heart(106, -76, 8), "#ff5f86", "#a02848", 1.8); },
             s =>
             {
                 s.Stroke(Open("106,-92 100,-76 98,-66"), "#4a9a4a", 2.2);
                 s.Stroke(Open("106,-92 110,-76 114,-68"), "#4a9a4a", 2.2);
-                s.Shaded(Circle(97, -62, 6), "#e8364f", "#c02030", Col.Line("#e8364f"), 1.6);
-                s.Shaded(Circle(115, -64, 6), "#e8364f", "#c02030", Col.Line("#e8364f"), 1.6);
+                s.Path(Circle(97, -62, 6), "#e8364f", Col.Line("#e8364f"), 1.6);
+                s.Path(Circle(115, -64, 6), "#e8364f", Col.Line("#e8364f"), 1.6);
             },
             s =>
             {
@@ -269,7 +269,9 @@ internal sealed partial class AvatarArt
         for (var i = 0; i < list.Count; i++)
         {
             var d = new SvgDoc(Code('P', i + 1));
-            d.Pair(list[i]);
+            var draw = list[i];
+            // Drawn a size up round the lobe (106, -92), so each earring reads at a glance beside the face.
+            d.Pair(s => s.Group("matrix(1.35 0 0 1.35 -37.1 32.2)", draw));
             Item('P', d);
         }
     }

@@ -9,11 +9,16 @@ internal sealed partial class AvatarArt
     /// One hair item: the silhouette in the tinted greys, its outline and strand lines as the line
     /// companion (white, tinted by the hair's line colour), optional shine and accessory.
     /// </summary>
-    private void Hair(char letter, int n, string[] shapes, string[] strands, string? shine = null, Action<SvgDoc>? acc = null)
+    private void Hair(char letter, int n, string[] shapes, string[] strands, string? shine = null, Action<SvgDoc>? acc = null, string[]? under = null)
     {
         var code = Code(letter, n);
         var b = new SvgDoc(code);
         var l = new SvgDoc(code + "L");
+        foreach (var d in under ?? [])
+        {
+            b.Shaded(d, HairShade, HairDeep, null, lx: -2, ly: -9);
+            l.Stroke(d, TintLine, SvgDoc.LineWidth * 0.8);
+        }
         foreach (var d in shapes) b.Shaded(d, HairFill, HairShade, null, lx: -2, ly: -9);
         foreach (var d in shapes) l.Stroke(d, TintLine, SvgDoc.LineWidth);
         foreach (var s in strands) l.Stroke(s, TintLine, 2.0);
@@ -109,16 +114,71 @@ internal sealed partial class AvatarArt
 
     // ---- back hair ----
 
+    /// <summary>
+    /// The right half of a back-hair silhouette: <paramref name="side"/> runs from the crown down the
+    /// outside, then the ends part into <paramref name="locks"/> locks from the outside edge
+    /// (<paramref name="x"/>, <paramref name="y"/>) in to the neck, so the hair ends in shaped tips
+    /// instead of a cut line. Pointed locks end in a tip, others in a rounded curl; each lock
+    /// leans by <paramref name="sway"/>.
+    /// </summary>
+    private static string BackHalf(string side, double x, double y, int locks, double depth, bool pointed, double sway = 0)
+    {
+        var sb = new System.Text.StringBuilder(side);
+        const double inner = 38;
+        var step = (x - inner) / locks;
+        for (var k = 0; k < locks; k++)
+        {
+            // Outer locks hang a little longer, the way hair falls over the shoulders.
+            var tipX = x - step * (k + 0.4) + sway;
+            var tipY = y - k * depth * 0.18;
+            sb.Append(pointed ? " *" : " ").Append(F(tipX)).Append(',').Append(F(tipY));
+            if (!pointed) sb.Append(' ').Append(F(tipX - step * 0.3)).Append(',').Append(F(tipY - depth * 0.25));
+            var notchX = x - step * (k + 1);
+            sb.Append(" *").Append(F(notchX)).Append(',').Append(F(y - depth - k * depth * 0.18));
+        }
+        // Behind the neck the hair arches up rather than running straight across.
+        sb.Append(" 0,").Append(F(y - depth * 2.2 - locks * depth * 0.18));
+        return sb.ToString();
+    }
+
+    /// <summary>Strand lines that run down into each lock's tip, so the hair reads as strands, not one slab.</summary>
+    private static string[] LockStrands(double x, double y, int locks, double depth, double from, double sway = 0)
+    {
+        const double inner = 38;
+        var step = (x - inner) / locks;
+        var list = new List<string>();
+        for (var k = 0; k < locks; k++)
+        {
+            var tipX = x - step * (k + 0.4) + sway;
+            var tipY = y - k * depth * 0.18;
+            var top = from + k * 14;
+            list.Add($"{F(tipX * 0.92 - sway)},{F(top)} {F(tipX * 0.97)},{F((top + tipY) / 2)} {F(tipX)},{F(tipY - depth * 0.35)}");
+        }
+        return Both(list.ToArray());
+    }
+
+    /// <summary>A back-hair item: the silhouette with shaped ends, an under-layer of shorter locks between them, and strands.</summary>
+    private void BackHair(int n, string side, double x, double y, int locks, double depth, bool pointed, double sway = 0, Action<SvgDoc>? acc = null, string[]? extra = null)
+    {
+        var shape = Sym(BackHalf(side, x, y, locks, depth, pointed, sway));
+        var strands = LockStrands(x, y, locks, depth, y - 150 < -120 ? -120 : y - 150, sway);
+        if (extra != null) strands = strands.Concat(Both(extra)).ToArray();
+        // The locks behind show between the front ones, a shade deeper, the way layered hair does.
+        var under = Sym(BackHalf(side, x - 4, y - depth * 0.55, locks + 1, depth * 0.8, pointed, -sway));
+        Hair('G', n, [shape], strands, acc: acc, under: [under]);
+    }
+
     private void HairBacks()
     {
-        // Long and straight, to the waist.
-        Hair('G', 1, [Sym("0,-238 64,-230 106,-200 122,-150 122,-90 118,-20 116,50 *112,84 80,78 *60,70")], Both("110,-100 108,0 106,60", "80,-10 84,60"));
-        // Long and wavy, to the hips.
-        Hair('G', 2, [Sym("0,-238 64,-230 106,-200 122,-150 118,-96 128,-50 118,-6 130,40 120,82 *96,96 100,70 *78,74")], Both("112,-110 114,-60 108,-10 118,40", "88,-20 92,30"));
-        // A bob that ends below the chin.
-        Hair('G', 3, [Sym("0,-238 66,-230 110,-196 126,-146 126,-82 *122,-32 96,-28 *60,-36")], Both("116,-140 118,-60"));
-        // Shoulder length with a big bow at the back of the head.
-        Hair('G', 4, [Sym("0,-238 66,-230 110,-196 124,-140 122,-60 132,-12 *142,0 114,2 *70,-10")], Both("114,-130 114,-50 126,-10"),
+        // Long and straight, to the waist, ending in pointed locks.
+        BackHair(1, "0,-238 64,-230 106,-200 122,-150 122,-90 118,-20 117,30", 116, 86, 4, 40, pointed: true);
+        // Long and wavy, to the hips, ending in soft curls.
+        BackHair(2, "0,-238 64,-230 106,-200 122,-150 118,-96 128,-50 118,-6 130,40", 124, 96, 4, 36, pointed: false, sway: 5,
+            extra: ["112,-110 114,-60 108,-10 118,40"]);
+        // A bob that ends below the chin, its ends turned in.
+        BackHair(3, "0,-238 66,-230 110,-196 126,-146 126,-82", 124, -28, 3, 18, pointed: false, sway: -4);
+        // Shoulder length, flipped out at the ends, with a big bow at the back of the head.
+        BackHair(4, "0,-238 66,-230 110,-196 124,-140 122,-60 132,-16", 140, 4, 3, 20, pointed: true, sway: 6,
             acc: a =>
             {
                 a.Path(Closed("*0,-226 -40,-262 -96,-268 -104,-232 -70,-206"), "#ff7aa0", "#8a2848", 2.6);
@@ -127,18 +187,20 @@ internal sealed partial class AvatarArt
                 a.Stroke(Open("20,-232 70,-240"), "#d9557e", 2.2);
             });
         // Very long, to the knees.
-        Hair('G', 5, [Sym("0,-238 64,-230 106,-200 122,-150 124,-80 124,20 122,110 *118,176 92,160 *70,150")], Both("112,-100 112,40 112,140", "86,40 88,130"));
+        BackHair(5, "0,-238 64,-230 106,-200 122,-150 124,-80 124,20 122,110", 120, 178, 4, 44, pointed: true,
+            extra: ["112,-100 112,40 112,120"]);
         // Big curls.
-        Hair('G', 6, [Sym("0,-244 50,-240 96,-226 128,-196 142,-156 150,-110 146,-66 152,-28 140,8 *112,22 90,10 *60,-4")], Both("130,-170 136,-110", "134,-60 130,-10", "100,-30 108,0"));
-        // A hime cut with squared ends.
-        Hair('G', 7, [Sym("0,-238 64,-230 106,-200 122,-150 122,-80 122,20 *122,96 *64,96")], Both("112,-120 112,0 112,80", "80,0 80,90"));
-        // Long with ribbons tied at the ends.
-        Hair('G', 8, [Sym("0,-238 64,-230 106,-200 122,-150 120,-80 116,0 *114,62 100,96 *92,104 84,80 *62,64")], Both("110,-100 106,0 104,60"),
-            acc: a => a.Pair(s => Bow(s, 102, 66, 0.7, "#58b8ff")));
+        BackHair(6, "0,-244 50,-240 96,-226 128,-196 142,-156 150,-110 146,-66 152,-28", 146, 24, 3, 40, pointed: false, sway: -6,
+            extra: ["130,-170 136,-110", "134,-60 130,-10"]);
+        // A hime cut: the ends cut straight but softly, in three blunt locks.
+        BackHair(7, "0,-238 64,-230 106,-200 122,-150 122,-80 122,20", 122, 96, 3, 10, pointed: false);
+        // Long, gathered into two tails tied with ribbons near the ends.
+        BackHair(8, "0,-238 64,-230 106,-200 122,-150 120,-80 116,0 112,58", 106, 104, 2, 34, pointed: true,
+            acc: a => a.Pair(s => Bow(s, 100, 62, 0.7, "#58b8ff")));
         // Short and fluffy, just behind the head.
-        Hair('G', 9, [Sym("0,-240 64,-232 106,-204 124,-156 126,-108 *120,-70 106,-78 *96,-70")], Both("114,-150 116,-100"));
+        BackHair(9, "0,-240 64,-232 106,-204 124,-156 126,-108", 122, -70, 3, 16, pointed: false, sway: 4);
         // Long and soft with flowers at the side.
-        Hair('G', 10, [Sym("0,-238 64,-230 106,-200 122,-150 126,-80 132,-10 128,60 *118,104 100,92 *76,80")], Both("114,-110 118,-20 120,60", "90,0 94,70"),
+        BackHair(10, "0,-238 64,-230 106,-200 122,-150 126,-80 132,-10 130,40", 126, 104, 4, 40, pointed: true, sway: -4,
             acc: a =>
             {
                 Flower(a, 118, -70, 14, "#ffc0d8", "#ffe070");

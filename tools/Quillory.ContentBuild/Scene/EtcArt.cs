@@ -30,10 +30,35 @@ internal static class EtcArt
     public static string HeartPath(double cx, double cy, double s) =>
         $"M{P(cx, cy + s * 0.9)} C{P(cx - s * 1.35, cy + s * 0.05, cx - s * 0.95, cy - s * 1.05, cx, cy - s * 0.45)} C{P(cx + s * 0.95, cy - s * 1.05, cx + s * 1.35, cy + s * 0.05, cx, cy + s * 0.9)} Z";
 
+    /// <summary>
+    /// Pixels per 100 scene units of the items and pets: the scene is 720 units wide and seldom shown
+    /// wider than that many pixels, so a finer picture would only cost memory.
+    /// </summary>
+    public const int ItemPpu = 100;
+
+    /// <summary>
+    /// Scene units per drawing unit, so that things stand beside a 465-unit avatar at about the size a
+    /// player expects: a sofa to the hip, a bookshelf to the shoulder, a cupcake in one hand, and
+    /// stickers (hearts, stars) large enough to pick up.
+    /// </summary>
+    private static double SizeOf(int n) => n switch
+    {
+        1 => 1.0, 2 => 0.9, 3 => 1.3, 4 => 0.9, 5 => 0.85, 6 => 1.15, 7 => 1.25, 8 => 0.95, 9 => 1.0, 10 => 1.2,
+        11 => 0.45, 12 => 1.0, 13 => 0.6,
+        14 => 0.8, 15 => 0.6, 16 => 0.5, 17 => 0.9, 18 => 1.6, 19 => 0.45, 20 => 0.4,
+        22 => 0.45, 30 or 33 => 0.3, 31 or 32 => 0.35, >= 21 and <= 29 => 0.33,
+        34 => 0.55, 35 or 36 => 0.5, 37 or 40 => 0.35, 38 or 41 => 0.45, 39 => 0.75,
+        42 or 43 => 0.4, 44 => 1.1, 45 => 0.9, 46 => 0.8, 47 => 0.7, 48 => 0.35,
+        49 => 0.4, 51 => 0.8, 52 => 0.55, 53 => 0.6,
+        _ => 0.5,
+    };
+
     public static IEnumerable<Piece> All()
     {
-        Piece S(int n, string title, Func<SvgDoc> draw, int w = 300, int h = 300) => new('B', n, title, w, h, _ => draw());
-        Piece A(int n, string title, Func<double, SvgDoc> draw, int frames = 8, float rate = 10, int w = 300, int h = 300) => new('B', n, title, w, h, draw, frames, rate);
+        Piece S(int n, string title, Func<SvgDoc> draw, int w = 300, int h = 300) =>
+            new('B', n, title, w, h, _ => draw()) { Scale = SizeOf(n), Ppu = ItemPpu };
+        Piece A(int n, string title, Func<double, SvgDoc> draw, int frames = 8, float rate = 10, int w = 300, int h = 300) =>
+            new('B', n, title, w, h, draw, frames, rate) { Scale = SizeOf(n), Ppu = ItemPpu };
 
         // ---- furniture ----
         yield return S(1, "Sofa", () =>

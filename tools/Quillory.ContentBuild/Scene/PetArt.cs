@@ -171,11 +171,19 @@ internal static class PetArt
         }
     }
 
+    /// <summary>Scene units per drawing unit: a hamster fits in a hand, a unicorn foal comes up to the chest.</summary>
+    private static double SizeOf(int n) => n switch
+    {
+        1 or 5 or 21 => 0.6, 3 or 4 or 11 => 0.45, 6 or 9 or 12 or 14 => 0.3, 10 or 19 => 0.35, 13 or 15 => 0.4,
+        16 => 0.9, 20 => 0.7,
+        _ => 0.5,
+    };
+
     public static IEnumerable<Piece> All()
     {
-        Piece Pet(int n, string title, Animal a) => new('C', n, title, 300, 300, _ => Draw(a, Still));
+        Piece Pet(int n, string title, Animal a) => new('C', n, title, 300, 300, _ => Draw(a, Still)) { Scale = SizeOf(n), Ppu = EtcArt.ItemPpu };
         Piece Moving(int n, string title, Animal a, Func<double, Motion> motion, int frames = 8, float rate = 10) =>
-            new('C', n, title, 300, 300, t => Draw(a, motion(t)), frames, rate);
+            new('C', n, title, 300, 300, t => Draw(a, motion(t)), frames, rate) { Scale = SizeOf(n), Ppu = EtcArt.ItemPpu };
 
         double Wave(double t) => Math.Sin(t * 2 * Math.PI);
         double BlinkAt(double t, double at) => Math.Abs(t - at) < 0.06 ? 0 : 1;
