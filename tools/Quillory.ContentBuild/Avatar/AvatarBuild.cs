@@ -67,10 +67,9 @@ internal static class AvatarBuild
     }
 
     /// <summary>
-    /// What a list button shows of an item: the parts the game tints (face, hair, eyes, a skin-coloured
-    /// pose) in a real colour from the tables, with the companions that finish them (outlines, shine,
-    /// accessories) laid on, and a pair of earrings as one earring, so every icon reads as the item
-    /// looks when worn.
+    /// What a list button shows of an item: the parts the game tints (face, eyes, a skin-coloured pose)
+    /// in a real colour from the tables, with the companions that finish them (outlines, lids, shine)
+    /// laid on, and a pair of earrings as one earring, so every icon reads as the item looks when worn.
     /// </summary>
     private static Quillory.Platform.Sprites.Texture IconPicture(string content, char letter, string code)
     {
@@ -82,8 +81,10 @@ internal static class AvatarBuild
         {
             'B' => new[] { (code, Colour('X', IconEye)), (stem + "L", "#ffffff") },
             'D' => [(code, skin)],
-            'F' => [(code, Colour('W', 2 * IconHair)), (stem + "L", Colour('W', 2 * IconHair + 1)), (stem + "W", "#ffffff"), (stem + "A", "#ffffff")],
-            'G' or 'H' => [(code, Colour('W', 2 * IconHair)), (stem + "L", Colour('W', 2 * IconHair + 1)), (stem + "A", "#ffffff")],
+            // The editor tints the hair lists with the chosen hair colour, so hair stays grey here, its
+            // outline a darker grey that the tint turns into a darker shade of the hair.
+            'F' => [(code, "#ffffff"), (stem + "L", HairIconLine), (stem + "W", "#ffffff")],
+            'G' or 'H' => [(code, "#ffffff"), (stem + "L", HairIconLine)],
             'L' when code.Length > 4 && code[4] == 'H' => [(code, skin), (stem + "C", "#ffffff")],
             _ => [(code, "#ffffff")],
         };
@@ -155,8 +156,10 @@ internal static class AvatarBuild
         d[i + 3] = (byte)outA;
     }
 
-    /// <summary>The table entries the list icons are coloured with: a warm skin, brown hair, blue eyes.</summary>
-    private const int IconSkin = 1, IconHair = 2, IconEye = 3;
+    /// <summary>The table entries the list icons are coloured with: a warm skin and blue eyes.</summary>
+    private const int IconSkin = 1, IconEye = 3;
+
+    private const string HairIconLine = "#5a5a5a";
 
     // ---- sources ----
 
