@@ -41,8 +41,8 @@ public sealed class SceneContentTests
         int Animated(char k) => Items(k).Count(p => !SceneData.IsStill(p.Entry.sCode));
         Assert.True(Items('B').Count() >= 40, "Etc items");
         Assert.True(Animated('B') >= 5, "animated Etc items");
-        Assert.True(Items('C').Count() >= 20, "pets");
-        Assert.True(Animated('C') >= 5, "animated pets");
+        Assert.True(Items('C').Count() >= 40, "pets");
+        Assert.True(Animated('C') >= 10, "animated pets");
         Assert.True(Catalogue('D').Count >= 20, "speech-bubble entries");
         Assert.Equal(0, Catalogue('D').Count % 2);
         Assert.True(Items('E').Count() >= 40, "letters");
