@@ -28,7 +28,7 @@ public sealed class AvatarContentTests : IDisposable
     // ---- catalogues ----
 
     [Theory]
-    [InlineData(0, 10)] [InlineData(1, 10)] [InlineData(2, 10)] [InlineData(3, 10)] [InlineData(4, 10)]
+    [InlineData(0, 24)] [InlineData(1, 24)] [InlineData(2, 24)] [InlineData(3, 24)] [InlineData(4, 24)]
     [InlineData(5, 10)] [InlineData(6, 10)] [InlineData(7, 10)] [InlineData(8, 10)] [InlineData(9, 8)]
     [InlineData(10, 8)] [InlineData(11, 6)] [InlineData(12, 10)] [InlineData(13, 10)] [InlineData(14, 10)]
     [InlineData(15, 10)] [InlineData(16, 10)] [InlineData(17, 10)] [InlineData(18, 10)] [InlineData(19, 10)]
