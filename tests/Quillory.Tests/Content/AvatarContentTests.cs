@@ -29,7 +29,7 @@ public sealed class AvatarContentTests : IDisposable
 
     [Theory]
     [InlineData(0, 24)] [InlineData(1, 24)] [InlineData(2, 24)] [InlineData(3, 24)] [InlineData(4, 24)]
-    [InlineData(5, 10)] [InlineData(6, 10)] [InlineData(7, 10)] [InlineData(8, 10)] [InlineData(9, 8)]
+    [InlineData(5, 24)] [InlineData(6, 24)] [InlineData(7, 24)] [InlineData(8, 10)] [InlineData(9, 8)]
     [InlineData(10, 8)] [InlineData(11, 6)] [InlineData(12, 10)] [InlineData(13, 10)] [InlineData(14, 10)]
     [InlineData(15, 10)] [InlineData(16, 10)] [InlineData(17, 10)] [InlineData(18, 10)] [InlineData(19, 10)]
     [InlineData(20, 10)] [InlineData(21, 8)] [InlineData(22, 24)] [InlineData(23, 10)]
@@ -131,7 +131,7 @@ public sealed class AvatarContentTests : IDisposable
     private static readonly Dictionary<int, string[]> Accessories = new()
     {
         [5] = ["F003", "F005", "F007", "F009", "F011"],
-        [6] = ["G004", "G008", "G010"],
+        [6] = ["G004", "G008", "G010", "G019"],
         [7] = ["H001", "H003", "H006", "H009"],
     };
 

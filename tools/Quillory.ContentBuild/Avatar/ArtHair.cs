@@ -112,6 +112,117 @@ internal sealed partial class AvatarArt
             });
     }
 
+    /// <summary>
+    /// The right half of bangs: the crown, a side lock down to <paramref name="sideY"/>, then a fringe
+    /// of <paramref name="tips"/> locks from the temple to the middle, pointed or rounded, reaching
+    /// <paramref name="tipY"/> between notches at <paramref name="notchY"/>.
+    /// </summary>
+    private static string FrontHalf(double sideY, int tips, double tipY, double notchY, bool pointed, double lean = 0)
+    {
+        var sb = new System.Text.StringBuilder("0,-236 60,-228 100,-198 116,-150");
+        sb.Append(' ').Append(F(118)).Append(',').Append(F((sideY - 150) / 2 - 40));
+        sb.Append(" *").Append(F(112)).Append(',').Append(F(sideY));
+        sb.Append(' ').Append(F(101)).Append(',').Append(F(sideY - 26));
+        sb.Append(" *96,-126");
+        const double start = 88;
+        var step = start / (tips + 0.5);
+        for (var k = 0; k < tips; k++)
+        {
+            var x = start - step * (k + 0.5);
+            sb.Append(pointed ? " *" : " ").Append(F(x + lean)).Append(',').Append(F(tipY + (k % 2) * 4));
+            sb.Append(" *").Append(F(x - step * 0.5)).Append(',').Append(F(notchY - (k % 2) * 3));
+        }
+        sb.Append(' ').Append("0,").Append(F(notchY - 2));
+        return sb.ToString();
+    }
+
+    private void MoreHairFronts()
+    {
+        // Long side locks and a pointed fringe.
+        Hair('F', 12, [Sym(FrontHalf(-40, 5, -146, -176, true))], Both("24,-226 30,-190 30,-160", "104,-140 108,-90 108,-50"));
+        // Short rounded fringe with locks to the chin.
+        Hair('F', 13, [Sym(FrontHalf(-70, 4, -150, -174, false))], Both("30,-226 36,-190 36,-160", "70,-216 80,-186 84,-160"));
+        // A wispy fringe of many fine points.
+        Hair('F', 14, [Sym(FrontHalf(-86, 7, -150, -170, true))], Both("16,-228 24,-196 26,-160", "58,-220 66,-190 68,-160"));
+        // Heavy fringe to the brows, side locks to the shoulders.
+        Hair('F', 15, [Sym(FrontHalf(-10, 4, -138, -160, false))], Both("36,-226 44,-190 44,-146", "104,-130 108,-70 108,-20"));
+        // Leaning fringe, as if swept by the wind.
+        Hair('F', 16, [Sym(FrontHalf(-60, 5, -148, -176, true, lean: -8))], Both("20,-226 12,-190 6,-160", "64,-220 56,-190 50,-160"));
+        // Short fringe with a high forehead.
+        Hair('F', 17, [Sym(FrontHalf(-96, 4, -170, -190, false))], Both("30,-228 34,-206", "80,-214 88,-190"));
+        // Soft fringe, long tapering locks past the shoulders.
+        Hair('F', 18, [Sym(FrontHalf(20, 5, -148, -172, false))], Both("24,-226 30,-190 30,-160", "104,-120 108,-40 108,10"));
+        // Three big points.
+        Hair('F', 19, [Sym(FrontHalf(-66, 3, -140, -178, true))], Both("26,-226 34,-190 38,-156", "70,-216 84,-180 86,-154"));
+        // A fringe of little curls.
+        Hair('F', 20, [Sym(FrontHalf(-80, 6, -156, -172, false))], Both("20,-228 26,-196", "60,-222 70,-196"));
+        // Long pointed fringe over the eyes' top.
+        Hair('F', 21, [Sym(FrontHalf(-50, 4, -132, -170, true))], Both("24,-226 32,-186 34,-140", "70,-218 80,-180 82,-140"));
+        // Side locks to the chest, a wavy fringe.
+        Hair('F', 22, [Sym(FrontHalf(50, 5, -150, -170, false, lean: 5))], Both("20,-226 28,-190 30,-160", "104,-110 110,-20 110,40"));
+        // A neat short fringe with straight side locks.
+        Hair('F', 23, [Sym(FrontHalf(-30, 6, -154, -166, true))], Both("30,-226 34,-194 34,-164", "104,-140 106,-80 106,-40"));
+        // Big soft fringe with a cowlick.
+        Hair('F', 24, [Sym(FrontHalf(-76, 4, -148, -178, false)), Closed("*-4,-232 -14,-258 -2,-272 6,-256 *6,-232")],
+            Both("26,-226 32,-190 36,-160", "74,-216 86,-184 90,-156"));
+    }
+
+    private void MoreHairBacks()
+    {
+        BackHair(12, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0", 118, 40, 3, 36, pointed: true);
+        BackHair(13, "0,-238 66,-230 110,-196 126,-146 124,-80 122,-30", 124, -8, 3, 22, pointed: false, sway: -6);
+        BackHair(14, "0,-238 64,-230 106,-200 122,-150 124,-60 122,40 120,90", 120, 124, 5, 40, pointed: true);
+        BackHair(15, "0,-238 64,-230 106,-200 122,-150 116,-90 130,-40 118,10 132,60 122,100", 126, 132, 5, 34, pointed: false, sway: 6);
+        BackHair(16, "0,-238 66,-230 110,-196 126,-146 124,-96", 122, -52, 3, 22, pointed: true, sway: 4);
+        BackHair(17, "0,-244 56,-240 100,-224 132,-190 146,-146 152,-96 148,-50", 150, 2, 3, 36, pointed: false, sway: 8);
+        BackHair(18, "0,-240 56,-236 100,-220 130,-186 140,-140 134,-90 146,-40 134,10 148,60 136,110 148,150", 140, 184, 4, 40, pointed: false, sway: 6);
+        BackHair(19, "0,-238 64,-230 106,-200 122,-150 122,-80 118,-10 116,40", 114, 74, 3, 34, pointed: true, sway: -3,
+            acc: a =>
+            {
+                a.Path(Closed("*0,-236 -30,-262 -64,-262 -66,-238 -40,-224"), "#8fd3ff", "#2f6f9f", 2.4);
+                a.Path(Closed("*0,-236 30,-262 64,-262 66,-238 40,-224"), "#8fd3ff", "#2f6f9f", 2.4);
+                a.Path(Circle(0, -236, 9), "#8fd3ff", "#2f6f9f", 2.4);
+            });
+        BackHair(20, "0,-238 66,-230 110,-196 126,-146 126,-90 134,-50", 146, -26, 3, 20, pointed: true, sway: 10);
+        BackHair(21, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0 118,50", 118, 92, 6, 34, pointed: true);
+        BackHair(22, "0,-238 64,-230 106,-200 122,-150 120,-100 134,-40 120,20 136,80 124,120", 130, 156, 4, 36, pointed: false, sway: -6);
+        BackHair(23, "0,-240 64,-232 108,-204 126,-156 130,-100 128,-40", 132, 22, 4, 34, pointed: true, sway: 5);
+        BackHair(24, "0,-240 66,-232 112,-204 132,-156 138,-80 138,0 136,60", 140, 104, 5, 38, pointed: false);
+    }
+
+    private void MoreHairAdds()
+    {
+        // Low twin braids.
+        Hair('H', 12, [Braid(100, -100, 124, 40), Braid(-100, -100, -124, 40)], []);
+        // Short twin braids.
+        Hair('H', 13, [Braid(104, -120, 122, -20), Braid(-104, -120, -122, -20)], []);
+        // One braid over the other shoulder.
+        Hair('H', 14, [Braid(106, -130, 140, 90)], []);
+        // Two low buns beside the ears.
+        Hair('H', 15, [Circle(102, -150, 30), Circle(-102, -150, 30)], Both("84,-162 102,-172 120,-160", "88,-144 112,-146"));
+        // A big bun high at the back.
+        Hair('H', 16, [Circle(0, -246, 54)], [Open("-34,-262 0,-282 34,-262"), Open("-30,-236 0,-250 30,-236"), Open("-24,-214 0,-224 24,-214")]);
+        // Little buns on top, like bear ears.
+        Hair('H', 17, [Circle(62, -232, 24), Circle(-62, -232, 24)], Both("48,-242 62,-250 78,-240"));
+        // A bun to one side.
+        Hair('H', 18, [Circle(104, -200, 32)], [Open("84,-214 104,-226 124,-212"), Open("88,-194 116,-196")]);
+        // Three little buns in a row.
+        Hair('H', 19, [Circle(0, -236, 24), Circle(64, -216, 20), Circle(-64, -216, 20)], [Open("-12,-246 0,-252 12,-246")]);
+        // Long low twin tails.
+        Hair('H', 20, [Closed("*96,-140 124,-136 142,-110 150,-60 144,0 152,60 *142,100 130,50 128,0 130,-60 124,-100 *104,-118"),
+                       Closed(MirrorPts("*96,-140 124,-136 142,-110 150,-60 144,0 152,60 *142,100 130,50 128,0 130,-60 124,-100 *104,-118"))],
+            Both("132,-110 140,-50 136,10 142,60"));
+        // A short high ponytail on top.
+        Hair('H', 21, [Closed("*-12,-204 -4,-270 20,-290 48,-282 62,-256 *52,-262 34,-270 14,-262 *10,-204")], [Open("4,-262 22,-278 44,-276")]);
+        // Loops of hair like bunny ears.
+        Hair('H', 22, [Closed("*30,-204 30,-270 50,-300 70,-286 66,-250 *54,-200"), Closed(MirrorPts("*30,-204 30,-270 50,-300 70,-286 66,-250 *54,-200"))],
+            Both("40,-248 52,-282"));
+        // Long ringlets without ribbons.
+        Hair('H', 23, [Ringlet(108, -140), Ringlet(-108, -140)], Both("126,-100 130,-70", "128,-40 134,-10", "130,20 136,50"));
+        // A spiky tuft on top.
+        Hair('H', 24, [Closed("*-30,-204 -40,-262 *-14,-248 -4,-290 *16,-250 40,-270 *32,-204")], [Open("-4,-282 2,-252")]);
+    }
+
     // ---- back hair ----
 
     /// <summary>

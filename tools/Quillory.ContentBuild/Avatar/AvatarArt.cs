@@ -35,8 +35,11 @@ internal sealed partial class AvatarArt
         art.Faces();
         art.FaceAdornments();
         art.HairFronts();
+        art.MoreHairFronts();
         art.HairBacks();
+        art.MoreHairBacks();
         art.HairAdds();
+        art.MoreHairAdds();
         art.Shirts();
         art.PantsJ();
         art.PantsK();
