@@ -41,11 +41,16 @@ internal sealed partial class AvatarArt
         art.HairAdds();
         art.MoreHairAdds();
         art.Shirts();
+        art.MoreShirts();
         art.PantsJ();
+        art.MorePants();
         art.PantsK();
+        art.MoreSkirts();
         art.Poses();
         art.Socks();
+        art.MoreSocks();
         art.Shoes();
+        art.MoreShoes();
         art.Necklaces();
         art.Earrings();
         art.Hats();
