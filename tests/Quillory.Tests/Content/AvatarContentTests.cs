@@ -30,9 +30,9 @@ public sealed class AvatarContentTests : IDisposable
     [Theory]
     [InlineData(0, 24)] [InlineData(1, 24)] [InlineData(2, 24)] [InlineData(3, 24)] [InlineData(4, 24)]
     [InlineData(5, 24)] [InlineData(6, 24)] [InlineData(7, 24)] [InlineData(8, 24)] [InlineData(9, 24)]
-    [InlineData(10, 24)] [InlineData(11, 6)] [InlineData(12, 24)] [InlineData(13, 24)] [InlineData(14, 10)]
-    [InlineData(15, 10)] [InlineData(16, 10)] [InlineData(17, 10)] [InlineData(18, 10)] [InlineData(19, 10)]
-    [InlineData(20, 10)] [InlineData(21, 8)] [InlineData(22, 24)] [InlineData(23, 10)]
+    [InlineData(10, 24)] [InlineData(11, 6)] [InlineData(12, 24)] [InlineData(13, 24)] [InlineData(14, 24)]
+    [InlineData(15, 24)] [InlineData(16, 10)] [InlineData(17, 24)] [InlineData(18, 24)] [InlineData(19, 24)]
+    [InlineData(20, 24)] [InlineData(21, 8)] [InlineData(22, 24)] [InlineData(23, 10)]
     public void Each_catalogue_offers_enough_entries(int category, int least)
     {
         var data = Catalogue(category);

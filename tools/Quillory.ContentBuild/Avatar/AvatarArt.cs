@@ -52,12 +52,18 @@ internal sealed partial class AvatarArt
         art.Shoes();
         art.MoreShoes();
         art.Necklaces();
+        art.MoreNecklaces();
         art.Earrings();
+        art.MoreEarrings();
         art.Hats();
         art.Glasses();
+        art.MoreGlasses();
         art.Bags();
+        art.MoreBags();
         art.Wings();
+        art.MoreWings();
         art.Tails();
+        art.MoreTails();
         art.Colours();
         return art;
     }
