@@ -56,6 +56,7 @@ internal sealed partial class AvatarArt
         art.Earrings();
         art.MoreEarrings();
         art.Hats();
+        art.MoreHats();
         art.Glasses();
         art.MoreGlasses();
         art.Bags();
