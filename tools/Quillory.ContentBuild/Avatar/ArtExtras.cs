@@ -55,6 +55,18 @@ internal sealed partial class AvatarArt
             ("O", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68), RestArm, "#f2e6c8", "#e8364f"),
             ("O", new Arm("40,6 66,10 78,-8 80,-30", 80, -42), new Arm("40,6 66,10 78,-8 80,-30", 80, -42), "#9a6a44", "#9a6a44"),
             ("O", new Arm("40,6 60,-16 74,-44 80,-58", 82, -68), new Arm("40,6 60,-16 74,-44 80,-58", 82, -68), "#4a6ad8", "#ffffff"),
+            // A wave with one hand on the hip.
+            ("H", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68, "open"), new Arm("40,6 58,22 68,36 56,52", 48, 58), "", ""),
+            // Arms held out low, ready for a hug.
+            ("H", new Arm("40,6 56,24 66,46 72,64", 74, 76, "open"), new Arm("40,6 56,24 66,46 72,64", 74, 76, "open"), "", ""),
+            // Peace signs with both hands.
+            ("H", new Arm("40,6 62,22 74,8 74,-14", 72, -26, "peace"), new Arm("40,6 62,22 74,8 74,-14", 72, -26, "peace"), "", ""),
+            // Pointing the way.
+            ("H", new Arm("40,6 64,14 88,16 100,14", 110, 13, "open"), RestArm, "", ""),
+            // A cheer in pink sleeves and white gloves.
+            ("O", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68), RestArm, "#ff9ec4", "#ffffff"),
+            // Hands on hips in a green jacket.
+            ("O", new Arm("40,6 58,22 68,36 56,52", 48, 58), new Arm("40,6 58,22 68,36 56,52", 48, 58), "#3a9a5a", "#f2e6c8"),
         };
         for (var i = 0; i < poses.Length; i++)
         {
