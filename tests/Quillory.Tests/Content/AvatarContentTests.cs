@@ -32,7 +32,7 @@ public sealed class AvatarContentTests : IDisposable
     [InlineData(5, 24)] [InlineData(6, 24)] [InlineData(7, 24)] [InlineData(8, 24)] [InlineData(9, 24)]
     [InlineData(10, 24)] [InlineData(11, 12)] [InlineData(12, 24)] [InlineData(13, 24)] [InlineData(14, 24)]
     [InlineData(15, 24)] [InlineData(16, 24)] [InlineData(17, 24)] [InlineData(18, 24)] [InlineData(19, 24)]
-    [InlineData(20, 24)] [InlineData(21, 8)] [InlineData(22, 24)] [InlineData(23, 10)]
+    [InlineData(20, 24)] [InlineData(21, 24)] [InlineData(22, 48)] [InlineData(23, 24)]
     public void Each_catalogue_offers_enough_entries(int category, int least)
     {
         var data = Catalogue(category);
