@@ -39,18 +39,18 @@ public sealed class SceneContentTests
     public void The_catalogues_hold_at_least_the_promised_variety()
     {
         int Animated(char k) => Items(k).Count(p => !SceneData.IsStill(p.Entry.sCode));
-        Assert.True(Items('B').Count() >= 40, "Etc items");
-        Assert.True(Animated('B') >= 5, "animated Etc items");
+        Assert.True(Items('B').Count() >= 72, "Etc items");
+        Assert.True(Animated('B') >= 12, "animated Etc items");
         Assert.True(Items('C').Count() >= 40, "pets");
         Assert.True(Animated('C') >= 10, "animated pets");
-        Assert.True(Catalogue('D').Count >= 20, "speech-bubble entries");
+        Assert.True(Catalogue('D').Count >= 40, "speech-bubble entries");
         Assert.Equal(0, Catalogue('D').Count % 2);
-        Assert.True(Items('E').Count() >= 40, "letters");
+        Assert.True(Items('E').Count() >= 90, "letters and marks in two styles");
 
         var backgrounds = Catalogue('F').Llist.Select(e => e.sCode).ToList();
-        Assert.True(backgrounds.Count >= 20, "backgrounds");
+        Assert.True(backgrounds.Count >= 32, "backgrounds");
         Assert.True(backgrounds.Count(c => Regex.IsMatch(c, "^#[0-9A-F]{8}$")) >= 4, "colour backgrounds in eight upper-case digits");
-        Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 3, "animated backgrounds");
+        Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 6, "animated backgrounds");
     }
 
     [Theory]

@@ -43,8 +43,8 @@ internal static class ContactSheets
                 if (code.StartsWith('#'))
                 {
                     pic = new SKBitmap(60, 100);
-                    SKColor.TryParse(code, out var col);
-                    pic.Erase(col);
+                    // Catalogue colours are "#RRGGBBAA".
+                    pic.Erase(new SKColor(Convert.ToByte(code[1..3], 16), Convert.ToByte(code[3..5], 16), Convert.ToByte(code[5..7], 16)));
                 }
                 else if (code[4] != '0')
                     pic = FirstFrame(paths.Content, kind, code);

@@ -104,6 +104,18 @@ internal static class BackgroundArt
         yield return new Background(null, "#FFF6D6FF");
         yield return new Background(null, "#E3F7E1FF");
         yield return new Background(null, "#ECE3FFFF");
+        yield return Ani(21, "Falling petals", Petals, 16);
+        yield return Ani(22, "Floating hearts", FloatingHearts, 16);
+        yield return Ani(23, "Rainy day", Rain, 12);
+        yield return Pic(24, "Blue dots", () => Polka("#D6ECFF", "#FFFFFF"));
+        yield return Pic(25, "Lemon dots", () => Polka("#FFF2B8", "#FFB547"));
+        yield return Pic(26, "Mint dots", () => Polka("#CFF5E7", "#FFFFFF"));
+        yield return new Background(null, "#FFFFFFFF");
+        yield return new Background(null, "#2B2F6BFF");
+        yield return new Background(null, "#FFD9C2FF");
+        yield return new Background(null, "#CFF5E7FF");
+        yield return new Background(null, "#3A3446FF");
+        yield return new Background(null, "#FFE27AFF");
     }
 
     // ---- pictures ----
@@ -395,6 +407,61 @@ internal static class BackgroundArt
             var fall = (y + t * Tile) % Tile;
             var drift = 10 * Math.Sin(2 * Math.PI * (t + i / 9.0));
             Wrap(x + drift, fall, Tile, Tile, r, (cx, cy) => s.Circle(cx, cy, r, "#FFFFFF", null, null, 0.95));
+        }
+        return s;
+    }
+
+    /// <summary>Cherry petals drifting down over a spring lilac.</summary>
+    private static SvgDoc Petals(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#F1E4FF", null);
+        var dice = new Dice(21);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var r = dice.Range(8, 14);
+            var fall = (y + t * Tile) % Tile;
+            var spin = 360 * (t + i / 8.0);
+            var drift = 14 * Math.Sin(2 * Math.PI * (t + i / 8.0));
+            Wrap(x + drift, fall, Tile, Tile, r * 1.6, (cx, cy) =>
+                s.Group($"rotate({F(spin)} {F(cx)} {F(cy)})", g => g.Ellipse(cx, cy, r * 1.5, r * 0.8, i % 2 == 0 ? "#FFB7D5" : "#FFD6E6", null)));
+        }
+        return s;
+    }
+
+    /// <summary>Hearts rising through a soft pink.</summary>
+    private static SvgDoc FloatingHearts(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#FFE4EE", null);
+        var dice = new Dice(33);
+        for (var i = 0; i < 6; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var r = dice.Range(12, 22);
+            var rise = ((y - t * Tile) % Tile + Tile) % Tile;
+            var sway = 10 * Math.Sin(2 * Math.PI * (t + i / 6.0));
+            Wrap(x + sway, rise, Tile, Tile, r * 1.4, (cx, cy) => s.Path(EtcArt.HeartPath(cx, cy, r), i % 2 == 0 ? "#FF8FB1" : "#FFFFFF", null));
+        }
+        return s;
+    }
+
+    /// <summary>Rain streaks on a grey-blue day.</summary>
+    private static SvgDoc Rain(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#A9B8D0", null);
+        var dice = new Dice(41);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var len = dice.Range(22, 40);
+            var fall = (y + t * Tile * 2) % Tile;
+            Wrap(x, fall, Tile, Tile, len, (cx, cy) => s.Line2($"M{F(cx)} {F(cy)} L{F(cx - 6)} {F(cy + len)}", "#E8F0FF", 4));
         }
         return s;
     }

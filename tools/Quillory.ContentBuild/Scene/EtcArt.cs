@@ -7,6 +7,8 @@ internal static class EtcArt
 
     private static string P(params double[] v) => string.Join(" ", v.Select(SvgDoc.F));
 
+    private static string F(double v) => SvgDoc.F(v);
+
     /// <summary>A five-pointed star path round (cx, cy).</summary>
     public static string StarPath(double cx, double cy, double outer, double inner, double turn = 0)
     {
@@ -50,6 +52,9 @@ internal static class EtcArt
         34 => 0.55, 35 or 36 => 0.5, 37 or 40 => 0.35, 38 or 41 => 0.45, 39 => 0.75,
         42 or 43 => 0.4, 44 => 1.1, 45 => 0.9, 46 => 0.8, 47 => 0.7, 48 => 0.35,
         49 => 0.4, 51 => 0.8, 52 => 0.55, 53 => 0.6,
+        55 => 1.3, 56 => 0.7, 57 => 0.9, 58 => 0.6, 59 => 1.0, 60 => 1.3,
+        61 => 0.9, 62 => 0.55, 63 => 1.2, 64 => 0.8, 65 => 1.0, 66 => 1.3,
+        67 => 0.45, 68 => 0.4, 69 => 0.45, 70 => 0.45, 71 => 0.8, 72 => 0.4,
         _ => 0.5,
     };
 
@@ -706,5 +711,217 @@ internal static class EtcArt
             Note(s, 196, 220 + 18 * a, "#7E57C2", 10 * a);
             return s;
         }, w: 300, h: 280);
+
+        // ---- more rooms ----
+        yield return S(55, "Wardrobe", () =>
+        {
+            var s = D(260, 340);
+            var c = "#B39DDB";
+            s.Rect(30, 316, 18, 18, 4, "#8D5B4C").Rect(212, 316, 18, 18, 4, "#8D5B4C");
+            s.Rect(16, 14, 228, 306, 20, s.Shade(c));
+            s.Rect(34, 34, 92, 268, 10, Palette.Light(c, 0.35), Palette.Dark(c, 0.3), 5);
+            s.Rect(134, 34, 92, 268, 10, Palette.Light(c, 0.35), Palette.Dark(c, 0.3), 5);
+            s.Circle(116, 170, 7, "#FFD54F", SvgDoc.Ink, 4).Circle(144, 170, 7, "#FFD54F", SvgDoc.Ink, 4);
+            s.Path(HeartPath(80, 80, 14), "#FFFFFF", null).Path(HeartPath(180, 80, 14), "#FFFFFF", null);
+            s.Shine(60, 60, 10, 30, 0);
+            return s;
+        }, 260, 340);
+        yield return S(56, "Toy box", () =>
+        {
+            var s = D(300, 240);
+            s.Rect(20, 90, 260, 136, 18, s.Shade("#FFB74D"));
+            s.Path("M50 96 L70 30 L110 96 Z", s.Shade("#64B5F6"));
+            s.Circle(200, 70, 34, s.Shade("#F06292"));
+            s.Rect(120, 50, 50, 50, 8, s.Shade("#81C784"));
+            s.Rect(10, 80, 280, 34, 14, s.Shade("#FF8A65"));
+            s.Path(StarPath(150, 168, 30, 13), "#FFF59D", SvgDoc.Ink, 5);
+            return s;
+        }, 300, 240);
+        yield return S(57, "Desk", () =>
+        {
+            var s = D(320, 260);
+            s.Rect(30, 110, 22, 136, 6, s.Shade("#A86E4B")).Rect(268, 110, 22, 136, 6, s.Shade("#A86E4B"));
+            s.Rect(180, 110, 100, 110, 10, s.Shade("#C48A5A"));
+            s.Rect(192, 126, 76, 34, 8, Palette.Light("#C48A5A", 0.3), SvgDoc.Ink, 4).Rect(192, 172, 76, 34, 8, Palette.Light("#C48A5A", 0.3), SvgDoc.Ink, 4);
+            s.Rect(14, 92, 292, 26, 10, s.Shade("#D9A066"));
+            s.Rect(60, 40, 70, 52, 8, s.Shade("#90CAF9"));
+            s.Path("M150 92 L170 50 L190 56 L176 92 Z", "#FFCA28");
+            return s;
+        }, 320, 260);
+        yield return S(58, "Stool", () =>
+        {
+            var s = D(200, 240);
+            s.Line2("M60 110 L40 226 M140 110 L160 226 M100 110 L100 226", "#8D5B4C", 14);
+            s.Ellipse(100, 100, 86, 30, s.Shade("#F48FB1"));
+            s.Shine(70, 92, 20, 7, -5);
+            return s;
+        }, 200, 240);
+        yield return S(59, "Fireplace", () =>
+        {
+            var s = D(320, 300);
+            s.Rect(20, 60, 280, 230, 14, s.Shade("#E57373"));
+            s.Rect(10, 40, 300, 34, 10, s.Shade("#FFF3E0"));
+            s.Rect(80, 130, 160, 160, 60, "#4E342E");
+            s.Path("M120 280 Q110 220 150 190 Q140 230 170 220 Q190 200 180 170 Q230 220 200 280 Z", "#FFB74D", null);
+            s.Path("M145 280 Q140 245 165 230 Q170 255 185 248 Q195 270 180 280 Z", "#FFF176", null);
+            return s;
+        }, 320, 300);
+        yield return S(60, "Bunk ladder bed", () =>
+        {
+            var s = D(340, 300);
+            s.Rect(16, 20, 24, 270, 8, s.Shade("#81D4FA")).Rect(300, 20, 24, 270, 8, s.Shade("#81D4FA"));
+            s.Rect(30, 90, 280, 40, 12, s.Shade("#FFF59D"));
+            s.Rect(30, 220, 280, 40, 12, s.Shade("#F8BBD0"));
+            s.Rect(40, 70, 70, 26, 12, "#FFFFFF").Rect(40, 200, 70, 26, 12, "#FFFFFF");
+            s.Line2("M250 130 L250 220 M290 130 L290 220 M250 160 L290 160 M250 190 L290 190", "#5C6BC0", 7);
+            return s;
+        }, 340, 300);
+
+        // ---- outdoors and seasons ----
+        yield return S(61, "Snowman", () =>
+        {
+            var s = D(240, 320);
+            s.Circle(120, 234, 76, s.Shade("#FFFFFF"));
+            s.Circle(120, 118, 56, s.Shade("#FFFFFF"));
+            s.Rect(76, 58, 88, 18, 6, "#37474F").Rect(92, 10, 56, 56, 8, "#37474F");
+            s.Eye(102, 112, 7).Eye(138, 112, 7);
+            s.Path("M120 124 L156 132 L120 136 Z", "#FF8A65");
+            s.Rect(60, 160, 120, 20, 10, s.Shade("#E53935"));
+            s.Circle(120, 220, 7, "#37474F", null).Circle(120, 252, 7, "#37474F", null);
+            return s;
+        }, 240, 320);
+        yield return S(62, "Pumpkin", () =>
+        {
+            var s = D(280, 240);
+            s.Ellipse(140, 140, 124, 90, s.Shade("#FF9800"));
+            s.Line2("M140 52 Q100 140 140 228 M140 52 Q180 140 140 228 M140 52 Q50 140 80 214 M140 52 Q230 140 200 214", "#E65100", 5);
+            s.Rect(128, 20, 24, 40, 8, "#6D4C41");
+            s.Path("M152 34 Q190 10 206 40 Q180 44 152 44 Z", "#66BB6A");
+            s.Shine(90, 100, 16, 26, 15);
+            return s;
+        }, 280, 240);
+        yield return S(63, "Holiday tree", () =>
+        {
+            var s = D(260, 340);
+            s.Rect(110, 280, 40, 50, 6, "#8D6E63");
+            s.Path("M130 30 L230 290 L30 290 Z", s.Shade("#43A047"));
+            s.Line2("M70 190 Q130 220 196 184 M86 130 Q130 150 176 126", "#FFD54F", 6);
+            foreach (var (x, y, c) in new[] { (100.0, 230.0, "#E53935"), (170, 240, "#42A5F5"), (130, 170, "#FF80AB"), (110, 120, "#FFCA28"), (160, 200, "#AB47BC") })
+                s.Circle(x, y, 11, c);
+            s.Path(StarPath(130, 30, 26, 11), "#FFEB3B", SvgDoc.Ink, 5);
+            return s;
+        }, 260, 340);
+        yield return S(64, "Sandcastle", () =>
+        {
+            var s = D(300, 260);
+            s.Rect(30, 130, 240, 114, 10, s.Shade("#FFE0A3"));
+            s.Rect(20, 80, 70, 80, 8, s.Shade("#FFD180")).Rect(210, 80, 70, 80, 8, s.Shade("#FFD180"));
+            s.Rect(110, 50, 80, 100, 8, s.Shade("#FFD180"));
+            s.Rect(124, 180, 52, 64, 26, "#A1887F");
+            s.Line2("M150 50 L150 10", SvgDoc.Ink, 5).Path("M150 10 L190 22 L150 34 Z", "#FF5252");
+            return s;
+        }, 300, 260);
+        yield return S(65, "Park bench", () =>
+        {
+            var s = D(340, 220);
+            s.Line2("M50 120 L40 206 M290 120 L300 206", "#546E7A", 12);
+            s.Rect(20, 40, 300, 28, 10, s.Shade("#A1887F")).Rect(20, 76, 300, 28, 10, s.Shade("#A1887F"));
+            s.Rect(10, 116, 320, 30, 10, s.Shade("#8D6E63"));
+            return s;
+        }, 340, 220);
+        yield return S(66, "Street lamp", () =>
+        {
+            var s = D(180, 360);
+            s.Rect(80, 90, 20, 250, 8, "#455A64");
+            s.Ellipse(90, 340, 50, 14, s.Shade("#546E7A"));
+            s.Path("M40 90 L140 90 L120 30 L60 30 Z", s.Shade("#FFF59D"));
+            s.Rect(30, 84, 120, 14, 6, "#455A64").Rect(70, 14, 40, 20, 6, "#455A64");
+            return s;
+        }, 180, 360);
+
+        // ---- more animated ----
+        yield return A(67, "Bouncing ball", t =>
+        {
+            var s = D(240, 300);
+            var up = Math.Abs(Math.Sin(Math.PI * t));
+            var y = 230 - up * 150;
+            var squash = 1 - 0.2 * (1 - up) * (1 - up);
+            s.Ellipse(120, 282, 60 - up * 24, 10, "#3A1F35", null, null, 0.2);
+            s.Ellipse(120, y, 56 / squash, 56 * squash, s.Shade("#FF7043"));
+            s.Line2($"M{F(70)} {F(y)} Q120 {F(y - 30 * squash)} 170 {F(y)}", "#FFFFFF", 8);
+            return s;
+        }, frames: 10, rate: 14, w: 240, h: 300);
+        yield return A(68, "Candle", t =>
+        {
+            var s = D(160, 300);
+            s.Rect(50, 130, 60, 160, 12, s.Shade("#FFF3E0"));
+            s.Line2("M80 130 L80 110", SvgDoc.Ink, 4);
+            var k = 1 + 0.12 * Math.Sin(2 * Math.PI * t) + 0.05 * Math.Sin(6 * Math.PI * t);
+            s.Group($"translate(80 110) scale({F(1 / Math.Sqrt(k))} {F(k)}) translate(-80 -110)", g =>
+            {
+                g.Path("M80 40 Q110 90 80 112 Q50 90 80 40 Z", "#FFB74D", null);
+                g.Path("M80 66 Q94 96 80 108 Q66 96 80 66 Z", "#FFF59D", null);
+            });
+            return s;
+        }, frames: 8, rate: 10, w: 160, h: 300);
+        yield return A(69, "Spinning top", t =>
+        {
+            var s = D(240, 280);
+            s.Ellipse(120, 262, 50, 9, "#3A1F35", null, null, 0.2);
+            s.Group($"rotate({F(6 * Math.Sin(2 * Math.PI * t))} 120 256)", g =>
+            {
+                g.Path("M120 256 L30 140 Q120 90 210 140 Z", g.Shade("#7E57C2"));
+                var sx = Math.Cos(2 * Math.PI * t);
+                g.Line2($"M{F(120 - 80 * sx)} 150 L120 250", "#FFCA28", 10);
+                g.Line2($"M{F(120 + 50 * sx)} 132 L120 250", "#4DD0E1", 10);
+                g.Rect(110, 80, 20, 56, 8, "#8D6E63");
+            });
+            return s;
+        }, frames: 8, rate: 12, w: 240, h: 280);
+        yield return A(70, "Wobbly jelly", t =>
+        {
+            var s = D(260, 240);
+            var k = 1 + 0.08 * Math.Sin(2 * Math.PI * t);
+            s.Ellipse(130, 214, 110, 16, "#FFFFFF", SvgDoc.Ink);
+            s.Group($"translate(130 210) scale({F(1 / k)} {F(k)}) translate(-130 -210)", g =>
+            {
+                g.Path("M40 210 L60 80 Q130 50 200 80 L220 210 Z", g.Shade("#EF5350"), SvgDoc.Ink);
+                g.Line2("M70 110 Q130 96 190 110", "#FFCDD2", 6);
+                g.Shine(86, 130, 10, 30, 10);
+                g.Circle(130, 62, 16, "#E53935");
+            });
+            return s;
+        }, frames: 8, rate: 10, w: 260, h: 240);
+        yield return A(71, "Fairy lights", t =>
+        {
+            var s = D(340, 200);
+            s.Line2("M10 60 Q90 140 170 70 Q250 140 330 60", "#43A047", 5);
+            string[] cols = ["#FF5252", "#FFD740", "#69F0AE", "#40C4FF", "#E040FB"];
+            for (var i = 0; i < 7; i++)
+            {
+                var x = 30 + i * 46.0;
+                var y = 90 + 22 * Math.Sin(i * 0.9);
+                var on = (i + (int)(t * 4)) % 2 == 0;
+                s.Ellipse(x, y + 14, 11, 16, on ? cols[i % cols.Length] : Palette.Dark(cols[i % cols.Length], 0.35));
+                if (on) s.Circle(x, y + 14, 24, cols[i % cols.Length], null, null, 0.25);
+            }
+            return s;
+        }, frames: 4, rate: 4, w: 340, h: 200);
+        yield return A(72, "Hot cocoa", t =>
+        {
+            var s = D(240, 280);
+            for (var i = 0; i < 3; i++)
+            {
+                var ph = (t + i / 3.0) % 1;
+                var y = 110 - ph * 80;
+                s.Line2($"M{F(90 + i * 30)} {F(y + 40)} Q{F(80 + i * 30)} {F(y + 20)} {F(90 + i * 30)} {F(y)} Q{F(100 + i * 30)} {F(y - 20)} {F(90 + i * 30)} {F(y - 40)}", "#FFFFFF", 8, 1 - ph);
+            }
+            s.Path("M40 130 L200 130 L186 260 L54 260 Z", s.Shade("#4FC3F7"));
+            s.Path("M196 160 Q236 160 232 196 Q228 230 192 226", "none", SvgDoc.Ink, 12);
+            s.Path("M196 160 Q236 160 232 196 Q228 230 192 226", "none", "#4FC3F7", 6);
+            s.Ellipse(120, 132, 80, 14, "#795548");
+            s.Path(HeartPath(120, 196, 18), "#FFFFFF", null);
+            return s;
+        }, frames: 12, rate: 10, w: 240, h: 280);
     }
 }
