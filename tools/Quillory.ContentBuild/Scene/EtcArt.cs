@@ -55,6 +55,9 @@ internal static class EtcArt
         55 => 1.3, 56 => 0.7, 57 => 0.9, 58 => 0.6, 59 => 1.0, 60 => 1.3,
         61 => 0.9, 62 => 0.55, 63 => 1.2, 64 => 0.8, 65 => 1.0, 66 => 1.3,
         67 => 0.45, 68 => 0.4, 69 => 0.45, 70 => 0.45, 71 => 0.8, 72 => 0.4,
+        73 or 78 or 80 => 0.4, 74 => 0.4, 75 => 0.35, 76 or 77 => 0.33, 79 => 0.35,
+        81 => 0.6, 82 => 0.6, 83 => 0.5, 84 => 0.5, 85 => 0.35, 86 => 0.55, 87 => 0.4, 88 => 0.5,
+        89 => 0.9, 90 => 1.25, 91 => 1.1, 92 => 1.3, 93 => 0.9, 94 => 1.1, 95 => 1.3, 96 => 0.55, 97 => 0.35, 98 => 0.35,
         _ => 0.5,
     };
 
@@ -923,5 +926,242 @@ internal static class EtcArt
             s.Path(HeartPath(120, 196, 18), "#FFFFFF", null);
             return s;
         }, frames: 12, rate: 10, w: 240, h: 280);
+
+        // ---- more food ----
+        yield return S(73, "Pancakes", () =>
+        {
+            var s = D(280, 240);
+            s.Ellipse(140, 208, 120, 22, "#FFFFFF");
+            for (var i = 0; i < 4; i++) s.Ellipse(140, 190 - i * 28, 96, 22, s.Shade("#E8B57E"));
+            s.Path("M90 100 Q140 80 190 100 Q200 130 186 150 Q176 124 160 140 Q150 116 130 136 Q112 120 96 140 Z", "#A0522D", null);
+            s.Rect(124, 74, 32, 20, 6, "#FFF59D");
+            return s;
+        }, 280, 240);
+        yield return S(74, "Watermelon slice", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M20 40 L280 40 Q150 260 20 40 Z", s.Shade("#66BB6A"));
+            s.Path("M40 52 L260 52 Q150 220 40 52 Z", s.Shade("#FF5C7A"));
+            foreach (var (x, y) in new[] { (100.0, 80.0), (150, 110), (200, 80), (130, 70), (170, 72) }) s.Ellipse(x, y, 5, 8, "#3A2A2A", null);
+            return s;
+        }, 300, 220);
+        yield return S(75, "Popcorn", () =>
+        {
+            var s = D(240, 300);
+            foreach (var (x, y) in new[] { (70.0, 80.0), (110, 60), (150, 70), (180, 90), (90, 110), (130, 100), (60, 120), (170, 120) }) s.Circle(x, y, 30, s.Shade("#FFF8E1"));
+            s.Path("M40 120 L200 120 L180 290 L60 290 Z", "#FFFFFF");
+            s.Clip("M40 120 L200 120 L180 290 L60 290 Z", g => g.Rect(60, 110, 30, 190, 0, "#E53935", null).Rect(120, 110, 30, 190, 0, "#E53935", null).Rect(180, 110, 30, 190, 0, "#E53935", null));
+            s.Path("M40 120 L200 120 L180 290 L60 290 Z", "none");
+            return s;
+        }, 240, 300);
+        yield return S(76, "Banana", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M40 70 Q60 190 260 160 Q280 150 270 140 Q110 150 80 60 Z", s.Shade("#FFEB3B"));
+            s.Path("M36 70 L60 40 L80 60 Z", "#8D6E63");
+            return s;
+        }, 300, 220);
+        yield return S(77, "Cherries", () =>
+        {
+            var s = D(240, 280);
+            s.Line2("M80 200 Q100 100 150 40 M170 190 Q160 110 150 40", "#558B2F", 7);
+            s.Path("M150 40 Q190 20 210 50 Q180 64 150 40 Z", "#7CB342");
+            s.Circle(80, 210, 44, s.Shade("#E53935")).Circle(170, 200, 44, s.Shade("#E53935"));
+            s.Shine(64, 190, 10, 16, -20).Shine(154, 180, 10, 16, -20);
+            return s;
+        }, 240, 280);
+        yield return S(78, "Bread loaf", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A"));
+            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", "#FFE6BF", null);
+            s.Line2("M100 60 L120 90 M150 54 L170 84 M200 60 L220 90", "#A0622D", 5);
+            return s;
+        }, 300, 220);
+        yield return S(79, "Milk carton", () =>
+        {
+            var s = D(200, 300);
+            s.Path("M40 100 L100 40 L160 100 Z", s.Shade("#90CAF9"));
+            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF"));
+            s.Rect(40, 150, 120, 60, 0, "#90CAF9");
+            s.Eye(80, 240, 6).Eye(120, 240, 6).Line2("M90 258 Q100 266 110 258", SvgDoc.Ink, 4);
+            return s;
+        }, 200, 300);
+        yield return S(80, "Pie", () =>
+        {
+            var s = D(300, 200);
+            s.Ellipse(150, 130, 130, 50, s.Shade("#D9A066"));
+            s.Ellipse(150, 112, 120, 40, "#C0392B", null);
+            s.Line2("M60 100 L240 126 M70 124 L230 98 M110 80 L110 146 M190 80 L190 146", "#F3C98B", 10);
+            return s;
+        }, 300, 200);
+
+        // ---- more toys ----
+        yield return S(81, "Robot", () =>
+        {
+            var s = D(240, 320);
+            s.Line2("M120 40 L120 16", SvgDoc.Ink, 5).Circle(120, 14, 9, "#FF5252");
+            s.Rect(60, 40, 120, 96, 20, s.Shade("#B0BEC5"));
+            s.Circle(96, 86, 14, "#FFFFFF").Circle(144, 86, 14, "#FFFFFF").Circle(96, 86, 6, "#42A5F5", null).Circle(144, 86, 6, "#42A5F5", null);
+            s.Rect(50, 146, 140, 110, 18, s.Shade("#90A4AE"));
+            s.Rect(84, 170, 72, 44, 8, "#FFF59D");
+            s.Rect(20, 156, 30, 80, 12, s.Shade("#B0BEC5")).Rect(190, 156, 30, 80, 12, s.Shade("#B0BEC5"));
+            s.Rect(70, 256, 34, 50, 10, s.Shade("#78909C")).Rect(136, 256, 34, 50, 10, s.Shade("#78909C"));
+            return s;
+        }, 240, 320);
+        yield return S(82, "Rocket", () =>
+        {
+            var s = D(220, 320);
+            s.Path("M110 16 Q190 90 170 240 L50 240 Q30 90 110 16 Z", s.Shade("#FFFFFF"));
+            s.Circle(110, 120, 28, "#81D4FA");
+            s.Path("M50 190 L10 270 L60 240 Z M170 190 L210 270 L160 240 Z", "#FF5252");
+            s.Path("M70 240 L110 310 L150 240 Z", "#FFB74D", null);
+            return s;
+        }, 220, 320);
+        yield return S(83, "Toy drum", () =>
+        {
+            var s = D(280, 240);
+            s.Rect(40, 80, 200, 130, 10, s.Shade("#E53935"));
+            s.Line2("M40 100 L90 200 L140 100 L190 200 L240 100", "#FFD54F", 6);
+            s.Ellipse(140, 80, 100, 24, "#FFF8E1");
+            s.Line2("M90 60 L40 10 M190 60 L240 10", "#8D6E63", 8).Circle(40, 10, 10, "#FFCA28").Circle(240, 10, 10, "#FFCA28");
+            return s;
+        }, 280, 240);
+        yield return S(84, "Toy car", () =>
+        {
+            var s = D(320, 220);
+            s.Path("M30 160 L30 120 Q40 100 80 96 L110 50 Q120 40 200 40 Q220 40 240 96 L280 100 Q300 110 300 160 Z", s.Shade("#42A5F5"));
+            s.Path("M124 60 L196 60 L214 96 L112 96 Z", "#E3F2FD");
+            s.Circle(90, 168, 30, "#37474F").Circle(240, 168, 30, "#37474F").Circle(90, 168, 12, "#CFD8DC", null).Circle(240, 168, 12, "#CFD8DC", null);
+            return s;
+        }, 320, 220);
+        yield return S(85, "Yo-yo", () =>
+        {
+            var s = D(200, 300);
+            s.Line2("M100 20 L100 150", SvgDoc.Ink, 3);
+            s.Circle(100, 20, 12, "#FFFFFF");
+            s.Circle(100, 200, 84, s.Shade("#AB47BC"));
+            s.Circle(100, 200, 30, "#F3E5F5");
+            s.Shine(64, 160, 16, 10, -30);
+            return s;
+        }, 200, 300);
+        yield return S(86, "Dino plush", () =>
+        {
+            var s = D(300, 260);
+            s.Path("M40 200 Q20 120 70 110 Q90 60 150 70 Q210 40 250 100 Q290 120 280 170 Q270 240 200 230 L80 230 Q50 230 40 200 Z", s.Shade("#81C784"));
+            foreach (var x in new[] { 120.0, 160, 200 }) s.Path($"M{F(x - 14)} 80 L{F(x)} 50 L{F(x + 14)} 76 Z", "#FFD54F");
+            s.Eye(230, 130, 8).Blush(250, 150, 10);
+            s.Rect(90, 220, 34, 30, 10, s.Shade("#66BB6A")).Rect(190, 220, 34, 30, 10, s.Shade("#66BB6A"));
+            return s;
+        }, 300, 260);
+        yield return S(87, "Ball of yarn", () =>
+        {
+            var s = D(260, 240);
+            s.Circle(120, 130, 96, s.Shade("#F48FB1"));
+            s.Line2("M40 90 Q120 160 200 70 M36 150 Q120 210 210 130 M70 50 Q150 130 120 226", "#EC6A9A", 6);
+            s.Line2("M200 200 Q240 220 250 190", "#F48FB1", 6);
+            s.Line2("M150 40 L220 10 M160 50 L230 24", "#FFD54F", 6);
+            return s;
+        }, 260, 240);
+        yield return S(88, "Skipping rope", () =>
+        {
+            var s = D(300, 260);
+            s.Line2("M60 60 Q40 250 150 240 Q260 250 240 60", "#FF7043", 7);
+            s.Rect(40, 20, 40, 60, 14, s.Shade("#42A5F5")).Rect(220, 20, 40, 60, 14, s.Shade("#42A5F5"));
+            return s;
+        }, 300, 260);
+
+        // ---- more rooms and outdoors ----
+        yield return S(89, "Television", () =>
+        {
+            var s = D(320, 280);
+            s.Line2("M120 30 L160 70 L200 20", SvgDoc.Ink, 5);
+            s.Rect(20, 70, 280, 180, 26, s.Shade("#FFB74D"));
+            s.Rect(44, 92, 190, 136, 16, "#B3E5FC");
+            s.Path(HeartPath(140, 160, 24), "#FF80AB", null);
+            s.Circle(266, 120, 12, "#8D6E63").Circle(266, 160, 12, "#8D6E63");
+            s.Rect(60, 250, 20, 20, 4, "#8D6E63").Rect(240, 250, 20, 20, 4, "#8D6E63");
+            return s;
+        }, 320, 280);
+        yield return S(90, "Fridge", () =>
+        {
+            var s = D(220, 340);
+            s.Rect(20, 14, 180, 316, 24, s.Shade("#E1F5FE"));
+            s.Line2("M20 120 L200 120", SvgDoc.Ink, 5);
+            s.Rect(160, 50, 14, 50, 6, "#90A4AE").Rect(160, 150, 14, 70, 6, "#90A4AE");
+            s.Path(StarPath(80, 70, 20, 9), "#FFCA28", SvgDoc.Ink, 4);
+            s.Path(HeartPath(70, 190, 16), "#FF80AB", SvgDoc.Ink, 4);
+            return s;
+        }, 220, 340);
+        yield return S(91, "Bathtub", () =>
+        {
+            var s = D(340, 240);
+            foreach (var (x, y, r) in new[] { (90.0, 80.0, 30.0), (140, 60, 36), (200, 70, 32), (250, 86, 26) }) s.Circle(x, y, r, "#FFFFFF");
+            s.Path("M20 100 L320 100 L300 190 Q290 214 250 214 L90 214 Q50 214 40 190 Z", s.Shade("#80DEEA"));
+            s.Line2("M80 214 L70 236 M260 214 L270 236", "#FFCA28", 10);
+            s.Rect(230, 110, 26, 20, 6, "#FFEB3B");
+            return s;
+        }, 340, 240);
+        yield return S(92, "Tent", () =>
+        {
+            var s = D(340, 280);
+            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65"));
+            s.Path("M170 30 L130 260 L210 260 Z", "#5D4037");
+            s.Line2("M170 30 L170 10", SvgDoc.Ink, 5).Path("M170 10 L200 20 L170 28 Z", "#FFEB3B");
+            return s;
+        }, 340, 280);
+        yield return S(93, "Mailbox", () =>
+        {
+            var s = D(220, 300);
+            s.Rect(100, 140, 20, 150, 6, "#8D6E63");
+            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5"));
+            s.Line2("M190 60 L190 20 L220 30 L190 40", "#E53935", 6);
+            s.Path(HeartPath(110, 90, 16), "#FFFFFF", null);
+            return s;
+        }, 220, 300);
+        yield return S(94, "Picket fence", () =>
+        {
+            var s = D(340, 220);
+            s.Rect(10, 90, 320, 20, 6, s.Shade("#FFFFFF")).Rect(10, 160, 320, 20, 6, s.Shade("#FFFFFF"));
+            for (var i = 0; i < 6; i++) s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF"));
+            return s;
+        }, 340, 220);
+        yield return S(95, "Beach umbrella", () =>
+        {
+            var s = D(300, 340);
+            s.Line2("M150 100 L150 330", "#8D6E63", 10);
+            s.Path("M10 130 Q150 -20 290 130 Z", s.Shade("#FF5252"));
+            s.Path("M150 30 Q110 80 104 130 L196 130 Q190 80 150 30 Z", "#FFFFFF", null);
+            s.Path("M10 130 Q150 -20 290 130 Z", "none");
+            return s;
+        }, 300, 340);
+        yield return S(96, "Little ghost", () =>
+        {
+            var s = D(240, 280);
+            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF"));
+            s.Eye(96, 120, 10).Eye(144, 120, 10).Blush(80, 146, 10).Blush(160, 146, 10);
+            s.Ellipse(120, 160, 10, 14, SvgDoc.Ink, null);
+            return s;
+        }, 240, 280);
+        yield return S(97, "Autumn leaf", () =>
+        {
+            var s = D(240, 260);
+            s.Path("M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z", s.Shade("#FF7043"));
+            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 4);
+            return s;
+        }, 240, 260);
+        yield return S(98, "Painted egg", () =>
+        {
+            var s = D(220, 280);
+            s.Path("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", s.Shade("#B39DDB"));
+            s.Clip("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", g =>
+            {
+                g.Line2("M0 120 L40 100 L80 120 L120 100 L160 120 L200 100 L240 120", "#FFFFFF", 10);
+                g.Rect(0, 170, 240, 24, 0, "#FFD54F", null);
+                foreach (var x in new[] { 50.0, 110, 170 }) g.Circle(x, 226, 9, "#FF80AB", null);
+            });
+            s.Path("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", "none");
+            return s;
+        }, 220, 280);
     }
 }
