@@ -435,6 +435,26 @@ public sealed class AvatarContentTests : IDisposable
         Assert.True(new FileInfo(file).Length > 10_000);
         foreach (var r in _host.World.Roots.Where(r => r.Name == "Avatar").ToList()) Node.Destroy(r);
 
+        // A dozen outfits drawn at random from the whole wardrobe (the same dozen every run).
+        var dice = new Random(26);
+        var picks = new List<Node>();
+        for (var i = 0; i < 12; i++)
+        {
+            var o = new Outfit { Skin = dice.Next(Catalogue(21).Llist.Count), Hair = dice.Next(Catalogue(22).Llist.Count / 2), Eye = dice.Next(Catalogue(23).Llist.Count) };
+            foreach (var c in new[] { 0, 1, 2, 3, 5, 6, 8, 12, 13 }) o[c] = dice.Next(Catalogue(c).Llist.Count);
+            // A top and either trousers or a skirt; the rest only now and then, as players dress.
+            o[dice.Next(2) == 0 ? 9 : 10] = dice.Next(Catalogue(9).Llist.Count);
+            foreach (var c in new[] { 4, 7, 11, 14, 15, 16, 17, 18, 19, 20 })
+                if (dice.Next(3) == 0) o[c] = dice.Next(Catalogue(c).Llist.Count);
+            var avatar = rig.Build(new Vector2(-500 + i % 6 * 200, 280 - i / 6 * 560), 0.8f);
+            rig.Dress(avatar, o);
+            picks.Add(avatar);
+        }
+        using (var random = rig.Render(1240, 1140, new Vector2(0, 0), 1f, new SKColor(0xf3, 0xee, 0xe6)))
+        using (var data = random.Encode(SKEncodedImageFormat.Png, 100))
+            File.WriteAllBytes(Path.Combine(dir, "avatar-random-outfits.png"), data.ToArray());
+        foreach (var n in picks) Node.Destroy(n);
+
         // Every item once, worn on the designed avatar, a few categories to a picture, for checking the art.
         foreach (var (name, cats) in new[] { ("face", new[] { 0, 1, 2, 3, 4 }), ("hair", [5, 6, 7]), ("clothes", [8, 9, 10, 12, 13]), ("extras", [11, 14, 15, 16, 17]), ("more", [18, 19, 20]) })
         {

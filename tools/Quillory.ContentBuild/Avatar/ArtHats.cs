@@ -23,10 +23,10 @@ internal sealed partial class AvatarArt
         d.Shaded(Circle(0, -278, 18), bobble, Col.Shade(bobble), Col.Line(bobble));
     }
 
-    private static void Cone(SvgDoc d, string c, string brim, string trim, Action<SvgDoc>? extra = null)
+    private static void Cone(SvgDoc d, string c, string brim, string trim, Action<SvgDoc>? extra = null, double brimWidth = 150)
     {
         d.Shaded(Closed("*-78,-206 -40,-260 *10,-330 30,-300 60,-250 *80,-206"), c, Col.Shade(c), Col.Line(c));
-        d.Path(Ellipse(0, -202, 150, 18), brim, Col.Line(c), 2.8);
+        d.Path(Ellipse(0, -202, brimWidth, 18), brim, Col.Line(c), 2.8);
         d.Path(Closed("*-74,-214 *76,-214 *80,-200 *-78,-200"), trim, Col.Line(trim), 2);
         extra?.Invoke(d);
     }
@@ -43,7 +43,7 @@ internal sealed partial class AvatarArt
             ("U", d => Beanie(d, "#ff9ec4", "#ffd0e4", "#ffffff")),
             ("U", d => Beanie(d, "#3a9a5a", "#e84a4a", "#ffffff")),
             // A winter holiday hat with a white trim.
-            ("U", d => Cone(d, "#e8364f", "#ffffff", "#ffffff", g => g.Shaded(Circle(12, -330, 16), "#ffffff", "#e8e8f0", Col.Line("#9a9ab0")))),
+            ("U", d => Cone(d, "#e8364f", "#ffffff", "#ffffff", g => g.Shaded(Circle(12, -330, 16), "#ffffff", "#e8e8f0", Col.Line("#9a9ab0")), brimWidth: 100)),
             // A striped party hat.
             ("U", d =>
             {
