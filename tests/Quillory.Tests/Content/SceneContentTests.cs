@@ -39,7 +39,7 @@ public sealed class SceneContentTests
     public void The_catalogues_hold_at_least_the_promised_variety()
     {
         int Animated(char k) => Items(k).Count(p => !SceneData.IsStill(p.Entry.sCode));
-        Assert.True(Items('B').Count() >= 98, "Etc items");
+        Assert.True(Items('B').Count() >= 120, "Etc items");
         Assert.True(Animated('B') >= 12, "animated Etc items");
         Assert.True(Items('C').Count() >= 40, "pets");
         Assert.True(Animated('C') >= 10, "animated pets");
