@@ -48,7 +48,7 @@ public sealed class SceneContentTests
         Assert.True(Items('E').Count() >= 90, "letters and marks in two styles");
 
         var backgrounds = Catalogue('F').Llist.Select(e => e.sCode).ToList();
-        Assert.True(backgrounds.Count >= 32, "backgrounds");
+        Assert.True(backgrounds.Count >= 36, "backgrounds");
         Assert.True(backgrounds.Count(c => Regex.IsMatch(c, "^#[0-9A-F]{8}$")) >= 4, "colour backgrounds in eight upper-case digits");
         Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 6, "animated backgrounds");
     }
