@@ -28,11 +28,11 @@ public sealed class AvatarContentTests : IDisposable
     // ---- catalogues ----
 
     [Theory]
-    [InlineData(0, 10)] [InlineData(1, 10)] [InlineData(2, 10)] [InlineData(3, 10)] [InlineData(4, 10)]
-    [InlineData(5, 10)] [InlineData(6, 10)] [InlineData(7, 10)] [InlineData(8, 10)] [InlineData(9, 8)]
-    [InlineData(10, 8)] [InlineData(11, 6)] [InlineData(12, 10)] [InlineData(13, 10)] [InlineData(14, 10)]
-    [InlineData(15, 10)] [InlineData(16, 10)] [InlineData(17, 10)] [InlineData(18, 10)] [InlineData(19, 10)]
-    [InlineData(20, 10)] [InlineData(21, 8)] [InlineData(22, 24)] [InlineData(23, 10)]
+    [InlineData(0, 24)] [InlineData(1, 24)] [InlineData(2, 24)] [InlineData(3, 24)] [InlineData(4, 24)]
+    [InlineData(5, 24)] [InlineData(6, 24)] [InlineData(7, 24)] [InlineData(8, 24)] [InlineData(9, 24)]
+    [InlineData(10, 24)] [InlineData(11, 12)] [InlineData(12, 24)] [InlineData(13, 24)] [InlineData(14, 24)]
+    [InlineData(15, 24)] [InlineData(16, 24)] [InlineData(17, 24)] [InlineData(18, 24)] [InlineData(19, 24)]
+    [InlineData(20, 24)] [InlineData(21, 24)] [InlineData(22, 48)] [InlineData(23, 24)]
     public void Each_catalogue_offers_enough_entries(int category, int least)
     {
         var data = Catalogue(category);
@@ -91,11 +91,18 @@ public sealed class AvatarContentTests : IDisposable
                 Assert.Equal(e.sCode, sprite!.Name);
                 Assert.Equal(200f, sprite.PixelsPerUnit);
 
-                // The list button's copy: the same picture, no larger than the button shows it.
+                // The list button's copy, no larger than the button shows it: the same picture, or for
+                // tinted items the picture coloured and finished with its companions, for earrings one of the pair.
                 var icon = Assets.LoadSprite(AvatarCatalogue.IconPath(c, e.sCode));
                 Assert.True(icon != null, $"no list icon for {letter}/{e.sCode}");
-                Assert.Equal(Math.Min(AvatarCatalogue.IconPixels, Math.Max(sprite.Rect.Width, sprite.Rect.Height)), Math.Max(icon!.Rect.Width, icon.Rect.Height));
-                var k = Math.Max(icon.Rect.Width, icon.Rect.Height) / Math.Max(sprite.Rect.Width, sprite.Rect.Height);
+                var longest = Math.Max(icon!.Rect.Width, icon.Rect.Height);
+                if (letter is 'B' or 'D' or 'F' or 'G' or 'H' or 'L' or 'P')
+                {
+                    Assert.True(longest <= AvatarCatalogue.IconPixels, $"icon of {letter}/{e.sCode} is {longest} px");
+                    continue;
+                }
+                Assert.Equal(Math.Min(AvatarCatalogue.IconPixels, Math.Max(sprite.Rect.Width, sprite.Rect.Height)), longest);
+                var k = longest / Math.Max(sprite.Rect.Width, sprite.Rect.Height);
                 Assert.InRange(icon.Rect.Width - sprite.Rect.Width * k, -1, 1);
                 Assert.InRange(icon.Rect.Height - sprite.Rect.Height * k, -1, 1);
             }
@@ -124,7 +131,7 @@ public sealed class AvatarContentTests : IDisposable
     private static readonly Dictionary<int, string[]> Accessories = new()
     {
         [5] = ["F003", "F005", "F007", "F009", "F011"],
-        [6] = ["G004", "G008", "G010"],
+        [6] = ["G004", "G008", "G010", "G019"],
         [7] = ["H001", "H003", "H006", "H009"],
     };
 
@@ -446,6 +453,26 @@ public sealed class AvatarContentTests : IDisposable
             for (var b = a + 1; b < cells.Count; b++)
                 Assert.False(cells[a].AsSpan().SequenceEqual(cells[b]), $"outfits {a} and {b} look the same");
         foreach (var r in _host.World.Roots.Where(r => r.Name == "Avatar").ToList()) Node.Destroy(r);
+
+        // A dozen outfits drawn at random from the whole wardrobe (the same dozen every run).
+        var dice = new Random(26);
+        var picks = new List<Node>();
+        for (var i = 0; i < 12; i++)
+        {
+            var o = new Outfit { Skin = dice.Next(Catalogue(21).Llist.Count), Hair = dice.Next(Catalogue(22).Llist.Count / 2), Eye = dice.Next(Catalogue(23).Llist.Count) };
+            foreach (var c in new[] { 0, 1, 2, 3, 5, 6, 8, 12, 13 }) o[c] = dice.Next(Catalogue(c).Llist.Count);
+            // A top and either trousers or a skirt; the rest only now and then, as players dress.
+            o[dice.Next(2) == 0 ? 9 : 10] = dice.Next(Catalogue(9).Llist.Count);
+            foreach (var c in new[] { 4, 7, 11, 14, 15, 16, 17, 18, 19, 20 })
+                if (dice.Next(3) == 0) o[c] = dice.Next(Catalogue(c).Llist.Count);
+            var avatar = rig.Build(new Vector2(-500 + i % 6 * 200, 280 - i / 6 * 560), 0.8f);
+            rig.Dress(avatar, o);
+            picks.Add(avatar);
+        }
+        using (var random = rig.Render(1240, 1140, new Vector2(0, 0), 1f, new SKColor(0xf3, 0xee, 0xe6)))
+        using (var data = random.Encode(SKEncodedImageFormat.Png, 100))
+            File.WriteAllBytes(Path.Combine(dir, "avatar-random-outfits.png"), data.ToArray());
+        foreach (var n in picks) Node.Destroy(n);
 
         // Every item once, worn on the designed avatar, a few categories to a picture, for checking the art.
         foreach (var (name, cats) in new[] { ("face", new[] { 0, 1, 2, 3, 4 }), ("hair", [5, 6, 7]), ("clothes", [8, 9, 10, 12, 13]), ("extras", [11, 14, 15, 16, 17]), ("more", [18, 19, 20]) })

@@ -39,18 +39,18 @@ public sealed class SceneContentTests
     public void The_catalogues_hold_at_least_the_promised_variety()
     {
         int Animated(char k) => Items(k).Count(p => !SceneData.IsStill(p.Entry.sCode));
-        Assert.True(Items('B').Count() >= 40, "Etc items");
-        Assert.True(Animated('B') >= 5, "animated Etc items");
-        Assert.True(Items('C').Count() >= 20, "pets");
-        Assert.True(Animated('C') >= 5, "animated pets");
-        Assert.True(Catalogue('D').Count >= 20, "speech-bubble entries");
+        Assert.True(Items('B').Count() >= 120, "Etc items");
+        Assert.True(Animated('B') >= 12, "animated Etc items");
+        Assert.True(Items('C').Count() >= 40, "pets");
+        Assert.True(Animated('C') >= 10, "animated pets");
+        Assert.True(Catalogue('D').Count >= 40, "speech-bubble entries");
         Assert.Equal(0, Catalogue('D').Count % 2);
-        Assert.True(Items('E').Count() >= 40, "letters");
+        Assert.True(Items('E').Count() >= 90, "letters and marks in two styles");
 
         var backgrounds = Catalogue('F').Llist.Select(e => e.sCode).ToList();
-        Assert.True(backgrounds.Count >= 20, "backgrounds");
+        Assert.True(backgrounds.Count >= 36, "backgrounds");
         Assert.True(backgrounds.Count(c => Regex.IsMatch(c, "^#[0-9A-F]{8}$")) >= 4, "colour backgrounds in eight upper-case digits");
-        Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 3, "animated backgrounds");
+        Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 6, "animated backgrounds");
     }
 
     [Theory]
@@ -99,12 +99,31 @@ public sealed class SceneContentTests
             // Interface images stretch to their rectangle: the rectangle is the picture's native size, so nothing is squashed.
             Assert.True(Math.Abs(e.iWidth - sprite.Rect.Width * 100 / sprite.PixelsPerUnit) <= 1, $"{what}: width {e.iWidth} vs picture {sprite.Rect.Width}px");
             Assert.True(Math.Abs(e.iHeight - sprite.Rect.Height * 100 / sprite.PixelsPerUnit) <= 1, $"{what}: height {e.iHeight} vs picture {sprite.Rect.Height}px");
-            Assert.InRange(e.iWidth, 60, 300);
-            Assert.InRange(e.iHeight, 60, 300);
+            // Small enough to pick up, and no piece of furniture wider than the scene's middle.
+            Assert.InRange(e.iWidth, 60, 560);
+            Assert.InRange(e.iHeight, 60, 560);
             Assert.True(e.iWidthCollider > 0 && e.iHeightCollider > 0, $"{what}: empty collision box");
             Assert.True(Math.Abs(e.iOffsetX) + e.iWidthCollider / 2 <= e.iWidth / 2 && Math.Abs(e.iOffsetY) + e.iHeightCollider / 2 <= e.iHeight / 2, $"{what}: collision box outside the rectangle");
             Assert.True(Math.Abs(e.iXPosition) + e.iWidth / 2 <= 360 && Math.Abs(e.iYPosition) + e.iHeight / 2 <= 440, $"{what}: placed outside the visible picture");
         }
+    }
+
+    /// <summary>A placed avatar's drawing, from the top of its hair to its soles, in scene units.</summary>
+    private const double AvatarHeight = 465;
+
+    [Theory]
+    [InlineData("B0010", 0.45, 0.8)]  // sofa: to the hip or a little above
+    [InlineData("B0030", 0.6, 0.9)]   // bed
+    [InlineData("B0070", 0.7, 1.0)]   // bookshelf: to the shoulder
+    [InlineData("B0180", 1.0, 1.3)]   // tree: over the head
+    [InlineData("B0210", 0.15, 0.3)]  // cupcake: in one hand
+    [InlineData("C0060", 0.15, 0.25)] // hamster
+    [InlineData("C0041", 0.25, 0.4)]  // kitten
+    [InlineData("C0160", 0.45, 0.7)]  // unicorn foal
+    public void Furniture_and_pets_are_sized_to_stand_beside_an_avatar(string code, double least, double most)
+    {
+        var e = Catalogue(code[0]).Llist.Single(x => x.sCode == code);
+        Assert.InRange(e.iHeight / AvatarHeight, least, most);
     }
 
     [Theory]

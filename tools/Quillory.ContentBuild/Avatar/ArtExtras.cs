@@ -55,6 +55,18 @@ internal sealed partial class AvatarArt
             ("O", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68), RestArm, "#f2e6c8", "#e8364f"),
             ("O", new Arm("40,6 66,10 78,-8 80,-30", 80, -42), new Arm("40,6 66,10 78,-8 80,-30", 80, -42), "#9a6a44", "#9a6a44"),
             ("O", new Arm("40,6 60,-16 74,-44 80,-58", 82, -68), new Arm("40,6 60,-16 74,-44 80,-58", 82, -68), "#4a6ad8", "#ffffff"),
+            // A wave with one hand on the hip.
+            ("H", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68, "open"), new Arm("40,6 58,22 68,36 56,52", 48, 58), "", ""),
+            // Arms held out low, ready for a hug.
+            ("H", new Arm("40,6 56,24 66,46 72,64", 74, 76, "open"), new Arm("40,6 56,24 66,46 72,64", 74, 76, "open"), "", ""),
+            // Peace signs with both hands.
+            ("H", new Arm("40,6 62,22 74,8 74,-14", 72, -26, "peace"), new Arm("40,6 62,22 74,8 74,-14", 72, -26, "peace"), "", ""),
+            // Pointing the way.
+            ("H", new Arm("40,6 64,14 88,16 100,14", 110, 13, "open"), RestArm, "", ""),
+            // A cheer in pink sleeves and white gloves.
+            ("O", new Arm("40,6 56,-14 68,-40 74,-56", 76, -68), RestArm, "#ff9ec4", "#ffffff"),
+            // Hands on hips in a green jacket.
+            ("O", new Arm("40,6 58,22 68,36 56,52", 48, 58), new Arm("40,6 58,22 68,36 56,52", 48, 58), "#3a9a5a", "#f2e6c8"),
         };
         for (var i = 0; i < poses.Length; i++)
         {
@@ -226,15 +238,15 @@ internal sealed partial class AvatarArt
         {
             s => s.Shaded(Circle(106, -90, 5), gold, "#c08a20", Col.Line(gold), 1.8),
             s => s.Stroke(Circle(106, -78, 11), gold, 3.4),
-            s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Shaded(Circle(106, -74, 6.5), "#fbf6ef", "#e0d8cc", "#a89a8a", 1.6); },
+            s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Path(Circle(106, -74, 6.5), "#fbf6ef", "#a89a8a", 1.6); },
             s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); s.Path(Star(106, -76, 9, 0.45), "#ffe36e", "#9a7a18", 1.8); },
             s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); s.Path(Heart(106, -76, 8), "#ff5f86", "#a02848", 1.8); },
             s =>
             {
                 s.Stroke(Open("106,-92 100,-76 98,-66"), "#4a9a4a", 2.2);
                 s.Stroke(Open("106,-92 110,-76 114,-68"), "#4a9a4a", 2.2);
-                s.Shaded(Circle(97, -62, 6), "#e8364f", "#c02030", Col.Line("#e8364f"), 1.6);
-                s.Shaded(Circle(115, -64, 6), "#e8364f", "#c02030", Col.Line("#e8364f"), 1.6);
+                s.Path(Circle(97, -62, 6), "#e8364f", Col.Line("#e8364f"), 1.6);
+                s.Path(Circle(115, -64, 6), "#e8364f", Col.Line("#e8364f"), 1.6);
             },
             s =>
             {
@@ -269,7 +281,9 @@ internal sealed partial class AvatarArt
         for (var i = 0; i < list.Count; i++)
         {
             var d = new SvgDoc(Code('P', i + 1));
-            d.Pair(list[i]);
+            var draw = list[i];
+            // Drawn a size up round the lobe (106, -92), so each earring reads at a glance beside the face.
+            d.Pair(s => s.Group("matrix(1.35 0 0 1.35 -37.1 32.2)", draw));
             Item('P', d);
         }
     }

@@ -9,11 +9,16 @@ internal sealed partial class AvatarArt
     /// One hair item: the silhouette in the tinted greys, its outline and strand lines as the line
     /// companion (white, tinted by the hair's line colour), optional shine and accessory.
     /// </summary>
-    private void Hair(char letter, int n, string[] shapes, string[] strands, string? shine = null, Action<SvgDoc>? acc = null)
+    private void Hair(char letter, int n, string[] shapes, string[] strands, string? shine = null, Action<SvgDoc>? acc = null, string[]? under = null)
     {
         var code = Code(letter, n);
         var b = new SvgDoc(code);
         var l = new SvgDoc(code + "L");
+        foreach (var d in under ?? [])
+        {
+            b.Shaded(d, HairShade, HairDeep, null, lx: -2, ly: -9);
+            l.Stroke(d, TintLine, SvgDoc.LineWidth * 0.8);
+        }
         foreach (var d in shapes) b.Shaded(d, HairFill, HairShade, null, lx: -2, ly: -9);
         foreach (var d in shapes) l.Stroke(d, TintLine, SvgDoc.LineWidth);
         foreach (var s in strands) l.Stroke(s, TintLine, 2.0);
@@ -107,18 +112,184 @@ internal sealed partial class AvatarArt
             });
     }
 
+    /// <summary>
+    /// The right half of bangs: the crown, a side lock down to <paramref name="sideY"/>, then a fringe
+    /// of <paramref name="tips"/> locks from the temple to the middle, pointed or rounded, reaching
+    /// <paramref name="tipY"/> between notches at <paramref name="notchY"/>.
+    /// </summary>
+    private static string FrontHalf(double sideY, int tips, double tipY, double notchY, bool pointed, double lean = 0)
+    {
+        var sb = new System.Text.StringBuilder("0,-236 60,-228 100,-198 116,-150");
+        sb.Append(' ').Append(F(118)).Append(',').Append(F((sideY - 150) / 2 - 40));
+        sb.Append(" *").Append(F(112)).Append(',').Append(F(sideY));
+        sb.Append(' ').Append(F(101)).Append(',').Append(F(sideY - 26));
+        sb.Append(" *96,-126");
+        const double start = 88;
+        var step = start / (tips + 0.5);
+        for (var k = 0; k < tips; k++)
+        {
+            var x = start - step * (k + 0.5);
+            sb.Append(pointed ? " *" : " ").Append(F(x + lean)).Append(',').Append(F(tipY + (k % 2) * 4));
+            sb.Append(" *").Append(F(x - step * 0.5)).Append(',').Append(F(notchY - (k % 2) * 3));
+        }
+        sb.Append(' ').Append("0,").Append(F(notchY - 2));
+        return sb.ToString();
+    }
+
+    private void MoreHairFronts()
+    {
+        // Long side locks and a pointed fringe.
+        Hair('F', 12, [Sym(FrontHalf(-40, 5, -146, -176, true))], Both("24,-226 30,-190 30,-160", "104,-140 108,-90 108,-50"));
+        // Short rounded fringe with locks to the chin.
+        Hair('F', 13, [Sym(FrontHalf(-70, 4, -150, -174, false))], Both("30,-226 36,-190 36,-160", "70,-216 80,-186 84,-160"));
+        // A wispy fringe of many fine points.
+        Hair('F', 14, [Sym(FrontHalf(-86, 7, -150, -170, true))], Both("16,-228 24,-196 26,-160", "58,-220 66,-190 68,-160"));
+        // Heavy fringe to the brows, side locks to the shoulders.
+        Hair('F', 15, [Sym(FrontHalf(-10, 4, -138, -160, false))], Both("36,-226 44,-190 44,-146", "104,-130 108,-70 108,-20"));
+        // Leaning fringe, as if swept by the wind.
+        Hair('F', 16, [Sym(FrontHalf(-60, 5, -148, -176, true, lean: -8))], Both("20,-226 12,-190 6,-160", "64,-220 56,-190 50,-160"));
+        // Short fringe with a high forehead.
+        Hair('F', 17, [Sym(FrontHalf(-96, 4, -170, -190, false))], Both("30,-228 34,-206", "80,-214 88,-190"));
+        // Soft fringe, long tapering locks past the shoulders.
+        Hair('F', 18, [Sym(FrontHalf(20, 5, -148, -172, false))], Both("24,-226 30,-190 30,-160", "104,-120 108,-40 108,10"));
+        // Three big points.
+        Hair('F', 19, [Sym(FrontHalf(-66, 3, -140, -178, true))], Both("26,-226 34,-190 38,-156", "70,-216 84,-180 86,-154"));
+        // A fringe of little curls.
+        Hair('F', 20, [Sym(FrontHalf(-80, 6, -156, -172, false))], Both("20,-228 26,-196", "60,-222 70,-196"));
+        // Long pointed fringe over the eyes' top.
+        Hair('F', 21, [Sym(FrontHalf(-50, 4, -132, -170, true))], Both("24,-226 32,-186 34,-140", "70,-218 80,-180 82,-140"));
+        // Side locks to the chest, a wavy fringe.
+        Hair('F', 22, [Sym(FrontHalf(50, 5, -150, -170, false, lean: 5))], Both("20,-226 28,-190 30,-160", "104,-110 110,-20 110,40"));
+        // A neat short fringe with straight side locks.
+        Hair('F', 23, [Sym(FrontHalf(-30, 6, -154, -166, true))], Both("30,-226 34,-194 34,-164", "104,-140 106,-80 106,-40"));
+        // Big soft fringe with a cowlick.
+        Hair('F', 24, [Sym(FrontHalf(-76, 4, -148, -178, false)), Closed("*-4,-232 -14,-258 -2,-272 6,-256 *6,-232")],
+            Both("26,-226 32,-190 36,-160", "74,-216 86,-184 90,-156"));
+    }
+
+    private void MoreHairBacks()
+    {
+        BackHair(12, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0", 118, 40, 3, 36, pointed: true);
+        BackHair(13, "0,-238 66,-230 110,-196 126,-146 124,-80 122,-30", 124, -8, 3, 22, pointed: false, sway: -6);
+        BackHair(14, "0,-238 64,-230 106,-200 122,-150 124,-60 122,40 120,90", 120, 124, 5, 40, pointed: true);
+        BackHair(15, "0,-238 64,-230 106,-200 122,-150 116,-90 130,-40 118,10 132,60 122,100", 126, 132, 5, 34, pointed: false, sway: 6);
+        BackHair(16, "0,-238 66,-230 110,-196 126,-146 124,-96", 122, -52, 3, 22, pointed: true, sway: 4);
+        BackHair(17, "0,-244 56,-240 100,-224 132,-190 146,-146 152,-96 148,-50", 150, 2, 3, 36, pointed: false, sway: 8);
+        BackHair(18, "0,-240 56,-236 100,-220 130,-186 140,-140 134,-90 146,-40 134,10 148,60 136,110 148,150", 140, 184, 4, 40, pointed: false, sway: 6);
+        BackHair(19, "0,-238 64,-230 106,-200 122,-150 122,-80 118,-10 116,40", 114, 74, 3, 34, pointed: true, sway: -3,
+            acc: a =>
+            {
+                a.Path(Closed("*0,-236 -30,-262 -64,-262 -66,-238 -40,-224"), "#8fd3ff", "#2f6f9f", 2.4);
+                a.Path(Closed("*0,-236 30,-262 64,-262 66,-238 40,-224"), "#8fd3ff", "#2f6f9f", 2.4);
+                a.Path(Circle(0, -236, 9), "#8fd3ff", "#2f6f9f", 2.4);
+            });
+        BackHair(20, "0,-238 66,-230 110,-196 126,-146 126,-90 134,-50", 146, -26, 3, 20, pointed: true, sway: 10);
+        BackHair(21, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0 118,50", 118, 92, 6, 34, pointed: true);
+        BackHair(22, "0,-238 64,-230 106,-200 122,-150 120,-100 134,-40 120,20 136,80 124,120", 130, 156, 4, 36, pointed: false, sway: -6);
+        BackHair(23, "0,-240 64,-232 108,-204 126,-156 130,-100 128,-40", 132, 22, 4, 34, pointed: true, sway: 5);
+        BackHair(24, "0,-240 66,-232 112,-204 132,-156 138,-80 138,0 136,60", 140, 104, 5, 38, pointed: false);
+    }
+
+    private void MoreHairAdds()
+    {
+        // Low twin braids.
+        Hair('H', 12, [Braid(100, -100, 124, 40), Braid(-100, -100, -124, 40)], []);
+        // Short twin braids.
+        Hair('H', 13, [Braid(104, -120, 122, -20), Braid(-104, -120, -122, -20)], []);
+        // One braid over the other shoulder.
+        Hair('H', 14, [Braid(106, -130, 140, 90)], []);
+        // Two low buns beside the ears.
+        Hair('H', 15, [Circle(102, -150, 30), Circle(-102, -150, 30)], Both("84,-162 102,-172 120,-160", "88,-144 112,-146"));
+        // A big bun high at the back.
+        Hair('H', 16, [Circle(0, -246, 54)], [Open("-34,-262 0,-282 34,-262"), Open("-30,-236 0,-250 30,-236"), Open("-24,-214 0,-224 24,-214")]);
+        // Little buns on top, like bear ears.
+        Hair('H', 17, [Circle(62, -232, 24), Circle(-62, -232, 24)], Both("48,-242 62,-250 78,-240"));
+        // A bun to one side.
+        Hair('H', 18, [Circle(104, -200, 32)], [Open("84,-214 104,-226 124,-212"), Open("88,-194 116,-196")]);
+        // Three little buns in a row.
+        Hair('H', 19, [Circle(0, -236, 24), Circle(64, -216, 20), Circle(-64, -216, 20)], [Open("-12,-246 0,-252 12,-246")]);
+        // Long low twin tails.
+        Hair('H', 20, [Closed("*96,-140 124,-136 142,-110 150,-60 144,0 152,60 *142,100 130,50 128,0 130,-60 124,-100 *104,-118"),
+                       Closed(MirrorPts("*96,-140 124,-136 142,-110 150,-60 144,0 152,60 *142,100 130,50 128,0 130,-60 124,-100 *104,-118"))],
+            Both("132,-110 140,-50 136,10 142,60"));
+        // A short high ponytail on top.
+        Hair('H', 21, [Closed("*-12,-204 -4,-270 20,-290 48,-282 62,-256 *52,-262 34,-270 14,-262 *10,-204")], [Open("4,-262 22,-278 44,-276")]);
+        // Loops of hair like bunny ears.
+        Hair('H', 22, [Closed("*30,-204 30,-270 50,-300 70,-286 66,-250 *54,-200"), Closed(MirrorPts("*30,-204 30,-270 50,-300 70,-286 66,-250 *54,-200"))],
+            Both("40,-248 52,-282"));
+        // Long ringlets without ribbons.
+        Hair('H', 23, [Ringlet(108, -140), Ringlet(-108, -140)], Both("126,-100 130,-70", "128,-40 134,-10", "130,20 136,50"));
+        // A spiky tuft on top.
+        Hair('H', 24, [Closed("*-30,-204 -40,-262 *-14,-248 -4,-290 *16,-250 40,-270 *32,-204")], [Open("-4,-282 2,-252")]);
+    }
+
     // ---- back hair ----
+
+    /// <summary>
+    /// The right half of a back-hair silhouette: <paramref name="side"/> runs from the crown down the
+    /// outside, then the ends part into <paramref name="locks"/> locks from the outside edge
+    /// (<paramref name="x"/>, <paramref name="y"/>) in to the neck, so the hair ends in shaped tips
+    /// instead of a cut line. Pointed locks end in a tip, others in a rounded curl; each lock
+    /// leans by <paramref name="sway"/>.
+    /// </summary>
+    private static string BackHalf(string side, double x, double y, int locks, double depth, bool pointed, double sway = 0)
+    {
+        var sb = new System.Text.StringBuilder(side);
+        const double inner = 38;
+        var step = (x - inner) / locks;
+        for (var k = 0; k < locks; k++)
+        {
+            // Outer locks hang a little longer, the way hair falls over the shoulders.
+            var tipX = x - step * (k + 0.4) + sway;
+            var tipY = y - k * depth * 0.18;
+            sb.Append(pointed ? " *" : " ").Append(F(tipX)).Append(',').Append(F(tipY));
+            if (!pointed) sb.Append(' ').Append(F(tipX - step * 0.3)).Append(',').Append(F(tipY - depth * 0.25));
+            var notchX = x - step * (k + 1);
+            sb.Append(" *").Append(F(notchX)).Append(',').Append(F(y - depth - k * depth * 0.18));
+        }
+        // Behind the neck the hair arches up rather than running straight across.
+        sb.Append(" 0,").Append(F(y - depth * 2.2 - locks * depth * 0.18));
+        return sb.ToString();
+    }
+
+    /// <summary>Strand lines that run down into each lock's tip, so the hair reads as strands, not one slab.</summary>
+    private static string[] LockStrands(double x, double y, int locks, double depth, double from, double sway = 0)
+    {
+        const double inner = 38;
+        var step = (x - inner) / locks;
+        var list = new List<string>();
+        for (var k = 0; k < locks; k++)
+        {
+            var tipX = x - step * (k + 0.4) + sway;
+            var tipY = y - k * depth * 0.18;
+            var top = from + k * 14;
+            list.Add($"{F(tipX * 0.92 - sway)},{F(top)} {F(tipX * 0.97)},{F((top + tipY) / 2)} {F(tipX)},{F(tipY - depth * 0.35)}");
+        }
+        return Both(list.ToArray());
+    }
+
+    /// <summary>A back-hair item: the silhouette with shaped ends, an under-layer of shorter locks between them, and strands.</summary>
+    private void BackHair(int n, string side, double x, double y, int locks, double depth, bool pointed, double sway = 0, Action<SvgDoc>? acc = null, string[]? extra = null)
+    {
+        var shape = Sym(BackHalf(side, x, y, locks, depth, pointed, sway));
+        var strands = LockStrands(x, y, locks, depth, y - 150 < -120 ? -120 : y - 150, sway);
+        if (extra != null) strands = strands.Concat(Both(extra)).ToArray();
+        // The locks behind show between the front ones, a shade deeper, the way layered hair does.
+        var under = Sym(BackHalf(side, x - 4, y - depth * 0.55, locks + 1, depth * 0.8, pointed, -sway));
+        Hair('G', n, [shape], strands, acc: acc, under: [under]);
+    }
 
     private void HairBacks()
     {
-        // Long and straight, to the waist.
-        Hair('G', 1, [Sym("0,-238 64,-230 106,-200 122,-150 122,-90 118,-20 116,50 *112,84 80,78 *60,70")], Both("110,-100 108,0 106,60", "80,-10 84,60"));
-        // Long and wavy, to the hips.
-        Hair('G', 2, [Sym("0,-238 64,-230 106,-200 122,-150 118,-96 128,-50 118,-6 130,40 120,82 *96,96 100,70 *78,74")], Both("112,-110 114,-60 108,-10 118,40", "88,-20 92,30"));
-        // A bob that ends below the chin.
-        Hair('G', 3, [Sym("0,-238 66,-230 110,-196 126,-146 126,-82 *122,-32 96,-28 *60,-36")], Both("116,-140 118,-60"));
-        // Shoulder length with a big bow at the back of the head.
-        Hair('G', 4, [Sym("0,-238 66,-230 110,-196 124,-140 122,-60 132,-12 *142,0 114,2 *70,-10")], Both("114,-130 114,-50 126,-10"),
+        // Long and straight, to the waist, ending in pointed locks.
+        BackHair(1, "0,-238 64,-230 106,-200 122,-150 122,-90 118,-20 117,30", 116, 86, 4, 40, pointed: true);
+        // Long and wavy, to the hips, ending in soft curls.
+        BackHair(2, "0,-238 64,-230 106,-200 122,-150 118,-96 128,-50 118,-6 130,40", 124, 96, 4, 36, pointed: false, sway: 5,
+            extra: ["112,-110 114,-60 108,-10 118,40"]);
+        // A bob that ends below the chin, its ends turned in.
+        BackHair(3, "0,-238 66,-230 110,-196 126,-146 126,-82", 124, -28, 3, 18, pointed: false, sway: -4);
+        // Shoulder length, flipped out at the ends, with a big bow at the back of the head.
+        BackHair(4, "0,-238 66,-230 110,-196 124,-140 122,-60 132,-16", 140, 4, 3, 20, pointed: true, sway: 6,
             acc: a =>
             {
                 a.Path(Closed("*0,-226 -40,-262 -96,-268 -104,-232 -70,-206"), "#ff7aa0", "#8a2848", 2.6);
@@ -127,18 +298,20 @@ internal sealed partial class AvatarArt
                 a.Stroke(Open("20,-232 70,-240"), "#d9557e", 2.2);
             });
         // Very long, to the knees.
-        Hair('G', 5, [Sym("0,-238 64,-230 106,-200 122,-150 124,-80 124,20 122,110 *118,176 92,160 *70,150")], Both("112,-100 112,40 112,140", "86,40 88,130"));
+        BackHair(5, "0,-238 64,-230 106,-200 122,-150 124,-80 124,20 122,110", 120, 178, 4, 44, pointed: true,
+            extra: ["112,-100 112,40 112,120"]);
         // Big curls.
-        Hair('G', 6, [Sym("0,-244 50,-240 96,-226 128,-196 142,-156 150,-110 146,-66 152,-28 140,8 *112,22 90,10 *60,-4")], Both("130,-170 136,-110", "134,-60 130,-10", "100,-30 108,0"));
-        // A hime cut with squared ends.
-        Hair('G', 7, [Sym("0,-238 64,-230 106,-200 122,-150 122,-80 122,20 *122,96 *64,96")], Both("112,-120 112,0 112,80", "80,0 80,90"));
-        // Long with ribbons tied at the ends.
-        Hair('G', 8, [Sym("0,-238 64,-230 106,-200 122,-150 120,-80 116,0 *114,62 100,96 *92,104 84,80 *62,64")], Both("110,-100 106,0 104,60"),
-            acc: a => a.Pair(s => Bow(s, 102, 66, 0.7, "#58b8ff")));
+        BackHair(6, "0,-244 50,-240 96,-226 128,-196 142,-156 150,-110 146,-66 152,-28", 146, 24, 3, 40, pointed: false, sway: -6,
+            extra: ["130,-170 136,-110", "134,-60 130,-10"]);
+        // A hime cut: the ends cut straight but softly, in three blunt locks.
+        BackHair(7, "0,-238 64,-230 106,-200 122,-150 122,-80 122,20", 122, 96, 3, 10, pointed: false);
+        // Long, gathered into two tails tied with ribbons near the ends.
+        BackHair(8, "0,-238 64,-230 106,-200 122,-150 120,-80 116,0 112,58", 106, 104, 2, 34, pointed: true,
+            acc: a => a.Pair(s => Bow(s, 100, 62, 0.7, "#58b8ff")));
         // Short and fluffy, just behind the head.
-        Hair('G', 9, [Sym("0,-240 64,-232 106,-204 124,-156 126,-108 *120,-70 106,-78 *96,-70")], Both("114,-150 116,-100"));
+        BackHair(9, "0,-240 64,-232 106,-204 124,-156 126,-108", 122, -70, 3, 16, pointed: false, sway: 4);
         // Long and soft with flowers at the side.
-        Hair('G', 10, [Sym("0,-238 64,-230 106,-200 122,-150 126,-80 132,-10 128,60 *118,104 100,92 *76,80")], Both("114,-110 118,-20 120,60", "90,0 94,70"),
+        BackHair(10, "0,-238 64,-230 106,-200 122,-150 126,-80 132,-10 130,40", 126, 104, 4, 40, pointed: true, sway: -4,
             acc: a =>
             {
                 Flower(a, 118, -70, 14, "#ffc0d8", "#ffe070");

@@ -46,6 +46,19 @@ internal sealed partial class AvatarArt
             ("-18,4 -4,-3 14,-3 22,3", 7.5, black),          // bushy
             ("-16,-6 0,2 18,4", 4.8, black),                 // cross
             ("-14,3 -2,-2 12,-1 18,3", 4.2, light),          // soft arch, light
+            ("-16,2 0,-2 18,1", 6.5, black),                 // thick and straight, black
+            ("-15,5 -2,-2 14,-3 21,1", 2.6, light),          // thin, light
+            ("-17,6 0,-1 19,-6", 5.0, dark),                 // sharp, brown
+            ("-17,-4 0,1 18,6", 4.6, light),                 // worried, light
+            ("-10,0 -2,-1 6,0", 8.5, black),                 // round dots, black
+            ("-16,3 -8,-1 0,2 8,-2 16,1", 3.4, black),       // wavy, black
+            ("-18,6 -8,-2 6,-4 20,-1", 3.0, dark),           // long and thin
+            ("-12,2 0,-3 12,2", 5.5, dark),                  // short arch
+            ("-16,1 0,0 18,-2", 3.0, black),                 // flat and thin
+            ("-18,8 -4,-4 20,-4", 5.0, dark),                // angled up at the inside
+            ("-12,1 -2,-1 8,1", 8.0, light),                 // soft round, light
+            ("-16,4 -4,-4 10,-4 20,2", 5.8, "#c0566e"),      // soft arch, rose
+            ("-15,3 -2,-2 12,-1 18,3", 4.2, "#5a6ea0"),      // soft arch, dusk blue
         };
         for (var i = 0; i < styles.Length; i++)
         {
@@ -76,6 +89,19 @@ internal sealed partial class AvatarArt
             new EyeStyle(Closed("*-22,2 -14,-15 2,-21 16,-15 *24,-2 14,13 0,18 -13,14"), 9, 17, 1, 1, "-22,2 -14,-15 2,-21 16,-15 24,-2", 5.0, "24,-2 30,-6", "slit", false),
             new EyeStyle(round, 16, 21, 0, 2, "-20,-4 -14,-19 0,-25 15,-20 22,-5", 5.5, "20,-8 27,-13|21,-2 28,-4", "round", true, Wink: true),
             new EyeStyle(Closed("*-21,0 -12,-17 4,-22 18,-14 *23,2 14,16 0,20 -13,15"), 15, 19, 1, 2, "-21,0 -12,-17 4,-22 18,-14 23,2", 4.0, "-21,0 -27,-3|23,2 29,-1", "round", true),
+            new EyeStyle(round, 16, 21, 0, 2, "-20,-4 -14,-19 0,-25 15,-20 22,-5", 5.5, "20,-8 27,-13|21,-2 28,-4|17,-14 22,-20", "round", true),
+            new EyeStyle(round, 13, 17, 0, 3, "-20,-4 -14,-19 0,-25 15,-20 22,-5", 5.5, "20,-8 27,-13", "dot", true),
+            new EyeStyle(Closed("*-22,2 -14,-15 2,-21 16,-15 *24,-2 14,13 0,18 -13,14"), 14, 17, 1, 1, "-22,2 -14,-15 2,-21 16,-15 24,-2", 5.0, "24,-2 30,-6", "heart", false),
+            new EyeStyle(Closed("*-20,-6 -10,-19 6,-21 18,-12 *24,8 12,18 -2,19 -14,12"), 15, 19, 2, 2, "-20,-6 -10,-19 6,-21 18,-12 24,8", 5.0, "24,8 30,9", "star", true),
+            new EyeStyle(Closed("*-21,6 -14,-11 2,-19 16,-18 *26,-14 19,6 4,17 -10,16"), 14, 17, 1, 1, "-21,6 -14,-11 2,-19 16,-18 26,-14", 5.5, "26,-14 32,-19|24,-8 31,-10", "slit", false),
+            new EyeStyle(Closed("*-20,-3 0,-7 *21,-3 18,10 4,18 -10,16 -18,8"), 14, 16, 1, 6, "-21,-3 0,-7 21,-3", 6.0, "21,-3 27,-6", "round", true),
+            new EyeStyle(Ellipse(0, 0, 13, 16), 13, 16, 0, 0, "-13,-8 0,-16 13,-8", 3.0, "", "round", true),
+            new EyeStyle(Closed("*-21,0 -12,-17 4,-22 18,-14 *23,2 14,16 0,20 -13,15"), 15, 19, 1, 2, "-21,0 -12,-17 4,-22 18,-14 23,2", 4.0, "-21,0 -27,-3|23,2 29,-1", "heart", false),
+            new EyeStyle(round, 16, 21, 0, 2, "-20,-4 -14,-19 0,-25 15,-20 22,-5", 5.5, "20,-8 27,-13|21,-2 28,-4", "star", true, Wink: true),
+            new EyeStyle(Closed("*-22,4 -12,-12 4,-16 18,-10 *24,4 14,14 0,17 -13,13"), 15, 15, 1, 2, "-22,4 -12,-12 4,-16 18,-10 24,4", 5.0, "24,4 30,1|22,-4 28,-8", "round", true),
+            new EyeStyle(round, 10, 14, 0, 2, "-20,-4 -14,-19 0,-25 15,-20 22,-5", 4.0, "", "round", false),
+            new EyeStyle(Closed("*-20,-3 0,-7 *21,-3 18,10 4,18 -10,16 -18,8"), 14, 16, 1, 6, "-21,-3 0,-7 21,-3", 6.0, "", "heart", false),
+            new EyeStyle(Closed("*-21,2 0,-1 *21,2 16,11 0,15 -16,11"), 13, 13, 0, 7, "-22,2 0,-1 22,2", 6.5, "22,2 28,0", "round", false),
         };
         for (var i = 0; i < styles.Length; i++)
         {
@@ -184,6 +210,48 @@ internal sealed partial class AvatarArt
                 d.Stroke(Open("-13,-3 -6,3 0,4 6,3 13,-3"), ink, 3.2);
                 d.Path(Closed("*5,2 8,8 *10,1"), teeth, ink, 1.6);
             },
+            // A cat's mouth, a pout, a shy wobble, a gasp, a grin with a tooth gap, lips and more.
+            d => d.Stroke(Open("-12,-2 -6,3 *0,-1 6,3 12,-2"), ink, 2.8),
+            d => d.Path(Heart(0, 1, 6), "#e8606e", ink, 2.2),
+            d => d.Stroke(Open("-12,1 -6,-2 0,1 6,-2 12,1"), ink, 2.8),
+            d => d.Path(Ellipse(0, 3, 8, 10), inside, ink, 2.6),
+            d =>
+            {
+                var m = Closed("*-18,-4 0,-2 *18,-4 12,8 0,11 -12,8");
+                d.Path(m, inside, ink, 2.6);
+                d.Inside(m, $"<path d=\"{Rect(-18, -6, 15, 7)}\" fill=\"{teeth}\"/><path d=\"{Rect(3, -6, 15, 7)}\" fill=\"{teeth}\"/>");
+            },
+            d =>
+            {
+                d.Path(Closed("-12,0 -5,-4 0,-2 5,-4 12,0 5,5 0,6 -5,5"), "#e8606e", "#9a3040", 2.2);
+                d.Stroke(Open("-11,0 0,1 11,0"), "#9a3040", 1.4);
+            },
+            d => d.Stroke(Open("-12,3 -6,-2 0,-3 6,-2 12,3"), ink, 3.0),
+            d =>
+            {
+                d.Stroke(Open("-14,-4 -7,3 0,4 7,3 14,-4"), ink, 3.2);
+                d.Path(Closed("*-6,3 -3,9 *0,3"), teeth, ink, 1.4);
+                d.Path(Closed("*0,3 3,9 *6,3"), teeth, ink, 1.4);
+            },
+            d => d.Stroke(Open("-6,-2 0,2 6,-2"), ink, 3.0),
+            d =>
+            {
+                var m = Closed("*-14,-3 0,-6 *14,-3 8,6 0,8 -8,6");
+                d.Path(m, inside, ink, 2.6);
+                d.Inside(m, $"<path d=\"{Ellipse(0, 9, 8, 5)}\" fill=\"{tongue}\"/>");
+            },
+            d => d.Stroke(Open("-12,-1 -4,3 4,2 12,-3 15,-6"), ink, 3.0),
+            d =>
+            {
+                d.Stroke(Open("-10,0 10,0"), ink, 3.0);
+                d.Path(Ellipse(9, 4, 2.6, 3.4), "#9adcff", "#3a78b0", 1.2);
+            },
+            d =>
+            {
+                d.Stroke(Open("-14,-3 -7,3 0,4 7,3 14,-3"), ink, 3.2);
+                d.Stroke(Open("-17,-5 -13,-1"), ink, 2.4);
+                d.Stroke(Open("17,-5 13,-1"), ink, 2.4);
+            },
         };
         for (var i = 0; i < list.Count; i++)
         {
@@ -211,6 +279,10 @@ internal sealed partial class AvatarArt
             ("round", "round", "dot"), ("round", "round", "none"), ("oval", "round", "line"), ("chubby", "round", "dot"),
             ("heart", "round", "dot"), ("square", "round", "line"), ("round", "elf", "dot"), ("oval", "elf", "none"),
             ("chubby", "small", "button"), ("heart", "elf", "line"), ("square", "small", "dot"),
+            ("round", "small", "button"), ("oval", "round", "dot"), ("oval", "small", "line"), ("chubby", "round", "none"),
+            ("chubby", "elf", "dot"), ("heart", "round", "none"), ("heart", "small", "button"), ("square", "round", "none"),
+            ("square", "elf", "button"), ("round", "elf", "line"), ("oval", "elf", "button"), ("chubby", "small", "line"),
+            ("round", "round", "button"),
         };
         for (var i = 0; i < faces.Length; i++)
         {
@@ -290,6 +362,65 @@ internal sealed partial class AvatarArt
                 d.Path(Star(-72, -112, 9, 0.3, 4), "#fff2a0", "#c0a030", 1.4);
                 d.Path(Star(-82, -128, 5, 0.3, 4), "#fff2a0", "#c0a030", 1.2);
                 d.Path(Star(-66, -130, 4, 0.3, 4), "#fff2a0", "#c0a030", 1.0);
+            },
+            // Round rosy cheeks, stronger.
+            d => d.Pair(s => s.Opacity(0.7, o => o.Path(Circle(62, -62, 12), "#ff7a96"))),
+            // Soft peach blush with a shine.
+            d => d.Pair(s =>
+            {
+                s.Opacity(0.5, o => o.Path(Ellipse(60, -63, 18, 10), "#ffa07a"));
+                s.Path(Circle(54, -66, 2.4), "#ffffff");
+            }),
+            // Freckles across the nose.
+            d =>
+            {
+                foreach (var (x, y) in new[] { (-22.0, -70.0), (-14, -74), (-8, -68), (8, -68), (14, -74), (22, -70), (-28, -64), (28, -64) })
+                    d.Path(Circle(x, y, 1.9), "#b07a5a");
+            },
+            // Heart stickers on both cheeks.
+            d => d.Pair(s => s.Path(Heart(64, -60, 8), "#ff8fb1", "#b04a72", 1.6)),
+            // Whiskers, for cat make-up.
+            d => d.Pair(s =>
+            {
+                s.Stroke(Open("30,-68 58,-74"), "#4a3430", 2.0);
+                s.Stroke(Open("30,-62 60,-62"), "#4a3430", 2.0);
+                d.Path(Ellipse(0, -70, 5, 3.6), "#4a3430");
+            }),
+            // A plaster on the nose.
+            d =>
+            {
+                d.Path(Rect(-17, -76, 34, 12, 5), "#f4d2a8", "#a47850", 1.8);
+                d.Path(Rect(-5, -75, 10, 10, 2), "#e8bc8e");
+            },
+            // Painted stripes for the sports day.
+            d => d.Pair(s =>
+            {
+                s.Stroke(Open("46,-72 76,-74"), "#ff5a5a", 4.0);
+                s.Stroke(Open("46,-62 76,-64"), "#4a7aff", 4.0);
+            }),
+            // A teardrop under one eye.
+            d => d.Path(Closed("*-58,-78 -54,-68 -58,-63 -62,-68"), "#9adcff", "#3a78b0", 1.6),
+            // Glitter dots on the cheekbones.
+            d => d.Pair(s =>
+            {
+                foreach (var (x, y, c) in new[] { (56.0, -76.0, "#ffd24a"), (64, -70, "#ff8fb1"), (70, -78, "#8fd3ff"), (62, -82, "#b79cff") })
+                    s.Path(Circle(x, y, 2.2), c);
+            }),
+            // A painted flower on one cheek.
+            d => Flower(d, 64, -64, 10, "#ffb3cf", "#ffe070"),
+            // A small moon and star beside one eye.
+            d =>
+            {
+                d.Path(Closed("*80,-128 72,-118 74,-104 *86,-98 80,-110 82,-122"), "#ffe36e", "#9a7a18", 1.4);
+                d.Path(Star(76, -90, 5, 0.45), "#ffe36e", "#9a7a18", 1.2);
+            },
+            // Sleepy shadows under the eyes.
+            d => d.Pair(s => s.Opacity(0.45, o => o.Stroke(Open("26,-78 40,-74 54,-78"), "#8a7aa0", 3.0))),
+            // Rainbow cheek stripe.
+            d =>
+            {
+                foreach (var (k, c) in new[] { (0, "#ff6f6f"), (1, "#ffd24a"), (2, "#6fd08a"), (3, "#6fa8ff") })
+                    d.Stroke(Open($"{F(48 + k * 5)},-56 {F(58 + k * 5)},-74"), c, 3.6);
             },
         };
         for (var i = 0; i < list.Count; i++)

@@ -58,14 +58,108 @@ internal static class AvatarBuild
             Directory.CreateDirectory(dir);
             foreach (var code in catalogue.Select(e => e!["sCode"]!.GetValue<string>()).Distinct())
             {
-                var full = Quillory.Platform.Media.ImageCodec.DecodeFile(Path.Combine(root, letter, code + ".png"))
-                    ?? throw new InvalidOperationException($"catalogue {letter} lists {code} but there is no picture of it");
+                var full = IconPicture(content, letter[0], code);
                 Scene.Raster.WriteIcon(full, Quillory.Avatar.AvatarCatalogue.IconPixels, Path.Combine(dir, code + ".png"), SpritePpu);
                 count++;
             }
         }
         Console.WriteLine($"wrote {count} avatar list icons");
     }
+
+    /// <summary>
+    /// What a list button shows of an item: the parts the game tints (face, eyes, a skin-coloured pose)
+    /// in a real colour from the tables, with the companions that finish them (outlines, lids, shine)
+    /// laid on, and a pair of earrings as one earring, so every icon reads as the item looks when worn.
+    /// </summary>
+    private static Quillory.Platform.Sprites.Texture IconPicture(string content, char letter, string code)
+    {
+        string Colour(char table, int k) =>
+            JsonNode.Parse(File.ReadAllText(Path.Combine(content, "Data", "Avatar" + table + ".json")))!["Llist"]![k]!["sCode"]!.GetValue<string>();
+        var stem = code[..4];
+        var skin = Colour('V', IconSkin);
+        var layers = letter switch
+        {
+            'B' => new[] { (code, Colour('X', IconEye)), (stem + "L", "#ffffff") },
+            'D' => [(code, skin)],
+            // The editor tints the hair lists with the chosen hair colour, so hair stays grey here, its
+            // outline a darker grey that the tint turns into a darker shade of the hair.
+            'F' => [(code, "#ffffff"), (stem + "L", HairIconLine), (stem + "W", "#ffffff")],
+            'G' or 'H' => [(code, "#ffffff"), (stem + "L", HairIconLine)],
+            'L' when code.Length > 4 && code[4] == 'H' => [(code, skin), (stem + "C", "#ffffff")],
+            _ => [(code, "#ffffff")],
+        };
+        var dir = Path.Combine(content, "Images", "Avatar", letter.ToString());
+        var parts = new List<(Quillory.Platform.Sprites.Texture Tex, int X, int Y, (byte R, byte G, byte B) Tint)>();
+        foreach (var (name, tint) in layers)
+        {
+            var png = Path.Combine(dir, name + ".png");
+            if (!File.Exists(png)) continue;
+            var tex = Quillory.Platform.Media.ImageCodec.DecodeFile(png)
+                ?? throw new InvalidOperationException($"could not read {letter}/{name}");
+            var meta = JsonNode.Parse(File.ReadAllText(Path.ChangeExtension(png, ".json")))!;
+            // Every companion hangs from its item's rig point, so the pivots line them up.
+            var ax = (int)Math.Round(meta["pivotX"]!.GetValue<double>() * tex.Width);
+            var ay = (int)Math.Round((1 - meta["pivotY"]!.GetValue<double>()) * tex.Height);
+            var (r, g, b) = Col.Rgb(tint);
+            parts.Add((tex, -ax, -ay, ((byte)r, (byte)g, (byte)b)));
+        }
+        if (parts.Count == 0) throw new InvalidOperationException($"catalogue {letter} lists {code} but there is no picture of it");
+        if (parts.Count == 1 && letter != 'P' && parts[0].Tint == (255, 255, 255)) return parts[0].Tex;
+
+        var x0 = parts.Min(p => p.X);
+        var y0 = parts.Min(p => p.Y);
+        var x1 = parts.Max(p => p.X + p.Tex.Width);
+        var y1 = parts.Max(p => p.Y + p.Tex.Height);
+        // Earrings are drawn as a pair a head apart; the button shows the one on the right ear, large.
+        if (letter == 'P') x0 = Math.Max(x0, 0);
+        var w = x1 - x0;
+        var h = y1 - y0;
+        var rgba = new byte[w * h * 4];
+        foreach (var (tex, px, py, tint) in parts)
+        {
+            var src = tex.Pixels;
+            for (var y = 0; y < tex.Height; y++)
+                for (var x = 0; x < tex.Width; x++)
+                {
+                    var tx = px + x - x0;
+                    if (tx < 0 || tx >= w) continue;
+                    var si = (y * tex.Width + x) * 4;
+                    var sa = src[si + 3];
+                    if (sa == 0) continue;
+                    var di = ((py + y - y0) * w + tx) * 4;
+                    Over(rgba, di, src[si] * tint.R / 255, src[si + 1] * tint.G / 255, src[si + 2] * tint.B / 255, sa);
+                }
+        }
+        var picture = new Quillory.Platform.Sprites.Texture(w, h, rgba, code);
+        return letter == 'P' ? TrimTexture(picture) : picture;
+    }
+
+    /// <summary>The picture cut to its opaque pixels, one pixel to spare.</summary>
+    private static Quillory.Platform.Sprites.Texture TrimTexture(Quillory.Platform.Sprites.Texture t)
+    {
+        var b = Trim(t.Pixels, t.Width, t.Height);
+        var cut = new byte[b.Width * b.Height * 4];
+        for (var y = 0; y < b.Height; y++)
+            Buffer.BlockCopy(t.Pixels, ((b.Top + y) * t.Width + b.Left) * 4, cut, y * b.Width * 4, b.Width * 4);
+        return new Quillory.Platform.Sprites.Texture(b.Width, b.Height, cut, t.Name);
+    }
+
+    /// <summary>Straight-alpha "over", rounded the same way on every machine.</summary>
+    private static void Over(byte[] d, int i, int r, int g, int b, int a)
+    {
+        var da = d[i + 3];
+        var outA = a + da * (255 - a) / 255;
+        if (outA == 0) return;
+        d[i] = (byte)((r * a + d[i] * da * (255 - a) / 255) / outA);
+        d[i + 1] = (byte)((g * a + d[i + 1] * da * (255 - a) / 255) / outA);
+        d[i + 2] = (byte)((b * a + d[i + 2] * da * (255 - a) / 255) / outA);
+        d[i + 3] = (byte)outA;
+    }
+
+    /// <summary>The table entries the list icons are coloured with: a warm skin and blue eyes.</summary>
+    private const int IconSkin = 1, IconEye = 3;
+
+    private const string HairIconLine = "#5a5a5a";
 
     // ---- sources ----
 

@@ -104,18 +104,37 @@ internal static class BackgroundArt
         yield return new Background(null, "#FFF6D6FF");
         yield return new Background(null, "#E3F7E1FF");
         yield return new Background(null, "#ECE3FFFF");
+        yield return Ani(21, "Falling petals", Petals, 16);
+        yield return Ani(22, "Floating hearts", FloatingHearts, 16);
+        yield return Ani(23, "Rainy day", Rain, 12);
+        yield return Pic(24, "Blue dots", () => Polka("#D6ECFF", "#FFFFFF"));
+        yield return Pic(25, "Lemon dots", () => Polka("#FFF2B8", "#FFB547"));
+        yield return Pic(26, "Mint dots", () => Polka("#CFF5E7", "#FFFFFF"));
+        yield return new Background(null, "#FFFFFFFF");
+        yield return new Background(null, "#2B2F6BFF");
+        yield return new Background(null, "#FFD9C2FF");
+        yield return new Background(null, "#CFF5E7FF");
+        yield return new Background(null, "#3A3446FF");
+        yield return new Background(null, "#FFE27AFF");
+        yield return Pic(33, "Blue bedroom", () => Bedroom("#D6ECFF", "#E6F4FF", "#A8D4FF", "#7FB2F0", "#4A7AC0"));
+        yield return Pic(34, "Autumn hills", () => Meadow("#FFD9A8", "#FFF1DC", "#FFB74D", ["#E8A060", "#D9783E", "#B85A2E"], ["#FF7043", "#FFCA28", "#A1887F", "#E65100"], "#8D6E63"));
+        yield return Pic(35, "Snowy hills", () => Meadow("#B8D4F0", "#EEF6FF", "#FFFFFF", ["#FFFFFF", "#EEF4FA", "#E2ECF6"], ["#FFFFFF", "#D6ECFF", "#FFFFFF", "#E3F2FD"], "#B0C4DE"));
+        yield return Pic(36, "Sunset meadow", () => Meadow("#FF9EB5", "#FFE0B2", "#FFD180", ["#9CCC65", "#7CB342", "#558B2F"], ["#FFFFFF", "#FFD36E", "#FF8FB1", "#FFAB91"], "#33691E"));
     }
 
     // ---- pictures ----
 
-    private static SvgDoc Bedroom()
+    private static SvgDoc Bedroom() => Bedroom("#FFD9E6", "#FFE5EE", "#FFB7CE", "#F48FB1", "#D0658E");
+
+    /// <summary>The room: striped wall paper with hearts, bunting, a curtained window, a wooden floor and a rug.</summary>
+    private static SvgDoc Bedroom(string wall, string stripe, string motif, string curtain, string curtainLine)
     {
         var s = Doc();
-        s.Rect(0, 0, W, 1960, 0, "#FFD9E6", null);
-        for (var x = 0; x < W; x += 160) s.Rect(x, 0, 80, 1960, 0, "#FFE5EE", null);
+        s.Rect(0, 0, W, 1960, 0, wall, null);
+        for (var x = 0; x < W; x += 160) s.Rect(x, 0, 80, 1960, 0, stripe, null);
         for (var y = 80; y < 1900; y += 160)
             for (var x = 80; x < W; x += 160)
-                s.Path(EtcArt.HeartPath(x + ((y / 160) % 2 == 0 ? 0 : 0), y, 14), "#FFB7CE", null);
+                s.Path(EtcArt.HeartPath(x + ((y / 160) % 2 == 0 ? 0 : 0), y, 14), motif, null);
         // bunting across the top, one flag every 160 px so it wraps
         s.Path("M0 120 Q80 170 160 120 Q240 170 320 120 Q400 170 480 120 Q560 170 640 120 Q720 170 800 120 Q880 170 960 120 Q1040 170 1120 120 Q1200 170 1280 120 Q1360 170 1440 120", "none", "#B98AA8", 6);
         string[] flags = ["#FF8FB1", "#FFD36E", "#8FD3FF", "#B79CFF", "#8EE3B5", "#FFB07A", "#FF8FB1", "#FFD36E", "#8FD3FF"];
@@ -129,8 +148,8 @@ internal static class BackgroundArt
         Cloud(s, 860, 980, 0.6);
         s.Circle(840, 640, 60, "#FFF3A6", null);
         s.Rect(712, 460, 16, 680, 0, "#FFFFFF", null).Rect(440, 880, 560, 16, 0, "#FFFFFF", null);
-        s.Path("M360 400 Q480 400 520 400 Q470 800 540 1220 L360 1220 Z", "#F48FB1", "#D0658E", 8);
-        s.Path("M1080 400 Q960 400 920 400 Q970 800 900 1220 L1080 1220 Z", "#F48FB1", "#D0658E", 8);
+        s.Path("M360 400 Q480 400 520 400 Q470 800 540 1220 L360 1220 Z", curtain, curtainLine, 8);
+        s.Path("M1080 400 Q960 400 920 400 Q970 800 900 1220 L1080 1220 Z", curtain, curtainLine, 8);
         s.Rect(340, 380, 760, 40, 20, "#C48BD8", "#9C6AB4", 6);
         s.Rect(380, 1200, 680, 50, 20, "#FFFFFF", "#D79BB5", 8);
         // rail and floor
@@ -147,19 +166,21 @@ internal static class BackgroundArt
         return s;
     }
 
-    private static SvgDoc Meadow()
+    private static SvgDoc Meadow() => Meadow("#8ED1FF", "#E4F6FF", "#FFF1A0", ["#A6E39A", "#86D47C", "#6FC46A"], ["#FFFFFF", "#FF8FB1", "#FFD36E", "#B79CFF"], "#4FA64F");
+
+    /// <summary>Rolling hills under a sky with a sun (or moon), scattered with flowers and grass; the colours make the season.</summary>
+    private static SvgDoc Meadow(string skyTop, string skyBottom, string sun, string[] hills, string[] colors, string grass)
     {
         var s = Doc();
-        Sky(s, "#8ED1FF", "#E4F6FF", 0, 1700);
-        s.Circle(1160, 360, 150, s.Glow("#FFF6B0"), null).Circle(1160, 360, 96, "#FFF1A0", null);
+        Sky(s, skyTop, skyBottom, 0, 1700);
+        s.Circle(1160, 360, 150, s.Glow(sun == "#FFF1A0" ? "#FFF6B0" : sun), null).Circle(1160, 360, 96, sun, null);
         Cloud(s, 320, 420, 1.2);
         Cloud(s, 900, 700, 0.9);
         Cloud(s, 200, 1060, 0.7, "#FFFFFF", 0.8);
-        s.Path(Hill(1560, 90, 2, 0.6), "#A6E39A", null);
-        s.Path(Hill(1760, 70, 3, 2.0), "#86D47C", null);
-        s.Path(Hill(1980, 40, 2, 4.0), "#6FC46A", null);
+        s.Path(Hill(1560, 90, 2, 0.6), hills[0], null);
+        s.Path(Hill(1760, 70, 3, 2.0), hills[1], null);
+        s.Path(Hill(1980, 40, 2, 4.0), hills[2], null);
         var dice = new Dice(7);
-        string[] colors = ["#FFFFFF", "#FF8FB1", "#FFD36E", "#B79CFF"];
         for (var i = 0; i < 70; i++)
         {
             var x = dice.Range(0, W);
@@ -172,7 +193,7 @@ internal static class BackgroundArt
         {
             var x = dice.Range(0, W);
             var y = dice.Range(1800, 2540);
-            Wrap(x, y, W, 0, 30, (cx, cy) => s.Line2($"M{F(cx - 12)} {F(cy)} L{F(cx - 4)} {F(cy - 28)} M{F(cx + 10)} {F(cy)} L{F(cx + 4)} {F(cy - 32)}", "#4FA64F", 6));
+            Wrap(x, y, W, 0, 30, (cx, cy) => s.Line2($"M{F(cx - 12)} {F(cy)} L{F(cx - 4)} {F(cy - 28)} M{F(cx + 10)} {F(cy)} L{F(cx + 4)} {F(cy - 32)}", grass, 6));
         }
         return s;
     }
@@ -395,6 +416,61 @@ internal static class BackgroundArt
             var fall = (y + t * Tile) % Tile;
             var drift = 10 * Math.Sin(2 * Math.PI * (t + i / 9.0));
             Wrap(x + drift, fall, Tile, Tile, r, (cx, cy) => s.Circle(cx, cy, r, "#FFFFFF", null, null, 0.95));
+        }
+        return s;
+    }
+
+    /// <summary>Cherry petals drifting down over a spring lilac.</summary>
+    private static SvgDoc Petals(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#F1E4FF", null);
+        var dice = new Dice(21);
+        for (var i = 0; i < 8; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var r = dice.Range(8, 14);
+            var fall = (y + t * Tile) % Tile;
+            var spin = 360 * (t + i / 8.0);
+            var drift = 14 * Math.Sin(2 * Math.PI * (t + i / 8.0));
+            Wrap(x + drift, fall, Tile, Tile, r * 1.6, (cx, cy) =>
+                s.Group($"rotate({F(spin)} {F(cx)} {F(cy)})", g => g.Ellipse(cx, cy, r * 1.5, r * 0.8, i % 2 == 0 ? "#FFB7D5" : "#FFD6E6", null)));
+        }
+        return s;
+    }
+
+    /// <summary>Hearts rising through a soft pink.</summary>
+    private static SvgDoc FloatingHearts(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#FFE4EE", null);
+        var dice = new Dice(33);
+        for (var i = 0; i < 6; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var r = dice.Range(12, 22);
+            var rise = ((y - t * Tile) % Tile + Tile) % Tile;
+            var sway = 10 * Math.Sin(2 * Math.PI * (t + i / 6.0));
+            Wrap(x + sway, rise, Tile, Tile, r * 1.4, (cx, cy) => s.Path(EtcArt.HeartPath(cx, cy, r), i % 2 == 0 ? "#FF8FB1" : "#FFFFFF", null));
+        }
+        return s;
+    }
+
+    /// <summary>Rain streaks on a grey-blue day.</summary>
+    private static SvgDoc Rain(double t)
+    {
+        var s = new SvgDoc(Tile, Tile, 4);
+        s.Rect(0, 0, Tile, Tile, 0, "#A9B8D0", null);
+        var dice = new Dice(41);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = dice.Range(0, Tile);
+            var y = dice.Range(0, Tile);
+            var len = dice.Range(22, 40);
+            var fall = (y + t * Tile * 2) % Tile;
+            Wrap(x, fall, Tile, Tile, len, (cx, cy) => s.Line2($"M{F(cx)} {F(cy)} L{F(cx - 6)} {F(cy + len)}", "#E8F0FF", 4));
         }
         return s;
     }

@@ -145,5 +145,81 @@ internal static class BubbleArt
             s.Shine(170, 130, 30, 12, -30, 0.7);
             return s;
         }, 240, 206, 200, 110, "#8A4B00FF");
+        yield return B(12, "Pink round bubble", () =>
+        {
+            var s = D();
+            s.Path("M340 270 L384 350 L274 286 Z", "#FFD6E6");
+            s.Ellipse(240, 160, 222, 138, s.Shade("#FFD6E6", 0.4));
+            s.Path("M344 262 L378 334 L284 282", "#FFD6E6", null);
+            s.Shine(120, 72, 50, 16, -15, 0.9);
+            return s;
+        }, 240, 160, 340, 190, "#8E1F4FFF");
+        yield return B(13, "Night bubble", () =>
+        {
+            var s = D();
+            s.Path("M140 270 L96 350 L206 286 Z", "#2B2F6B");
+            s.Ellipse(240, 160, 222, 138, s.Shade("#2B2F6B", 0.25));
+            s.Path("M136 262 L102 334 L196 282", "#2B2F6B", null);
+            foreach (var (x, y, r) in new[] { (90.0, 110.0, 10.0), (380, 90, 8), (400, 220, 6), (70, 200, 6) })
+                s.Path(EtcArt.SparklePath(x, y, r), "#FFF1A8", null);
+            return s;
+        }, 240, 160, 300, 170, "#FFFFFFFF");
+        yield return B(14, "Lemon cloud", () =>
+        {
+            var s = D();
+            s.Circle(410, 330, 14, "#FFF6C8").Circle(372, 300, 22, "#FFF6C8");
+            s.Path(Scallop(230, 150, 196, 112, 9, 50), s.Shade("#FFF6C8", 0.5));
+            return s;
+        }, 230, 152, 320, 170, "#7A4A14FF");
+        yield return B(15, "Boom", () =>
+        {
+            var s = D();
+            s.Path(Burst(240, 172, 228, 164, 10, 0.3), s.Shade("#FF6F91", 0.3));
+            s.Path(Burst(240, 172, 176, 120, 10, 0.22), "#FFFFFF", "#E84A5F", 5);
+            return s;
+        }, 240, 172, 250, 130, "#B3261EFF");
+        yield return B(16, "Sky note", () =>
+        {
+            var s = D();
+            s.Path("M60 240 L14 320 L130 270 Z", "#DDF1FF");
+            s.Rect(40, 30, 426, 240, 120, s.Shade("#DDF1FF", 0.5));
+            s.Path("M68 236 L30 304 L126 262", "#DDF1FF", null);
+            return s;
+        }, 253, 150, 330, 170, "#1F3B73FF");
+        yield return B(17, "Peach note", () =>
+        {
+            var s = D();
+            s.Path("M230 280 L240 354 L290 280 Z", "#FFD9C2");
+            s.Rect(14, 14, 452, 276, 18, s.Shade("#FFD9C2", 0.5));
+            s.Path("M234 270 L244 336 L282 270 Z", "#FFD9C2", null);
+            s.Raw("<rect x=\"34\" y=\"34\" width=\"412\" height=\"236\" rx=\"10\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"6\" stroke-dasharray=\"16 12\"/>");
+            return s;
+        }, 240, 152, 360, 190, "#7A3A1EFF");
+        yield return B(18, "Big heart", () =>
+        {
+            var s = D();
+            s.Path("M240 344 C70 250 -10 130 60 60 C110 10 200 20 240 86 C280 20 370 10 420 60 C490 130 410 250 240 344 Z", s.Shade("#FF7A9A", 0.4));
+            s.Path("M240 300 C110 226 50 134 100 84 C140 46 206 56 240 110 C274 56 340 46 380 84 C430 134 370 226 240 300 Z", "none", "#FFFFFF", 6, 0.8);
+            return s;
+        }, 240, 170, 260, 130, "#FFFFFFFF");
+        yield return B(19, "Leafy bubble", () =>
+        {
+            var s = D();
+            s.Path("M330 262 L390 346 L350 250 Z", "#E3F7E1");
+            s.Path(Scallop(240, 150, 190, 118, 20, 18), s.Shade("#E3F7E1", 0.5));
+            foreach (var (x, y, a) in new[] { (70.0, 70.0, -30.0), (420, 80, 30), (80, 240, 20) })
+                s.Group($"rotate({F(a)} {F(x)} {F(y)})", g => g.Ellipse(x, y, 22, 11, "#6BCB77", SvgDoc.Ink, 4));
+            return s;
+        }, 240, 150, 310, 170, "#1E5C4AFF");
+        yield return B(20, "Rainbow bubble", () =>
+        {
+            var s = D();
+            s.Path("M140 270 L96 350 L206 286 Z", "#FFFFFF");
+            s.Ellipse(240, 160, 222, 138, "#FFFFFF");
+            foreach (var (r, c) in new[] { (210.0, "#FF8A8A"), (198, "#FFC93C"), (186, "#6BCB77"), (174, "#4D96FF") })
+                s.Ellipse(240, 160, r, r * 0.62, "none", c, 8);
+            s.Path("M136 262 L102 334 L196 282", "#FFFFFF", null);
+            return s;
+        }, 240, 160, 280, 150, "#4A2C40FF");
     }
 }

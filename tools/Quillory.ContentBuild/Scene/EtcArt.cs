@@ -7,6 +7,8 @@ internal static class EtcArt
 
     private static string P(params double[] v) => string.Join(" ", v.Select(SvgDoc.F));
 
+    private static string F(double v) => SvgDoc.F(v);
+
     /// <summary>A five-pointed star path round (cx, cy).</summary>
     public static string StarPath(double cx, double cy, double outer, double inner, double turn = 0)
     {
@@ -30,10 +32,44 @@ internal static class EtcArt
     public static string HeartPath(double cx, double cy, double s) =>
         $"M{P(cx, cy + s * 0.9)} C{P(cx - s * 1.35, cy + s * 0.05, cx - s * 0.95, cy - s * 1.05, cx, cy - s * 0.45)} C{P(cx + s * 0.95, cy - s * 1.05, cx + s * 1.35, cy + s * 0.05, cx, cy + s * 0.9)} Z";
 
+    /// <summary>
+    /// Pixels per 100 scene units of the items and pets: the scene is 720 units wide and seldom shown
+    /// wider than that many pixels, so a finer picture would only cost memory.
+    /// </summary>
+    public const int ItemPpu = 100;
+
+    /// <summary>
+    /// Scene units per drawing unit, so that things stand beside a 465-unit avatar at about the size a
+    /// player expects: a sofa to the hip, a bookshelf to the shoulder, a cupcake in one hand, and
+    /// stickers (hearts, stars) large enough to pick up.
+    /// </summary>
+    private static double SizeOf(int n) => n switch
+    {
+        1 => 0.85, 2 => 0.75, 3 => 1.2, 4 => 0.8, 5 => 0.75, 6 => 1.15, 7 => 1.25, 8 => 0.85, 9 => 1.0, 10 => 1.2,
+        11 => 0.45, 12 => 1.0, 13 => 0.6,
+        14 => 0.8, 15 => 0.6, 16 => 0.5, 17 => 0.9, 18 => 1.6, 19 => 0.45, 20 => 0.4,
+        22 => 0.45, 30 or 33 => 0.3, 31 or 32 => 0.35, >= 21 and <= 29 => 0.33,
+        34 => 0.55, 35 or 36 => 0.5, 37 or 40 => 0.35, 38 or 41 => 0.45, 39 => 0.75,
+        42 or 43 => 0.4, 44 => 1.1, 45 => 0.9, 46 => 0.8, 47 => 0.7, 48 => 0.35,
+        49 => 0.4, 51 => 0.8, 52 => 0.55, 53 => 0.6,
+        55 => 1.3, 56 => 0.7, 57 => 0.9, 58 => 0.6, 59 => 1.0, 60 => 1.3,
+        61 => 0.9, 62 => 0.55, 63 => 1.2, 64 => 0.8, 65 => 1.0, 66 => 1.3,
+        67 => 0.45, 68 => 0.4, 69 => 0.45, 70 => 0.45, 71 => 0.8, 72 => 0.4,
+        73 or 78 or 80 => 0.4, 74 => 0.4, 75 => 0.35, 76 or 77 => 0.33, 79 => 0.35,
+        81 => 0.6, 82 => 0.6, 83 => 0.5, 84 => 0.5, 85 => 0.35, 86 => 0.55, 87 => 0.4, 88 => 0.5,
+        99 => 0.85, 100 => 0.35, 101 => 0.45, 102 => 0.8, 103 => 1.0, 104 => 0.5, 105 => 0.5, 106 => 0.45,
+        107 => 0.8, 108 => 0.8, 109 => 1.3, 110 => 0.9, 111 => 1.2, 112 => 1.0, 113 => 0.7, 114 => 0.3, 115 => 0.35,
+        116 => 0.4, 117 => 0.8, 118 => 0.35, 119 => 0.35, 120 => 0.45,
+        89 => 0.9, 90 => 1.25, 91 => 1.1, 92 => 1.3, 93 => 0.9, 94 => 1.1, 95 => 1.3, 96 => 0.55, 97 => 0.35, 98 => 0.35,
+        _ => 0.5,
+    };
+
     public static IEnumerable<Piece> All()
     {
-        Piece S(int n, string title, Func<SvgDoc> draw, int w = 300, int h = 300) => new('B', n, title, w, h, _ => draw());
-        Piece A(int n, string title, Func<double, SvgDoc> draw, int frames = 8, float rate = 10, int w = 300, int h = 300) => new('B', n, title, w, h, draw, frames, rate);
+        Piece S(int n, string title, Func<SvgDoc> draw, int w = 300, int h = 300) =>
+            new('B', n, title, w, h, _ => draw()) { Scale = SizeOf(n), Ppu = ItemPpu };
+        Piece A(int n, string title, Func<double, SvgDoc> draw, int frames = 8, float rate = 10, int w = 300, int h = 300) =>
+            new('B', n, title, w, h, draw, frames, rate) { Scale = SizeOf(n), Ppu = ItemPpu };
 
         // ---- furniture ----
         yield return S(1, "Sofa", () =>
@@ -681,5 +717,653 @@ internal static class EtcArt
             Note(s, 196, 220 + 18 * a, "#7E57C2", 10 * a);
             return s;
         }, w: 300, h: 280);
+
+        // ---- more rooms ----
+        yield return S(55, "Wardrobe", () =>
+        {
+            var s = D(260, 340);
+            var c = "#B39DDB";
+            s.Rect(30, 316, 18, 18, 4, "#8D5B4C").Rect(212, 316, 18, 18, 4, "#8D5B4C");
+            s.Rect(16, 14, 228, 306, 20, s.Shade(c));
+            s.Rect(34, 34, 92, 268, 10, Palette.Light(c, 0.35), Palette.Dark(c, 0.3), 5);
+            s.Rect(134, 34, 92, 268, 10, Palette.Light(c, 0.35), Palette.Dark(c, 0.3), 5);
+            s.Circle(116, 170, 7, "#FFD54F", SvgDoc.Ink, 4).Circle(144, 170, 7, "#FFD54F", SvgDoc.Ink, 4);
+            s.Path(HeartPath(80, 80, 14), "#FFFFFF", null).Path(HeartPath(180, 80, 14), "#FFFFFF", null);
+            s.Shine(60, 60, 10, 30, 0);
+            return s;
+        }, 260, 340);
+        yield return S(56, "Toy box", () =>
+        {
+            var s = D(300, 240);
+            s.Rect(20, 90, 260, 136, 18, s.Shade("#FFB74D"));
+            s.Path("M50 96 L70 30 L110 96 Z", s.Shade("#64B5F6"));
+            s.Circle(200, 70, 34, s.Shade("#F06292"));
+            s.Rect(120, 50, 50, 50, 8, s.Shade("#81C784"));
+            s.Rect(10, 80, 280, 34, 14, s.Shade("#FF8A65"));
+            s.Path(StarPath(150, 168, 30, 13), "#FFF59D", SvgDoc.Ink, 5);
+            return s;
+        }, 300, 240);
+        yield return S(57, "Desk", () =>
+        {
+            var s = D(320, 260);
+            s.Rect(30, 110, 22, 136, 6, s.Shade("#A86E4B")).Rect(268, 110, 22, 136, 6, s.Shade("#A86E4B"));
+            s.Rect(180, 110, 100, 110, 10, s.Shade("#C48A5A"));
+            s.Rect(192, 126, 76, 34, 8, Palette.Light("#C48A5A", 0.3), SvgDoc.Ink, 4).Rect(192, 172, 76, 34, 8, Palette.Light("#C48A5A", 0.3), SvgDoc.Ink, 4);
+            s.Rect(14, 92, 292, 26, 10, s.Shade("#D9A066"));
+            s.Rect(60, 40, 70, 52, 8, s.Shade("#90CAF9"));
+            s.Path("M150 92 L170 50 L190 56 L176 92 Z", "#FFCA28");
+            return s;
+        }, 320, 260);
+        yield return S(58, "Stool", () =>
+        {
+            var s = D(200, 240);
+            s.Line2("M60 110 L40 226 M140 110 L160 226 M100 110 L100 226", "#8D5B4C", 14);
+            s.Ellipse(100, 100, 86, 30, s.Shade("#F48FB1"));
+            s.Shine(70, 92, 20, 7, -5);
+            return s;
+        }, 200, 240);
+        yield return S(59, "Fireplace", () =>
+        {
+            var s = D(320, 300);
+            s.Rect(20, 60, 280, 230, 14, s.Shade("#E57373"));
+            s.Rect(10, 40, 300, 34, 10, s.Shade("#FFF3E0"));
+            s.Rect(80, 130, 160, 160, 60, "#4E342E");
+            s.Path("M120 280 Q110 220 150 190 Q140 230 170 220 Q190 200 180 170 Q230 220 200 280 Z", "#FFB74D", null);
+            s.Path("M145 280 Q140 245 165 230 Q170 255 185 248 Q195 270 180 280 Z", "#FFF176", null);
+            return s;
+        }, 320, 300);
+        yield return S(60, "Bunk ladder bed", () =>
+        {
+            var s = D(340, 300);
+            s.Rect(16, 20, 24, 270, 8, s.Shade("#81D4FA")).Rect(300, 20, 24, 270, 8, s.Shade("#81D4FA"));
+            s.Rect(30, 90, 280, 40, 12, s.Shade("#FFF59D"));
+            s.Rect(30, 220, 280, 40, 12, s.Shade("#F8BBD0"));
+            s.Rect(40, 70, 70, 26, 12, "#FFFFFF").Rect(40, 200, 70, 26, 12, "#FFFFFF");
+            s.Line2("M250 130 L250 220 M290 130 L290 220 M250 160 L290 160 M250 190 L290 190", "#5C6BC0", 7);
+            return s;
+        }, 340, 300);
+
+        // ---- outdoors and seasons ----
+        yield return S(61, "Snowman", () =>
+        {
+            var s = D(240, 320);
+            s.Circle(120, 234, 76, s.Shade("#FFFFFF"));
+            s.Circle(120, 118, 56, s.Shade("#FFFFFF"));
+            s.Rect(76, 58, 88, 18, 6, "#37474F").Rect(92, 10, 56, 56, 8, "#37474F");
+            s.Eye(102, 112, 7).Eye(138, 112, 7);
+            s.Path("M120 124 L156 132 L120 136 Z", "#FF8A65");
+            s.Rect(60, 160, 120, 20, 10, s.Shade("#E53935"));
+            s.Circle(120, 220, 7, "#37474F", null).Circle(120, 252, 7, "#37474F", null);
+            return s;
+        }, 240, 320);
+        yield return S(62, "Pumpkin", () =>
+        {
+            var s = D(280, 240);
+            s.Ellipse(140, 140, 124, 90, s.Shade("#FF9800"));
+            s.Line2("M140 52 Q100 140 140 228 M140 52 Q180 140 140 228 M140 52 Q50 140 80 214 M140 52 Q230 140 200 214", "#E65100", 5);
+            s.Rect(128, 20, 24, 40, 8, "#6D4C41");
+            s.Path("M152 34 Q190 10 206 40 Q180 44 152 44 Z", "#66BB6A");
+            s.Shine(90, 100, 16, 26, 15);
+            return s;
+        }, 280, 240);
+        yield return S(63, "Holiday tree", () =>
+        {
+            var s = D(260, 340);
+            s.Rect(110, 280, 40, 50, 6, "#8D6E63");
+            s.Path("M130 30 L230 290 L30 290 Z", s.Shade("#43A047"));
+            s.Line2("M70 190 Q130 220 196 184 M86 130 Q130 150 176 126", "#FFD54F", 6);
+            foreach (var (x, y, c) in new[] { (100.0, 230.0, "#E53935"), (170, 240, "#42A5F5"), (130, 170, "#FF80AB"), (110, 120, "#FFCA28"), (160, 200, "#AB47BC") })
+                s.Circle(x, y, 11, c);
+            s.Path(StarPath(130, 30, 26, 11), "#FFEB3B", SvgDoc.Ink, 5);
+            return s;
+        }, 260, 340);
+        yield return S(64, "Sandcastle", () =>
+        {
+            var s = D(300, 260);
+            s.Rect(30, 130, 240, 114, 10, s.Shade("#FFE0A3"));
+            s.Rect(20, 80, 70, 80, 8, s.Shade("#FFD180")).Rect(210, 80, 70, 80, 8, s.Shade("#FFD180"));
+            s.Rect(110, 50, 80, 100, 8, s.Shade("#FFD180"));
+            s.Rect(124, 180, 52, 64, 26, "#A1887F");
+            s.Line2("M150 50 L150 10", SvgDoc.Ink, 5).Path("M150 10 L190 22 L150 34 Z", "#FF5252");
+            return s;
+        }, 300, 260);
+        yield return S(65, "Park bench", () =>
+        {
+            var s = D(340, 220);
+            s.Line2("M50 120 L40 206 M290 120 L300 206", "#546E7A", 12);
+            s.Rect(20, 40, 300, 28, 10, s.Shade("#A1887F")).Rect(20, 76, 300, 28, 10, s.Shade("#A1887F"));
+            s.Rect(10, 116, 320, 30, 10, s.Shade("#8D6E63"));
+            return s;
+        }, 340, 220);
+        yield return S(66, "Street lamp", () =>
+        {
+            var s = D(180, 360);
+            s.Rect(80, 90, 20, 250, 8, "#455A64");
+            s.Ellipse(90, 340, 50, 14, s.Shade("#546E7A"));
+            s.Path("M40 90 L140 90 L120 30 L60 30 Z", s.Shade("#FFF59D"));
+            s.Rect(30, 84, 120, 14, 6, "#455A64").Rect(70, 14, 40, 20, 6, "#455A64");
+            return s;
+        }, 180, 360);
+
+        // ---- more animated ----
+        yield return A(67, "Bouncing ball", t =>
+        {
+            var s = D(240, 300);
+            var up = Math.Abs(Math.Sin(Math.PI * t));
+            var y = 230 - up * 150;
+            var squash = 1 - 0.2 * (1 - up) * (1 - up);
+            s.Ellipse(120, 282, 60 - up * 24, 10, "#3A1F35", null, null, 0.2);
+            s.Ellipse(120, y, 56 / squash, 56 * squash, s.Shade("#FF7043"));
+            s.Line2($"M{F(70)} {F(y)} Q120 {F(y - 30 * squash)} 170 {F(y)}", "#FFFFFF", 8);
+            return s;
+        }, frames: 10, rate: 14, w: 240, h: 300);
+        yield return A(68, "Candle", t =>
+        {
+            var s = D(160, 300);
+            s.Rect(50, 130, 60, 160, 12, s.Shade("#FFF3E0"));
+            s.Line2("M80 130 L80 110", SvgDoc.Ink, 4);
+            var k = 1 + 0.12 * Math.Sin(2 * Math.PI * t) + 0.05 * Math.Sin(6 * Math.PI * t);
+            s.Group($"translate(80 110) scale({F(1 / Math.Sqrt(k))} {F(k)}) translate(-80 -110)", g =>
+            {
+                g.Path("M80 40 Q110 90 80 112 Q50 90 80 40 Z", "#FFB74D", null);
+                g.Path("M80 66 Q94 96 80 108 Q66 96 80 66 Z", "#FFF59D", null);
+            });
+            return s;
+        }, frames: 8, rate: 10, w: 160, h: 300);
+        yield return A(69, "Spinning top", t =>
+        {
+            var s = D(240, 280);
+            s.Ellipse(120, 262, 50, 9, "#3A1F35", null, null, 0.2);
+            s.Group($"rotate({F(6 * Math.Sin(2 * Math.PI * t))} 120 256)", g =>
+            {
+                g.Path("M120 256 L30 140 Q120 90 210 140 Z", g.Shade("#7E57C2"));
+                var sx = Math.Cos(2 * Math.PI * t);
+                g.Line2($"M{F(120 - 80 * sx)} 150 L120 250", "#FFCA28", 10);
+                g.Line2($"M{F(120 + 50 * sx)} 132 L120 250", "#4DD0E1", 10);
+                g.Rect(110, 80, 20, 56, 8, "#8D6E63");
+            });
+            return s;
+        }, frames: 8, rate: 12, w: 240, h: 280);
+        yield return A(70, "Wobbly jelly", t =>
+        {
+            var s = D(260, 240);
+            var k = 1 + 0.08 * Math.Sin(2 * Math.PI * t);
+            s.Ellipse(130, 214, 110, 16, "#FFFFFF", SvgDoc.Ink);
+            s.Group($"translate(130 210) scale({F(1 / k)} {F(k)}) translate(-130 -210)", g =>
+            {
+                g.Path("M40 210 L60 80 Q130 50 200 80 L220 210 Z", g.Shade("#EF5350"), SvgDoc.Ink);
+                g.Line2("M70 110 Q130 96 190 110", "#FFCDD2", 6);
+                g.Shine(86, 130, 10, 30, 10);
+                g.Circle(130, 62, 16, "#E53935");
+            });
+            return s;
+        }, frames: 8, rate: 10, w: 260, h: 240);
+        yield return A(71, "Fairy lights", t =>
+        {
+            var s = D(340, 200);
+            s.Line2("M10 60 Q90 140 170 70 Q250 140 330 60", "#43A047", 5);
+            string[] cols = ["#FF5252", "#FFD740", "#69F0AE", "#40C4FF", "#E040FB"];
+            for (var i = 0; i < 7; i++)
+            {
+                var x = 30 + i * 46.0;
+                var y = 90 + 22 * Math.Sin(i * 0.9);
+                var on = (i + (int)(t * 4)) % 2 == 0;
+                s.Ellipse(x, y + 14, 11, 16, on ? cols[i % cols.Length] : Palette.Dark(cols[i % cols.Length], 0.35));
+                if (on) s.Circle(x, y + 14, 24, cols[i % cols.Length], null, null, 0.25);
+            }
+            return s;
+        }, frames: 4, rate: 4, w: 340, h: 200);
+        yield return A(72, "Hot cocoa", t =>
+        {
+            var s = D(240, 280);
+            for (var i = 0; i < 3; i++)
+            {
+                var ph = (t + i / 3.0) % 1;
+                var y = 110 - ph * 80;
+                s.Line2($"M{F(90 + i * 30)} {F(y + 40)} Q{F(80 + i * 30)} {F(y + 20)} {F(90 + i * 30)} {F(y)} Q{F(100 + i * 30)} {F(y - 20)} {F(90 + i * 30)} {F(y - 40)}", "#FFFFFF", 8, 1 - ph);
+            }
+            s.Path("M40 130 L200 130 L186 260 L54 260 Z", s.Shade("#4FC3F7"));
+            s.Path("M196 160 Q236 160 232 196 Q228 230 192 226", "none", SvgDoc.Ink, 12);
+            s.Path("M196 160 Q236 160 232 196 Q228 230 192 226", "none", "#4FC3F7", 6);
+            s.Ellipse(120, 132, 80, 14, "#795548");
+            s.Path(HeartPath(120, 196, 18), "#FFFFFF", null);
+            return s;
+        }, frames: 12, rate: 10, w: 240, h: 280);
+
+        // ---- more food ----
+        yield return S(73, "Pancakes", () =>
+        {
+            var s = D(280, 240);
+            s.Ellipse(140, 208, 120, 22, "#FFFFFF");
+            for (var i = 0; i < 4; i++) s.Ellipse(140, 190 - i * 28, 96, 22, s.Shade("#E8B57E"));
+            s.Path("M90 100 Q140 80 190 100 Q200 130 186 150 Q176 124 160 140 Q150 116 130 136 Q112 120 96 140 Z", "#A0522D", null);
+            s.Rect(124, 74, 32, 20, 6, "#FFF59D");
+            return s;
+        }, 280, 240);
+        yield return S(74, "Watermelon slice", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M20 40 L280 40 Q150 260 20 40 Z", s.Shade("#66BB6A"));
+            s.Path("M40 52 L260 52 Q150 220 40 52 Z", s.Shade("#FF5C7A"));
+            foreach (var (x, y) in new[] { (100.0, 80.0), (150, 110), (200, 80), (130, 70), (170, 72) }) s.Ellipse(x, y, 5, 8, "#3A2A2A", null);
+            return s;
+        }, 300, 220);
+        yield return S(75, "Popcorn", () =>
+        {
+            var s = D(240, 300);
+            foreach (var (x, y) in new[] { (70.0, 80.0), (110, 60), (150, 70), (180, 90), (90, 110), (130, 100), (60, 120), (170, 120) }) s.Circle(x, y, 30, s.Shade("#FFF8E1"));
+            s.Path("M40 120 L200 120 L180 290 L60 290 Z", "#FFFFFF");
+            s.Clip("M40 120 L200 120 L180 290 L60 290 Z", g => g.Rect(60, 110, 30, 190, 0, "#E53935", null).Rect(120, 110, 30, 190, 0, "#E53935", null).Rect(180, 110, 30, 190, 0, "#E53935", null));
+            s.Path("M40 120 L200 120 L180 290 L60 290 Z", "none");
+            return s;
+        }, 240, 300);
+        yield return S(76, "Banana", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M40 70 Q60 190 260 160 Q280 150 270 140 Q110 150 80 60 Z", s.Shade("#FFEB3B"));
+            s.Path("M36 70 L60 40 L80 60 Z", "#8D6E63");
+            return s;
+        }, 300, 220);
+        yield return S(77, "Cherries", () =>
+        {
+            var s = D(240, 280);
+            s.Line2("M80 200 Q100 100 150 40 M170 190 Q160 110 150 40", "#558B2F", 7);
+            s.Path("M150 40 Q190 20 210 50 Q180 64 150 40 Z", "#7CB342");
+            s.Circle(80, 210, 44, s.Shade("#E53935")).Circle(170, 200, 44, s.Shade("#E53935"));
+            s.Shine(64, 190, 10, 16, -20).Shine(154, 180, 10, 16, -20);
+            return s;
+        }, 240, 280);
+        yield return S(78, "Bread loaf", () =>
+        {
+            var s = D(300, 220);
+            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A"));
+            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", "#FFE6BF", null);
+            s.Line2("M100 60 L120 90 M150 54 L170 84 M200 60 L220 90", "#A0622D", 5);
+            return s;
+        }, 300, 220);
+        yield return S(79, "Milk carton", () =>
+        {
+            var s = D(200, 300);
+            s.Path("M40 100 L100 40 L160 100 Z", s.Shade("#90CAF9"));
+            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF"));
+            s.Rect(40, 150, 120, 60, 0, "#90CAF9");
+            s.Eye(80, 240, 6).Eye(120, 240, 6).Line2("M90 258 Q100 266 110 258", SvgDoc.Ink, 4);
+            return s;
+        }, 200, 300);
+        yield return S(80, "Pie", () =>
+        {
+            var s = D(300, 200);
+            s.Ellipse(150, 130, 130, 50, s.Shade("#D9A066"));
+            s.Ellipse(150, 112, 120, 40, "#C0392B", null);
+            s.Line2("M60 100 L240 126 M70 124 L230 98 M110 80 L110 146 M190 80 L190 146", "#F3C98B", 10);
+            return s;
+        }, 300, 200);
+
+        // ---- more toys ----
+        yield return S(81, "Robot", () =>
+        {
+            var s = D(240, 320);
+            s.Line2("M120 40 L120 16", SvgDoc.Ink, 5).Circle(120, 14, 9, "#FF5252");
+            s.Rect(60, 40, 120, 96, 20, s.Shade("#B0BEC5"));
+            s.Circle(96, 86, 14, "#FFFFFF").Circle(144, 86, 14, "#FFFFFF").Circle(96, 86, 6, "#42A5F5", null).Circle(144, 86, 6, "#42A5F5", null);
+            s.Rect(50, 146, 140, 110, 18, s.Shade("#90A4AE"));
+            s.Rect(84, 170, 72, 44, 8, "#FFF59D");
+            s.Rect(20, 156, 30, 80, 12, s.Shade("#B0BEC5")).Rect(190, 156, 30, 80, 12, s.Shade("#B0BEC5"));
+            s.Rect(70, 256, 34, 50, 10, s.Shade("#78909C")).Rect(136, 256, 34, 50, 10, s.Shade("#78909C"));
+            return s;
+        }, 240, 320);
+        yield return S(82, "Rocket", () =>
+        {
+            var s = D(220, 320);
+            s.Path("M110 16 Q190 90 170 240 L50 240 Q30 90 110 16 Z", s.Shade("#FFFFFF"));
+            s.Circle(110, 120, 28, "#81D4FA");
+            s.Path("M50 190 L10 270 L60 240 Z M170 190 L210 270 L160 240 Z", "#FF5252");
+            s.Path("M70 240 L110 310 L150 240 Z", "#FFB74D", null);
+            return s;
+        }, 220, 320);
+        yield return S(83, "Toy drum", () =>
+        {
+            var s = D(280, 240);
+            s.Rect(40, 80, 200, 130, 10, s.Shade("#E53935"));
+            s.Line2("M40 100 L90 200 L140 100 L190 200 L240 100", "#FFD54F", 6);
+            s.Ellipse(140, 80, 100, 24, "#FFF8E1");
+            s.Line2("M90 60 L40 10 M190 60 L240 10", "#8D6E63", 8).Circle(40, 10, 10, "#FFCA28").Circle(240, 10, 10, "#FFCA28");
+            return s;
+        }, 280, 240);
+        yield return S(84, "Toy car", () =>
+        {
+            var s = D(320, 220);
+            s.Path("M30 160 L30 120 Q40 100 80 96 L110 50 Q120 40 200 40 Q220 40 240 96 L280 100 Q300 110 300 160 Z", s.Shade("#42A5F5"));
+            s.Path("M124 60 L196 60 L214 96 L112 96 Z", "#E3F2FD");
+            s.Circle(90, 168, 30, "#37474F").Circle(240, 168, 30, "#37474F").Circle(90, 168, 12, "#CFD8DC", null).Circle(240, 168, 12, "#CFD8DC", null);
+            return s;
+        }, 320, 220);
+        yield return S(85, "Yo-yo", () =>
+        {
+            var s = D(200, 300);
+            s.Line2("M100 20 L100 150", SvgDoc.Ink, 3);
+            s.Circle(100, 20, 12, "#FFFFFF");
+            s.Circle(100, 200, 84, s.Shade("#AB47BC"));
+            s.Circle(100, 200, 30, "#F3E5F5");
+            s.Shine(64, 160, 16, 10, -30);
+            return s;
+        }, 200, 300);
+        yield return S(86, "Dino plush", () =>
+        {
+            var s = D(300, 260);
+            s.Path("M40 200 Q20 120 70 110 Q90 60 150 70 Q210 40 250 100 Q290 120 280 170 Q270 240 200 230 L80 230 Q50 230 40 200 Z", s.Shade("#81C784"));
+            foreach (var x in new[] { 120.0, 160, 200 }) s.Path($"M{F(x - 14)} 80 L{F(x)} 50 L{F(x + 14)} 76 Z", "#FFD54F");
+            s.Eye(230, 130, 8).Blush(250, 150, 10);
+            s.Rect(90, 220, 34, 30, 10, s.Shade("#66BB6A")).Rect(190, 220, 34, 30, 10, s.Shade("#66BB6A"));
+            return s;
+        }, 300, 260);
+        yield return S(87, "Ball of yarn", () =>
+        {
+            var s = D(260, 240);
+            s.Circle(120, 130, 96, s.Shade("#F48FB1"));
+            s.Line2("M40 90 Q120 160 200 70 M36 150 Q120 210 210 130 M70 50 Q150 130 120 226", "#EC6A9A", 6);
+            s.Line2("M200 200 Q240 220 250 190", "#F48FB1", 6);
+            s.Line2("M150 40 L220 10 M160 50 L230 24", "#FFD54F", 6);
+            return s;
+        }, 260, 240);
+        yield return S(88, "Skipping rope", () =>
+        {
+            var s = D(300, 260);
+            s.Line2("M60 60 Q40 250 150 240 Q260 250 240 60", "#FF7043", 7);
+            s.Rect(40, 20, 40, 60, 14, s.Shade("#42A5F5")).Rect(220, 20, 40, 60, 14, s.Shade("#42A5F5"));
+            return s;
+        }, 300, 260);
+
+        // ---- more rooms and outdoors ----
+        yield return S(89, "Television", () =>
+        {
+            var s = D(320, 280);
+            s.Line2("M120 30 L160 70 L200 20", SvgDoc.Ink, 5);
+            s.Rect(20, 70, 280, 180, 26, s.Shade("#FFB74D"));
+            s.Rect(44, 92, 190, 136, 16, "#B3E5FC");
+            s.Path(HeartPath(140, 160, 24), "#FF80AB", null);
+            s.Circle(266, 120, 12, "#8D6E63").Circle(266, 160, 12, "#8D6E63");
+            s.Rect(60, 250, 20, 20, 4, "#8D6E63").Rect(240, 250, 20, 20, 4, "#8D6E63");
+            return s;
+        }, 320, 280);
+        yield return S(90, "Fridge", () =>
+        {
+            var s = D(220, 340);
+            s.Rect(20, 14, 180, 316, 24, s.Shade("#E1F5FE"));
+            s.Line2("M20 120 L200 120", SvgDoc.Ink, 5);
+            s.Rect(160, 50, 14, 50, 6, "#90A4AE").Rect(160, 150, 14, 70, 6, "#90A4AE");
+            s.Path(StarPath(80, 70, 20, 9), "#FFCA28", SvgDoc.Ink, 4);
+            s.Path(HeartPath(70, 190, 16), "#FF80AB", SvgDoc.Ink, 4);
+            return s;
+        }, 220, 340);
+        yield return S(91, "Bathtub", () =>
+        {
+            var s = D(340, 240);
+            foreach (var (x, y, r) in new[] { (90.0, 80.0, 30.0), (140, 60, 36), (200, 70, 32), (250, 86, 26) }) s.Circle(x, y, r, "#FFFFFF");
+            s.Path("M20 100 L320 100 L300 190 Q290 214 250 214 L90 214 Q50 214 40 190 Z", s.Shade("#80DEEA"));
+            s.Line2("M80 214 L70 236 M260 214 L270 236", "#FFCA28", 10);
+            s.Rect(230, 110, 26, 20, 6, "#FFEB3B");
+            return s;
+        }, 340, 240);
+        yield return S(92, "Tent", () =>
+        {
+            var s = D(340, 280);
+            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65"));
+            s.Path("M170 30 L130 260 L210 260 Z", "#5D4037");
+            s.Line2("M170 30 L170 10", SvgDoc.Ink, 5).Path("M170 10 L200 20 L170 28 Z", "#FFEB3B");
+            return s;
+        }, 340, 280);
+        yield return S(93, "Mailbox", () =>
+        {
+            var s = D(220, 300);
+            s.Rect(100, 140, 20, 150, 6, "#8D6E63");
+            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5"));
+            s.Line2("M190 60 L190 20 L220 30 L190 40", "#E53935", 6);
+            s.Path(HeartPath(110, 90, 16), "#FFFFFF", null);
+            return s;
+        }, 220, 300);
+        yield return S(94, "Picket fence", () =>
+        {
+            var s = D(340, 220);
+            s.Rect(10, 90, 320, 20, 6, s.Shade("#FFFFFF")).Rect(10, 160, 320, 20, 6, s.Shade("#FFFFFF"));
+            for (var i = 0; i < 6; i++) s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF"));
+            return s;
+        }, 340, 220);
+        yield return S(95, "Beach umbrella", () =>
+        {
+            var s = D(300, 340);
+            s.Line2("M150 100 L150 330", "#8D6E63", 10);
+            s.Path("M10 130 Q150 -20 290 130 Z", s.Shade("#FF5252"));
+            s.Path("M150 30 Q110 80 104 130 L196 130 Q190 80 150 30 Z", "#FFFFFF", null);
+            s.Path("M10 130 Q150 -20 290 130 Z", "none");
+            return s;
+        }, 300, 340);
+        yield return S(96, "Little ghost", () =>
+        {
+            var s = D(240, 280);
+            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF"));
+            s.Eye(96, 120, 10).Eye(144, 120, 10).Blush(80, 146, 10).Blush(160, 146, 10);
+            s.Ellipse(120, 160, 10, 14, SvgDoc.Ink, null);
+            return s;
+        }, 240, 280);
+        yield return S(97, "Autumn leaf", () =>
+        {
+            var s = D(240, 260);
+            s.Path("M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z", s.Shade("#FF7043"));
+            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 4);
+            return s;
+        }, 240, 260);
+        yield return S(98, "Painted egg", () =>
+        {
+            var s = D(220, 280);
+            s.Path("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", s.Shade("#B39DDB"));
+            s.Clip("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", g =>
+            {
+                g.Line2("M0 120 L40 100 L80 120 L120 100 L160 120 L200 100 L240 120", "#FFFFFF", 10);
+                g.Rect(0, 170, 240, 24, 0, "#FFD54F", null);
+                foreach (var x in new[] { 50.0, 110, 170 }) g.Circle(x, 226, 9, "#FF80AB", null);
+            });
+            s.Path("M110 20 Q200 20 200 160 Q200 260 110 260 Q20 260 20 160 Q20 20 110 20 Z", "none");
+            return s;
+        }, 220, 280);
+
+        // ---- a kitchen, a classroom and a garden ----
+        yield return S(99, "Kitchen stove", () =>
+        {
+            var s = D(280, 300);
+            s.Rect(20, 60, 240, 226, 16, s.Shade("#FFFFFF"));
+            s.Rect(20, 40, 240, 30, 10, s.Shade("#B0BEC5"));
+            s.Ellipse(80, 54, 30, 8, "#455A64", null).Ellipse(200, 54, 30, 8, "#455A64", null);
+            s.Rect(50, 130, 180, 120, 12, "#37474F");
+            s.Rect(64, 144, 152, 70, 8, "#FFCC80", null);
+            s.Rect(90, 100, 100, 12, 6, "#90A4AE");
+            return s;
+        }, 280, 300);
+        yield return S(100, "Teapot", () =>
+        {
+            var s = D(300, 240);
+            s.Path("M220 120 Q280 90 290 60", "none", SvgDoc.Ink, 16).Path("M220 120 Q280 90 290 60", "none", "#80CBC4", 8);
+            s.Path("M70 110 Q20 110 24 150 Q28 190 80 180", "none", SvgDoc.Ink, 14).Path("M70 110 Q20 110 24 150 Q28 190 80 180", "none", "#80CBC4", 6);
+            s.Ellipse(150, 150, 90, 74, s.Shade("#80CBC4"));
+            s.Ellipse(150, 84, 50, 12, "#4DB6AC").Circle(150, 66, 12, "#FFCA28");
+            s.Path(HeartPath(150, 150, 18), "#FFFFFF", null);
+            return s;
+        }, 300, 240);
+        yield return S(101, "Fruit bowl", () =>
+        {
+            var s = D(300, 220);
+            s.Circle(110, 100, 40, s.Shade("#E53935")).Circle(190, 100, 40, s.Shade("#FFA726")).Circle(150, 76, 40, s.Shade("#AED581"));
+            s.Path("M20 110 L280 110 Q270 210 150 210 Q30 210 20 110 Z", s.Shade("#4FC3F7"));
+            return s;
+        }, 300, 220);
+        yield return S(102, "School desk", () =>
+        {
+            var s = D(300, 260);
+            s.Line2("M50 120 L40 246 M250 120 L260 246", "#78909C", 12);
+            s.Rect(20, 90, 260, 34, 10, s.Shade("#FFCC80"));
+            s.Rect(70, 40, 70, 50, 6, "#FFFFFF").Line2("M80 56 L130 56 M80 70 L120 70", "#90A4AE", 4);
+            s.Line2("M170 84 L230 50", "#FFCA28", 10);
+            return s;
+        }, 300, 260);
+        yield return S(103, "Blackboard", () =>
+        {
+            var s = D(340, 260);
+            s.Rect(14, 14, 312, 210, 12, s.Shade("#A1887F"));
+            s.Rect(32, 32, 276, 174, 6, "#2E7D5A");
+            s.Line2("M60 80 L100 120 M100 80 L60 120", "#FFFFFF", 6);
+            s.Line2("M130 100 L170 100 M150 80 L150 120", "#FFFFFF", 6);
+            s.Circle(230, 100, 24, "none", "#FFFFFF", 6);
+            s.Rect(40, 224, 100, 14, 4, "#FFFFFF").Rect(200, 224, 40, 14, 4, "#FF8A80");
+            return s;
+        }, 340, 260);
+        yield return S(104, "Globe", () =>
+        {
+            var s = D(220, 300);
+            s.Rect(60, 260, 100, 24, 8, "#8D6E63");
+            s.Line2("M110 240 L110 260", "#8D6E63", 12);
+            s.Path("M40 50 Q20 140 60 210", "none", "#FFCA28", 8);
+            s.Circle(120, 130, 86, s.Shade("#4FC3F7"));
+            s.Path("M80 80 Q110 70 120 100 Q100 130 70 120 Q60 100 80 80 Z M140 140 Q180 130 186 170 Q160 200 140 180 Z", "#81C784", null);
+            return s;
+        }, 220, 300);
+        yield return S(105, "Backpack", () =>
+        {
+            var s = D(240, 280);
+            s.Path("M80 60 Q80 20 120 20 Q160 20 160 60", "none", SvgDoc.Ink, 10);
+            s.Rect(40, 50, 160, 210, 40, s.Shade("#FF80AB"));
+            s.Rect(70, 160, 100, 70, 16, Palette.Light("#FF80AB", 0.3), SvgDoc.Ink, 5);
+            s.Path(StarPath(120, 110, 22, 10), "#FFF59D", SvgDoc.Ink, 4);
+            return s;
+        }, 240, 280);
+        yield return S(106, "Watering can", () =>
+        {
+            var s = D(300, 240);
+            s.Path("M200 140 L280 70 L290 84 L214 170 Z", s.Shade("#4DB6AC"));
+            s.Path("M60 80 Q40 80 40 110 Q40 150 70 150", "none", SvgDoc.Ink, 12);
+            s.Rect(70, 80, 140, 140, 20, s.Shade("#4DB6AC"));
+            s.Path(HeartPath(140, 150, 20), "#FFFFFF", null);
+            return s;
+        }, 300, 240);
+        yield return S(107, "Flower bush", () =>
+        {
+            var s = D(300, 240);
+            foreach (var (x, y, r) in new[] { (80.0, 150.0, 60.0), (150, 110, 70), (220, 150, 60), (150, 170, 60) }) s.Circle(x, y, r, s.Shade("#66BB6A"));
+            foreach (var (x, y, c) in new[] { (90.0, 130.0, "#FF80AB"), (150, 90, "#FFF176"), (210, 130, "#FF80AB"), (120, 180, "#FFFFFF"), (190, 190, "#CE93D8") })
+                s.Circle(x, y, 14, c).Circle(x, y, 5, "#FFCA28", null);
+            return s;
+        }, 300, 240);
+        yield return S(108, "Birdhouse", () =>
+        {
+            var s = D(220, 320);
+            s.Rect(100, 200, 20, 110, 6, "#8D6E63");
+            s.Rect(40, 90, 140, 120, 10, s.Shade("#FFD54F"));
+            s.Path("M20 100 L110 20 L200 100 Z", s.Shade("#E57373"));
+            s.Circle(110, 140, 22, "#5D4037").Line2("M110 180 L110 196", SvgDoc.Ink, 6);
+            return s;
+        }, 220, 320);
+        yield return S(109, "Swing", () =>
+        {
+            var s = D(300, 340);
+            s.Line2("M20 330 L60 20 L240 20 L280 330", "#8D6E63", 14);
+            s.Line2("M110 24 L110 250 M190 24 L190 250", "#5D4037", 4);
+            s.Rect(90, 246, 120, 20, 8, s.Shade("#FF8A65"));
+            return s;
+        }, 300, 340);
+        yield return S(110, "Stepping stones", () =>
+        {
+            var s = D(340, 160);
+            foreach (var (x, y, rx) in new[] { (60.0, 110.0, 46.0), (160, 80, 52), (270, 110, 48) }) s.Ellipse(x, y, rx, 28, s.Shade("#B0BEC5"));
+            return s;
+        }, 340, 160);
+        yield return S(111, "Pond", () =>
+        {
+            var s = D(340, 200);
+            s.Ellipse(170, 100, 156, 80, s.Shade("#81D4FA"));
+            s.Ellipse(110, 90, 30, 14, "#81C784").Ellipse(230, 120, 26, 12, "#81C784");
+            s.Circle(230, 116, 8, "#FF80AB", null);
+            s.Line2("M150 80 Q170 70 190 80", "#FFFFFF", 5);
+            return s;
+        }, 340, 200);
+
+        // ---- a party, the sea and the snow ----
+        yield return S(112, "Party garland", () =>
+        {
+            var s = D(340, 160);
+            s.Line2("M10 30 Q170 90 330 30", SvgDoc.Ink, 4);
+            string[] c = ["#FF80AB", "#FFD54F", "#81D4FA", "#A5D6A7", "#CE93D8", "#FFAB91"];
+            for (var i = 0; i < 6; i++)
+            {
+                var x = 34 + i * 54.0;
+                var y = 30 + 60 * Math.Sin(Math.PI * (x - 10) / 320) * 0.9;
+                s.Path($"M{F(x - 22)} {F(y)} L{F(x + 22)} {F(y)} L{F(x)} {F(y + 56)} Z", c[i]);
+            }
+            return s;
+        }, 340, 160);
+        yield return S(113, "Present pile", () =>
+        {
+            var s = D(300, 260);
+            s.Rect(20, 130, 130, 116, 10, s.Shade("#81D4FA")).Rect(140, 100, 140, 146, 10, s.Shade("#FF8A80")).Rect(90, 40, 110, 90, 10, s.Shade("#FFF59D"));
+            s.Line2("M85 130 L85 246 M210 100 L210 246 M145 40 L145 130", "#FFFFFF", 10);
+            return s;
+        }, 300, 260);
+        yield return S(114, "Shell", () =>
+        {
+            var s = D(260, 220);
+            s.Path("M130 200 Q20 190 30 100 Q60 20 130 20 Q200 20 230 100 Q240 190 130 200 Z", s.Shade("#FFCCBC"));
+            s.Line2("M130 196 L130 30 M130 196 L70 50 M130 196 L190 50 M130 196 L40 110 M130 196 L220 110", "#E8A090", 5);
+            return s;
+        }, 260, 220);
+        yield return S(115, "Starfish", () =>
+        {
+            var s = D(260, 260);
+            s.Path(StarPath(130, 140, 120, 52), s.Shade("#FF8A65"));
+            foreach (var (x, y) in new[] { (130.0, 70.0), (90, 130), (170, 130), (110, 190), (150, 190) }) s.Circle(x, y, 6, "#FFE0B2", null);
+            s.Eye(112, 136, 7).Eye(148, 136, 7);
+            return s;
+        }, 260, 260);
+        yield return S(116, "Snowflake", () =>
+        {
+            var s = D(260, 260);
+            for (var i = 0; i < 6; i++)
+                s.Group($"rotate({i * 60} 130 130)", g => g.Line2("M130 130 L130 20 M130 60 L106 40 M130 60 L154 40 M130 96 L110 82 M130 96 L150 82", "#64B5F6", 12));
+            s.Circle(130, 130, 16, "#E3F2FD");
+            return s;
+        }, 260, 260);
+        yield return S(117, "Sled", () =>
+        {
+            var s = D(320, 200);
+            s.Line2("M20 160 L270 160 Q310 160 300 120", "#E53935", 10);
+            s.Line2("M80 160 L80 120 M220 160 L220 120", "#E53935", 10);
+            s.Rect(40, 90, 230, 34, 10, s.Shade("#A1887F"));
+            return s;
+        }, 320, 200);
+        yield return S(118, "Mittens", () =>
+        {
+            var s = D(300, 240);
+            foreach (var x in new[] { 80.0, 210 })
+            {
+                s.Path($"M{F(x - 50)} 220 L{F(x - 50)} 90 Q{F(x - 50)} 30 {F(x)} 30 Q{F(x + 50)} 30 {F(x + 50)} 90 L{F(x + 50)} 220 Z", s.Shade("#E57373"));
+                s.Rect(x - 56, 190, 112, 36, 12, "#FFFFFF");
+                s.Path(HeartPath(x, 110, 16), "#FFFFFF", null);
+            }
+            return s;
+        }, 300, 240);
+        yield return S(119, "Ice skate", () =>
+        {
+            var s = D(260, 260);
+            s.Path("M60 30 L140 30 L150 160 L230 170 Q240 200 220 206 L60 206 Z", s.Shade("#FFFFFF"));
+            s.Line2("M80 60 L130 60 M80 90 L134 90 M80 120 L138 120", "#F48FB1", 5);
+            s.Line2("M50 236 L230 236 M80 206 L80 236 M200 206 L200 236", "#90A4AE", 8);
+            return s;
+        }, 260, 260);
+        yield return S(120, "Music box", () =>
+        {
+            var s = D(260, 260);
+            s.Rect(30, 130, 200, 110, 14, s.Shade("#CE93D8"));
+            s.Path("M30 130 L60 40 L200 40 L230 130 Z", s.Shade("#E1BEE7"));
+            s.Circle(130, 186, 20, "#FFD54F");
+            s.Line2("M200 80 L220 60 M60 74 L40 56", "#FFFFFF", 5);
+            return s;
+        }, 260, 260);
     }
 }

@@ -57,7 +57,22 @@ internal static class LetterArt
         ("♥", "Heart", 1.0, ""),
         ("★", "Star", 1.0, ""),
         ("♪", "Note", 0.7, "M0.18 0.86 Q0.18 0.72 0.36 0.72 Q0.52 0.72 0.52 0.86 Q0.52 1 0.34 1 Q0.18 1 0.18 0.86 Z M0.52 0.86 L0.52 0 Q0.9 0.1 0.96 0.38"),
+        (".", "Full stop", 0.2, "M0.5 0.97 L0.5 0.975"),
+        (",", "Comma", 0.24, "M0.56 0.9 L0.36 1.12"),
+        ("-", "Dash", 0.6, "M0.1 0.56 L0.9 0.56"),
+        ("'", "Apostrophe", 0.2, "M0.5 0 L0.5 0.22"),
+        (":", "Colon", 0.2, "M0.5 0.34 L0.5 0.345 M0.5 0.94 L0.5 0.945"),
+        ("=", "Equals", 0.72, "M0.08 0.36 L0.92 0.36 M0.08 0.72 L0.92 0.72"),
+        ("#", "Hash", 0.84, "M0.34 0.06 L0.24 0.96 M0.76 0.06 L0.66 0.96 M0.04 0.34 L0.96 0.34 M0.02 0.68 L0.94 0.68"),
+        ("%", "Percent", 0.74, "M0.88 0.04 L0.12 0.96 M0.16 0.14 L0.16 0.145 M0.84 0.86 L0.84 0.865"),
+        ("~", "Tilde", 0.84, "M0.04 0.62 Q0.24 0.34 0.5 0.54 Q0.76 0.74 0.96 0.46"),
+        ("(", "Open bracket", 0.36, "M0.86 0 Q0.04 0.5 0.86 1"),
+        (")", "Close bracket", 0.36, "M0.14 0 Q0.96 0.5 0.14 1"),
+        ("/", "Slash", 0.5, "M0.9 0 L0.1 1"),
     ];
+
+    /// <summary>The glyphs offered a second time in the outlined style: the letters, digits and the common marks.</summary>
+    private const string Outlined = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789!?♥★♪";
 
     private static readonly string[] Colors = ["#FF5C8A", "#FF9F43", "#FFC93C", "#6BCB77", "#4D96FF", "#9B72F2", "#FF6FB5", "#2EC4B6"];
 
@@ -105,17 +120,49 @@ internal static class LetterArt
 
     public static IEnumerable<Piece> All()
     {
-        for (var n = 0; n < Glyphs.Length; n++)
+        // First every glyph in the bold candy style, then the outlined style, each its own code.
+        var order = Glyphs.Select((g, i) => (Index: i, Outline: false))
+            .Concat(Glyphs.Select((g, i) => (Index: i, Outline: true)).Where(p => Outlined.Contains(Glyphs[p.Index].Glyph)))
+            .ToList();
+        for (var k = 0; k < order.Count; k++)
         {
+            var (n, outline) = order[k];
             var (glyph, title, aspect, pen) = Glyphs[n];
-            var color = Colors[n % Colors.Length];
+            var color = Colors[(outline ? n + 3 : n) % Colors.Length];
             const int boxH = 190, margin = 52;
             var boxW = (int)Math.Round(boxH * aspect);
             var w = boxW + 2 * margin;
             var h = boxH + 2 * margin;
-            yield return new Piece('E', n + 1, "Letter " + title, w, h, _ =>
+            yield return new Piece('E', k + 1, (outline ? "Outlined letter " : "Letter ") + title, w, h, Draw(outline, glyph, pen, color, w, h, boxW, boxH, margin)) { Ppu = EtcArt.ItemPpu };
+        }
+    }
+
+    private static Func<double, SvgDoc> Draw(bool outline, string glyph, string pen, string color, int w, int h, int boxW, int boxH, int margin) =>
+            _ =>
             {
                 var s = new SvgDoc(w, h, 7);
+                if (outline)
+                {
+                    // A white letter in a coloured rim, for titles that sit on busy pictures.
+                    var body = glyph switch
+                    {
+                        "♥" => EtcArt.HeartPath(w / 2.0, h / 2.0 + 8, 104),
+                        "★" => EtcArt.StarPath(w / 2.0, h / 2.0 + 10, 132, 58),
+                        _ => null,
+                    };
+                    if (body != null)
+                    {
+                        s.Path(body, "#FFFFFF", SvgDoc.Ink, 30);
+                        s.Path(body, "#FFFFFF", color, 18);
+                        s.Path(body, "none", "#FFFFFF", 4);
+                        return s;
+                    }
+                    var o = Transform(pen, margin, margin, boxW, boxH);
+                    s.Path(o, "none", SvgDoc.Ink, 66);
+                    s.Path(o, "none", color, 54);
+                    s.Path(o, "none", "#FFFFFF", 30);
+                    return s;
+                }
                 if (glyph == "♥")
                 {
                     s.Path(EtcArt.HeartPath(w / 2.0, h / 2.0 + 8, 104), s.Shade(color), SvgDoc.Ink, 9);
@@ -133,7 +180,5 @@ internal static class LetterArt
                 s.Path(d, "none", s.ShadeSpan(color, margin - 24, margin + boxH + 24, 0.45), 48);
                 s.Group("translate(-6 -8)", g => g.Path(d, "none", "#FFFFFF", 10, 0.55));
                 return s;
-            });
-        }
-    }
+            };
 }

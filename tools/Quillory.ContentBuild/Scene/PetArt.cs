@@ -171,11 +171,20 @@ internal static class PetArt
         }
     }
 
+    /// <summary>Scene units per drawing unit: a hamster fits in a hand, a unicorn foal comes up to the chest.</summary>
+    private static double SizeOf(int n) => n switch
+    {
+        1 or 5 or 21 or 28 or 34 => 0.6, 3 or 4 or 11 or 22 or 24 or 25 or 26 or 30 or 32 => 0.45,
+        6 or 9 or 12 or 14 or 29 or 31 => 0.3, 10 or 19 or 33 or 35 => 0.35, 13 or 15 => 0.4,
+        16 => 0.9, 20 => 0.7, 39 or 40 => 0.55,
+        _ => 0.5,
+    };
+
     public static IEnumerable<Piece> All()
     {
-        Piece Pet(int n, string title, Animal a) => new('C', n, title, 300, 300, _ => Draw(a, Still));
+        Piece Pet(int n, string title, Animal a) => new('C', n, title, 300, 300, _ => Draw(a, Still)) { Scale = SizeOf(n), Ppu = EtcArt.ItemPpu };
         Piece Moving(int n, string title, Animal a, Func<double, Motion> motion, int frames = 8, float rate = 10) =>
-            new('C', n, title, 300, 300, t => Draw(a, motion(t)), frames, rate);
+            new('C', n, title, 300, 300, t => Draw(a, motion(t)), frames, rate) { Scale = SizeOf(n), Ppu = EtcArt.ItemPpu };
 
         double Wave(double t) => Math.Sin(t * 2 * Math.PI);
         double BlinkAt(double t, double at) => Math.Abs(t - at) < 0.06 ? 0 : 1;
@@ -319,6 +328,108 @@ internal static class PetArt
                 }
             },
         });
+
+        Motion Wag(double t) => new(6 * Math.Abs(Wave(t)), Wave(t * 2), BlinkAt(t, 0.5), Wave(t) * 0.5, 0);
+        Motion Hop(double t) => new(26 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.8), Math.Max(0, -Wave(t)), 0);
+        Motion Flap(double t) => new(8 * Math.Max(0, Wave(t)), 0, BlinkAt(t, 0.6), 0, Math.Abs(Wave(t * 2)));
+        void Spots(SvgDoc g, string colour, params (double X, double Y, double R)[] spots)
+        {
+            foreach (var (x, y, r) in spots) g.Circle(x, y, r, colour, null);
+        }
+        void Wings(SvgDoc g, Motion m, string colour)
+        {
+            g.Group($"rotate({F(-30 * m.Flap)} 84 214)", w => w.Ellipse(74, 220, 30, 18, w.Shade(colour), SvgDoc.Ink, null, 1, -30));
+            g.Group($"rotate({F(30 * m.Flap)} 216 214)", w => w.Ellipse(226, 220, 30, 18, w.Shade(colour), SvgDoc.Ink, null, 1, 30));
+        }
+
+        yield return Pet(22, "Black kitten", new Animal("#4A4458", "#6E6880", Ears.Cat, Muzzle.Cat, Tail.Curl, "#FF9EC0"));
+        yield return Moving(23, "Spotty puppy", new Animal("#FFFFFF", "#FFFFFF", Ears.Floppy, Muzzle.Dog, Tail.Wag, "#4A4458")
+        {
+            Over = (g, _) => Spots(g, "#4A4458", (92, 92, 12), (206, 104, 16), (176, 60, 9), (112, 190, 8), (196, 204, 11)),
+        }, Wag);
+        yield return Pet(24, "Red panda", new Animal("#D9663A", "#5A3A34", Ears.Round, Muzzle.Cat, Tail.Bushy, "#FFFFFF")
+        {
+            Over = (g, _) =>
+            {
+                g.Ellipse(112, 96, 16, 10, "#FFFFFF", null).Ellipse(188, 96, 16, 10, "#FFFFFF", null);
+                g.Ellipse(88, 158, 26, 20, "#FFFFFF", null).Ellipse(212, 158, 26, 20, "#FFFFFF", null);
+            },
+        });
+        yield return Pet(25, "Raccoon", new Animal("#9A98A8", "#E8E6F0", Ears.Round, Muzzle.Cat, Tail.Bushy, "#E8E6F0")
+        {
+            Over = (g, _) => g.Path("M62 130 Q80 100 122 112 Q150 124 178 112 Q220 100 238 130 Q220 160 180 150 Q150 140 120 150 Q80 160 62 130 Z", "#4A4458", null),
+        });
+        yield return Moving(26, "Grey bunny", new Animal("#C9C2D6", "#F4F0FA", Ears.Bunny, Muzzle.Cat, Tail.Puff) { Fit = 0.74 }, Hop, frames: 10, rate: 12);
+        yield return Moving(27, "Shiba pup", new Animal("#E89A4E", "#FFF4E3", Ears.Fox, Muzzle.Dog, Tail.Curl, "#FFF4E3")
+        {
+            Over = (g, _) => g.Ellipse(98, 160, 30, 22, "#FFF4E3", null).Ellipse(202, 160, 30, 22, "#FFF4E3", null),
+        }, Wag);
+        yield return Pet(28, "Polar bear cub", new Animal("#F4F8FF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#DDE8F8"));
+        yield return Moving(29, "Bluebird", new Animal("#7EC8F2", "#FFFFFF", Ears.None, Muzzle.Beak, Tail.None)
+        {
+            Feet = false,
+            Behind = (g, m) =>
+            {
+                g.Line2("M126 272 L126 290 M174 272 L174 290", "#FFA726", 8);
+                Wings(g, m, "#4FA8E0");
+            },
+            Over = (g, _) => g.Path("M140 42 Q150 10 168 26 Q160 34 158 44 Z", g.Shade("#4FA8E0")),
+        }, Flap, frames: 8, rate: 12);
+        yield return Pet(30, "Calico kitten", new Animal("#FFFFFF", "#FFFFFF", Ears.Cat, Muzzle.Cat, Tail.Curl)
+        {
+            Over = (g, _) =>
+            {
+                g.Ellipse(96, 84, 34, 28, "#FFB66B", null, null, 1, -20);
+                g.Ellipse(206, 88, 26, 22, "#4A4458", null, null, 1, 20);
+            },
+        });
+        yield return Pet(31, "Dwarf hamster", new Animal("#C8C0B8", "#FFFFFF", Ears.Round, Muzzle.None, Tail.None, "#FFC9A8")
+        {
+            Over = (g, _) => g.Ellipse(150, 176, 84, 38, "#FFFFFF", null).Ellipse(150, 150, 9, 6, "#FF8FB1", null).Line2("M150 44 L150 90", "#8A8078", 10),
+        });
+        yield return Pet(32, "Seal pup", new Animal("#DCE3EC", "#FFFFFF", Ears.None, Muzzle.Dog, Tail.None) { Feet = false });
+        yield return Moving(33, "Little bat", new Animal("#6E5A8A", "#B9A8D6", Ears.Cat, Muzzle.None, Tail.None, "#FFB3C7")
+        {
+            Behind = (g, m) =>
+            {
+                g.Group($"rotate({F(-26 * m.Flap)} 110 196)", w => w.Path("M110 200 Q40 130 20 170 Q50 176 44 204 Q72 200 80 226 Z", w.Shade("#4A3A66")));
+                g.Group($"rotate({F(26 * m.Flap)} 190 196)", w => w.Path("M190 200 Q260 130 280 170 Q250 176 256 204 Q228 200 220 226 Z", w.Shade("#4A3A66")));
+            },
+            Over = (g, _) => g.Path("M138 168 l6 10 l6 -10 M150 168 l6 10 l6 -10", "#FFFFFF", null),
+        }, Flap, frames: 8, rate: 12);
+        yield return Pet(34, "Fawn", new Animal("#C98B5A", "#F6E0C8", Ears.Fox, Muzzle.Dog, Tail.Puff, "#F6E0C8")
+        {
+            Over = (g, _) => Spots(g, "#FFF6EC", (92, 76, 7), (118, 58, 6), (190, 60, 6), (212, 82, 7), (104, 196, 6), (198, 196, 6)),
+        });
+        yield return Pet(35, "Guinea pig", new Animal("#E6A866", "#FFFFFF", Ears.Round, Muzzle.None, Tail.None, "#FFC9A8")
+        {
+            Over = (g, _) => g.Path("M128 42 Q150 36 172 42 L166 128 Q150 136 134 128 Z", "#FFFFFF", null).Ellipse(150, 150, 9, 6, "#FF8FB1", null),
+        });
+        yield return Pet(36, "Sloth", new Animal("#B49A82", "#E8D8C4", Ears.None, Muzzle.Koala, Tail.None)
+        {
+            Over = (g, _) =>
+            {
+                g.Ellipse(150, 130, 82, 60, "#E8D8C4", null);
+                g.Ellipse(112, 128, 26, 16, "#6A5444", null, null, 1, 20).Ellipse(188, 128, 26, 16, "#6A5444", null, null, 1, -20);
+            },
+        });
+        yield return Moving(37, "Golden puppy", new Animal("#E8B96A", "#FFF4E0", Ears.Floppy, Muzzle.Dog, Tail.Wag), Wag);
+        yield return Pet(38, "Poodle", new Animal("#FFC7DD", "#FFE6F0", Ears.Floppy, Muzzle.Dog, Tail.Puff)
+        {
+            Fit = 0.9,
+            Behind = (g, _) =>
+            {
+                foreach (var (x, y) in new[] { (110.0, 50.0), (150, 36), (190, 50) }) g.Circle(x, y, 30, g.Shade("#FFC7DD"));
+            },
+        });
+        yield return Pet(39, "Snow leopard cub", new Animal("#E8E8F0", "#FFFFFF", Ears.Cat, Muzzle.Cat, Tail.Bushy)
+        {
+            Over = (g, _) => Spots(g, "#8A8A9E", (96, 80, 7), (116, 62, 6), (184, 60, 6), (206, 80, 7), (150, 52, 6), (92, 200, 7), (208, 200, 7)),
+        });
+        yield return Moving(40, "Tiger cub", new Animal("#FF9E3D", "#FFF6EC", Ears.Round, Muzzle.Cat, Tail.Thin, "#FFF6EC")
+        {
+            Over = (g, _) => g.Line2("M130 46 L136 72 M150 42 L150 70 M170 46 L164 72 M64 120 L88 126 M236 120 L212 126", "#5A3A34", 7),
+        }, Wag);
     }
 
     /// <summary>A goldfish seen from the side, swimming up and down with a swishing tail.</summary>

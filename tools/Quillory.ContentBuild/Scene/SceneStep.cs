@@ -48,6 +48,7 @@ internal static class SceneStep
 
         foreach (var (kind, pieces) in new[] { ('B', EtcArt.All().ToList()), ('C', PetArt.All().ToList()), ('E', LetterArt.All().ToList()) })
         {
+            var ppu = pieces[0].Ppu;
             // Each piece is drawn on its own; the order of the results is the catalogue's either way.
             var cells = pieces.AsParallel().AsOrdered().Select(piece =>
             {
@@ -56,7 +57,7 @@ internal static class SceneStep
             }).ToList();
             var entries = pieces.Select((piece, i) => Entry.ForItem(piece, i)).ToList();
             var dir = Path.Combine(content, "Images", "Scene", kind.ToString());
-            Raster.WriteSheet(Path.Combine(dir, kind + ".png"), Path.Combine(dir, kind + ".sheet.json"), cells);
+            Raster.WriteSheet(Path.Combine(dir, kind + ".png"), Path.Combine(dir, kind + ".sheet.json"), cells, pixelsPerUnit: ppu);
             foreach (var c in cells) c.Bitmap.Dispose();
             catalogues[kind] = entries;
             Console.WriteLine($"   {kind}: {pieces.Count} items, {pieces.Count(p => p.Animated)} animated");
@@ -79,7 +80,7 @@ internal static class SceneStep
         var svg = piece.Draw(phase).Build();
         var name = piece.Animated ? piece.FrameName(frame) : piece.Code;
         Raster.WriteText(Path.Combine(source, piece.Kind.ToString(), name + ".svg"), svg);
-        return Raster.Render(svg, piece.W, piece.H, sticker);
+        return Raster.Render(svg, piece.PixelW, piece.PixelH, sticker);
     }
 
     /// <summary>Frames in one sheet at ImagesAni/kind/code, with the animation file beside it.</summary>
@@ -89,7 +90,7 @@ internal static class SceneStep
         for (var f = 0; f < piece.Frames; f++) cells.Add(new Raster.Cell(piece.FrameName(f), RenderPiece(piece, f, source, sticker)));
         var dir = Path.Combine(content, "ImagesAni", piece.Kind.ToString());
         var asset = "ImagesAni/" + piece.Kind + "/" + piece.Code;
-        Raster.WriteSheet(Path.Combine(dir, piece.Code + ".png"), Path.Combine(dir, piece.Code + ".sheet.json"), cells, maxWidth: 4096);
+        Raster.WriteSheet(Path.Combine(dir, piece.Code + ".png"), Path.Combine(dir, piece.Code + ".sheet.json"), cells, maxWidth: 4096, pixelsPerUnit: piece.Ppu);
         WriteAnimationFile(Path.Combine(dir, piece.Code + ".anim.json"), asset, cells.Select(c => c.Name), piece.FrameRate);
         foreach (var c in cells) c.Bitmap.Dispose();
     }
@@ -226,14 +227,14 @@ internal static class SceneStep
     internal sealed record Entry(int Number, string Code, int Width, int Height, int WidthCollider, int HeightCollider, int OffsetX, int OffsetY, int X, int Y)
     {
         /// <summary>
-        /// A placed item: its rectangle is its picture at half the pixel size (200 pixels per unit on a
-        /// 100-unit interface), the collision box a little inside the outline, and new items land
-        /// scattered round the middle of the picture so that several presses do not pile up exactly.
+        /// A placed item: its rectangle is its picture at its native size (the picture's pixels per
+        /// unit on a 100-unit interface), the collision box a little inside the outline, and new items
+        /// land scattered round the middle of the picture so that several presses do not pile up exactly.
         /// </summary>
         public static Entry ForItem(Piece p, int index)
         {
-            var w = p.W / 2;
-            var h = p.H / 2;
+            var w = p.PixelW * 100 / p.Ppu;
+            var h = p.PixelH * 100 / p.Ppu;
             var x = ((index * 7) % 9 - 4) * 22;
             var y = ((index * 5) % 7 - 3) * 22 + p.Kind switch { 'C' => -60, 'D' => 140, 'E' => 40, _ => 0 };
             return new Entry(index, p.Code, w, h, Even(w * 0.8), Even(h * 0.8), 0, 0, x, y);

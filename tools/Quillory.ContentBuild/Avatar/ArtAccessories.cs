@@ -1,0 +1,413 @@
+using static Quillory.ContentBuild.Avatar.Shapes;
+
+namespace Quillory.ContentBuild.Avatar;
+
+/// <summary>More necklaces, earrings, glasses, bags, wings and tails, in the style of the first ones.</summary>
+internal sealed partial class AvatarArt
+{
+    private static readonly string NeckChain = "-14,-14 -11,4 -4,16 0,18 4,16 11,4 14,-14";
+
+    private static void Beads(SvgDoc d, string[] cols, double r, int n)
+    {
+        for (var i = 0; i <= n; i++)
+        {
+            var a = Math.PI * i / n;
+            d.Path(Circle(-15 * Math.Cos(a), -12 + 28 * Math.Sin(a), r), cols[i % cols.Length], Col.Line(cols[i % cols.Length]), 1.4);
+        }
+    }
+
+    private static void Choker(SvgDoc d, string band, string gem)
+    {
+        d.Path(Closed("*-14,-17 0,-11 *14,-17 *14,-10 0,-4 *-14,-10"), band, Col.Line(band), 2);
+        d.Path(Closed("*0,-10 6,-4 0,6 -6,-4"), gem, Col.Line(gem), 1.6);
+    }
+
+    private void MoreNecklaces()
+    {
+        const string gold = "#e8b53a", silver = "#c0c8d8", rose = "#e8a0a0";
+        var chain = Open(NeckChain);
+        var list = new List<Action<SvgDoc>>
+        {
+            d => { d.Stroke(chain, silver, 2.2); d.Path(Closed("*6,12 -6,22 -4,40 *10,46 2,34 2,22"), "#ffe36e", "#9a7a18", 1.8); },
+            d => { d.Stroke(chain, gold, 2.2); Flower(d, 0, 28, 12, "#ffffff", "#ffd24a"); },
+            d => { d.Stroke(chain, rose, 2.2); d.Path(Closed("*0,18 8,28 0,44 -8,28"), "#9ad8ff", "#3a78b0", 1.8); },
+            d => Beads(d, ["#ff9ec4", "#ffffff"], 3.8, 12),
+            d => Beads(d, ["#6fa8ff", "#ffd24a", "#ff6f6f"], 4.2, 10),
+            d => Choker(d, "#2a2630", "#e8364f"),
+            d => Choker(d, "#ff9ec4", "#ffffff"),
+            d => { d.Stroke(chain, gold, 2.2); d.Shaded(Circle(0, 28, 9), "#6fd08a", "#4ab06a", Col.Line("#6fd08a"), 2); d.Path(Star(0, 28, 4, 0.45), "#ffffff"); },
+            d =>
+            {
+                // A four-leaf clover on a green cord.
+                d.Stroke(chain, "#4a9a4a", 2.2);
+                foreach (var (x, y) in new[] { (-5.0, 24.0), (5, 24), (-5, 34), (5, 34) }) d.Path(Heart(x, y, 5), "#6fd08a", "#2f8a4a", 1.4);
+            },
+            d =>
+            {
+                // A music note pendant.
+                d.Stroke(chain, silver, 2.2);
+                d.Path(Ellipse(-3, 38, 6, 4.5), "#2a2630");
+                d.Stroke(Open("3,38 3,20 12,24"), "#2a2630", 2.6);
+            },
+            d =>
+            {
+                // A knitted winter scarf.
+                var scarf = Closed("*-22,-20 0,-16 *22,-20 26,-4 0,4 -26,-4");
+                d.Path(scarf, "#6a8ad8", Col.Line("#6a8ad8"), 2.4);
+                d.Inside(scarf, Stripes(-20, 6, 8, 4, "#ffffff"));
+                var tail = Closed("*8,-2 *22,-2 *26,40 *12,40");
+                d.Path(tail, "#6a8ad8", Col.Line("#6a8ad8"), 2.4);
+                d.Inside(tail, Stripes(-2, 42, 8, 4, "#ffffff"));
+            },
+            d =>
+            {
+                // A flower lei.
+                var cols = new[] { "#ff9ec4", "#ffe36e", "#ffffff", "#ff8a5a", "#b79cff" };
+                for (var i = 0; i <= 12; i++)
+                {
+                    var a = Math.PI * i / 12.0;
+                    Flower(d, -26 * Math.Cos(a), -14 + 40 * Math.Sin(a), 8, cols[i % cols.Length], "#ffe070");
+                }
+            },
+            d =>
+            {
+                // A bow tie.
+                d.Path(Closed("*0,-8 -16,-18 -18,2 *0,-4"), "#e8364f", Col.Line("#e8364f"), 2);
+                d.Path(Closed("*0,-8 16,-18 18,2 *0,-4"), "#e8364f", Col.Line("#e8364f"), 2);
+                d.Path(Circle(0, -7, 4), "#c0202f", Col.Line("#e8364f"), 1.6);
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('O', 12 + i));
+            list[i](d);
+            Item('O', d);
+        }
+    }
+
+    private void MoreEarrings()
+    {
+        const string gold = "#e8b53a", silver = "#c0c8d8";
+        var list = new List<Action<SvgDoc>>
+        {
+            s => s.Path(Circle(106, -90, 5), "#9ad8ff", "#3a78b0", 1.6),
+            s => s.Stroke(Circle(106, -78, 11), silver, 3.4),
+            s => { s.Stroke(Open("106,-92 106,-84"), silver, 2); s.Path(Heart(106, -76, 8), "#b79cff", "#5e3fa0", 1.8); },
+            s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); Flower(s, 106, -76, 9, "#ffffff", "#ffd24a"); },
+            s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Path(Circle(106, -74, 6.5), "#e8364f", Col.Line("#e8364f"), 1.6); },
+            s => { s.Stroke(Open("106,-92 106,-84"), silver, 2); s.Path(Star(106, -76, 9, 0.45), "#9ad8ff", "#3a78b0", 1.8); },
+            s => s.Stroke(Circle(106, -80, 8), "#ff7ab8", 3),
+            s =>
+            {
+                s.Stroke(Open("106,-92 106,-86"), gold, 2);
+                s.Path(Closed("*106,-86 112,-78 108,-64 *106,-58 104,-64 100,-78"), "#ffffff", "#a89a8a", 1.4);
+            },
+            s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); s.Path(Closed("*98,-84 114,-84 106,-66"), "#ff8a3d", Col.Line("#ff8a3d"), 1.6); },
+            s =>
+            {
+                s.Stroke(Open("106,-92 106,-84"), silver, 2);
+                s.Path(Closed("*100,-84 112,-84 *112,-70 106,-66 *100,-70"), "#8a5ad8", Col.Line("#8a5ad8"), 1.6);
+            },
+            s => { s.Stroke(Open("106,-92 106,-86"), gold, 2); s.Path(Ellipse(106, -76, 5, 9), "#6fd08a", Col.Line("#6fd08a"), 1.6); },
+            s =>
+            {
+                s.Stroke(Open("106,-92 106,-84"), gold, 2);
+                s.Path(Closed("*106,-84 116,-76 112,-66 *106,-70 100,-66 96,-76"), "#ff5f86", "#a02848", 1.6);
+            },
+            s =>
+            {
+                s.Stroke(Open("106,-92 106,-84"), silver, 2);
+                s.Path(Circle(106, -78, 6), "#ffe36e", "#9a7a18", 1.6);
+                s.Path(Circle(106, -66, 4.5), "#ffe36e", "#9a7a18", 1.4);
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('P', 12 + i));
+            var draw = list[i];
+            d.Pair(s => s.Group("matrix(1.35 0 0 1.35 -37.1 32.2)", draw));
+            Item('P', d);
+        }
+    }
+
+    private void MoreGlasses()
+    {
+        var list = new List<Action<SvgDoc>>
+        {
+            d => Spectacles(d, Circle(40, -94, 24), "#ff7ab8", 3.6, "#ffffff", 0.22),
+            d => Spectacles(d, Circle(40, -94, 22), "#e8b53a", 2.4, "#ffffff", 0.2),
+            d => Spectacles(d, Rect(14, -114, 54, 38, 8), "#3a78d0", 4.6, "#ffffff", 0.2),
+            d => Spectacles(d, Rect(12, -112, 56, 32, 14), "#2a2630", 4, "#2a2630", 0.85),
+            d => Spectacles(d, Heart(40, -92, 26), "#e8364f", 3.6, "#ff5f6a", 0.7),
+            d => Spectacles(d, Star(40, -94, 32, 0.55), "#8a5ad8", 3.6, "#c8b0ff", 0.5),
+            d => Spectacles(d, Closed("*12,-110 40,-116 *76,-122 66,-86 40,-76 18,-84"), "#2a2630", 4, "#2a2630", 0.8),
+            d => Spectacles(d, Ellipse(40, -96, 28, 20), "#4ac0c8", 4, "#9ae8ff", 0.55),
+            d => Spectacles(d, Closed("*14,-112 *66,-112 *66,-86 *14,-86"), "#e84a4a", 4, "#ffffff", 0.2),
+            d => Spectacles(d, Circle(40, -94, 26), "#6fd08a", 4, "#ffffff", 0.22),
+            d => Spectacles(d, Closed("12,-110 *68,-112 66,-92 50,-76 28,-78 14,-92"), "#c0c8d8", 3, "#5a3a8a", 0.75),
+            d => Spectacles(d, Closed("*40,-124 66,-96 40,-68 14,-96"), "#ffd34a", 3.4, "#fff2a0", 0.45),
+            d =>
+            {
+                // Swimming goggles.
+                d.Stroke(Open("-104,-96 -60,-96 60,-96 104,-96"), "#3a78d0", 7);
+                Spectacles(d, Ellipse(40, -96, 24, 18), "#3a78d0", 5, "#9ae8ff", 0.6);
+            },
+            d =>
+            {
+                // A masquerade mask.
+                d.Path(Closed("*0,-100 20,-116 52,-118 76,-104 70,-82 44,-78 20,-86"), "#b79cff", Col.Line("#8a5ad8"), 2.4);
+                d.Path(Closed("*0,-100 -20,-116 -52,-118 -76,-104 -70,-82 -44,-78 -20,-86"), "#b79cff", Col.Line("#8a5ad8"), 2.4);
+                d.Pair(s => s.Path(Ellipse(42, -96, 14, 9), "#2a2630", null, 0, "opacity=\"0.35\""));
+                d.Pair(s => s.Path(Star(62, -114, 5, 0.45), "#ffe36e"));
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('R', 11 + i));
+            list[i](d);
+            Item('R', d);
+        }
+    }
+
+    private void MoreBags()
+    {
+        void Satchel(SvgDoc d, string body, string flap, string clasp)
+        {
+            Strap(d, body);
+            d.Shaded(Rect(-88, 64, 60, 46, 8), body, Col.Shade(body), Col.Line(body));
+            d.Path(Closed("*-88,66 *-28,66 -30,84 -58,92 -86,84"), flap, Col.Line(body), 2.4);
+            d.Path(Rect(-62, 84, 8, 10, 2), clasp, Col.Line(clasp), 1.4);
+        }
+        void Round(SvgDoc d, string body, string? pattern = null)
+        {
+            Strap(d, body);
+            var bag = Circle(-56, 90, 28);
+            d.Shaded(bag, body, Col.Shade(body), Col.Line(body));
+            if (pattern != null) d.Inside(bag, pattern);
+            d.Stroke(bag, Col.Line(body), SvgDoc.LineWidth);
+        }
+        var list = new List<Action<SvgDoc>>
+        {
+            d => Satchel(d, "#e84a5f", "#c8323c", "#ffd34a"),
+            d => Satchel(d, "#6fd08a", "#4ab06a", "#ffffff"),
+            d => Satchel(d, "#2a2630", "#3a3446", "#e8b53a"),
+            d => Round(d, "#ffb3d1", Dots(-90, 60, -20, 120, 10, 2.4, "#ffffff")),
+            d => Round(d, "#8fd3f0", Stripes(60, 120, 10, 4, "#ffffff")),
+            d => { Strap(d, "#8a5ad8"); d.Shaded(Heart(-50, 84, 26), "#b79cff", "#9a7ae0", Col.Line("#8a5ad8")); d.Path(Star(-50, 80, 6, 0.45), "#ffe36e"); },
+            d => { Strap(d, "#3a78d0"); d.Shaded(Star(-54, 88, 30, 0.5), "#8fd3f0", "#6ab8e0", Col.Line("#3a78d0")); },
+            d =>
+            {
+                // A pumpkin basket for the autumn fair.
+                d.Stroke(Open("-80,70 -56,44 -32,70"), "#4a4a5a", 3);
+                d.Shaded(Ellipse(-56, 92, 30, 24), "#ff9a3d", "#e07a20", Col.Line("#ff9a3d"));
+                d.Path(Closed("*-66,86 -62,80 *-58,86"), "#3a2a2a");
+                d.Path(Closed("*-54,86 -50,80 *-46,86"), "#3a2a2a");
+                d.Stroke(Open("-68,98 -56,104 -44,98"), "#3a2a2a", 2.4);
+            },
+            d =>
+            {
+                // A school bag on both shoulders, seen by its straps.
+                d.Pair(s => { s.Stroke(Open("30,-6 34,30 38,70"), Col.Line("#e84a5f"), 8); s.Stroke(Open("30,-6 34,30 38,70"), "#e84a5f", 5); });
+            },
+            d =>
+            {
+                // A tote with a heart.
+                d.Stroke(Open("30,-6 40,20 46,60"), "#ffd8e8", 6);
+                d.Stroke(Open("30,-6 52,20 62,60"), "#ffd8e8", 6);
+                d.Shaded(Closed("*36,56 *76,56 *82,120 *30,120"), "#ffd8e8", "#f0b8d0", Col.Line("#e890b8"));
+                d.Path(Heart(56, 88, 9), "#ff5f86", Col.Line("#ff5f86"), 1.6);
+            },
+            d =>
+            {
+                // A bear-face bag.
+                Strap(d, "#b07a52");
+                foreach (var x in new[] { -74.0, -38 }) d.Shaded(Circle(x, 68, 9), "#b07a52", "#906040", Col.Line("#b07a52"), 2.2);
+                d.Shaded(Circle(-56, 90, 24), "#b07a52", "#906040", Col.Line("#b07a52"));
+                d.Path(Ellipse(-56, 98, 9, 7), "#efd1b4");
+                d.Path(Circle(-64, 86, 2.4), "#333333");
+                d.Path(Circle(-48, 86, 2.4), "#333333");
+                d.Path(Ellipse(-56, 95, 3, 2), "#4a3430");
+            },
+            d =>
+            {
+                // A sports bag.
+                Strap(d, "#4a4a5a");
+                d.Shaded(Rect(-96, 70, 76, 38, 16), "#4a7aff", "#3a5ad8", Col.Line("#4a7aff"));
+                d.Stroke(Open("-92,82 -24,82"), "#ffffff", 3);
+            },
+            d =>
+            {
+                // A seashell purse.
+                Strap(d, "#ffb3a0");
+                var shell = Closed("*-56,114 -84,96 -84,76 -70,64 -56,62 -42,64 -28,76 -28,96");
+                d.Shaded(shell, "#ffd0c0", "#f0b0a0", Col.Line("#e89a88"));
+                foreach (var x in new[] { -72.0, -64, -56, -48, -40 }) d.Stroke(Open($"-56,112 {F(x)},66"), Col.Line("#e89a88"), 1.6);
+            },
+            d =>
+            {
+                // A star-studded night pouch.
+                Strap(d, "#34416e");
+                d.Shaded(Rect(-90, 66, 58, 48, 18), "#25305e", "#1a2248", Col.Line("#34416e"));
+                foreach (var (x, y, r) in new[] { (-74.0, 82.0, 5.0), (-52, 96, 4), (-44, 78, 3) }) d.Path(Star(x, y, r, 0.45), "#ffe36e");
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('S', 11 + i));
+            list[i](d);
+            Item('S', d);
+        }
+    }
+
+    private void MoreWings()
+    {
+        void Angel(SvgDoc s, string fill, string line)
+        {
+            foreach (var (ox, oy, k) in new[] { (0.0, 0.0, 1.0), (6, 30, 0.8), (10, 56, 0.6) })
+                s.Shaded(Closed(Shift(Scale("*20,10 60,-40 120,-80 190,-96 220,-70 200,-30 170,0 120,20 70,30", k), ox, oy)), fill, Col.Shade(fill), line);
+        }
+        void Bat(SvgDoc s, string fill)
+        {
+            var wing = Closed("*20,0 80,-60 150,-90 *230,-100 200,-60 *206,-20 170,-20 *160,20 130,4 *100,40 70,20 *40,40");
+            s.Shaded(wing, fill, Col.Shade(fill), Col.Line(fill));
+            s.Stroke(Open("30,10 150,-90"), Col.Line(fill), 2);
+            s.Stroke(Open("60,10 200,-60"), Col.Line(fill), 2);
+        }
+        void Fairy(SvgDoc s, string up, string low, string line)
+        {
+            s.Opacity(0.85, o =>
+            {
+                o.Shaded(Closed("*20,-4 80,-110 160,-140 190,-100 150,-30"), up, Col.Shade(up), line);
+                o.Shaded(Closed("*20,10 120,40 150,90 110,110 50,60"), low, Col.Shade(low), line);
+            });
+        }
+        void Butterfly(SvgDoc s, string up, string low, string edge)
+        {
+            var u = Closed("*20,-4 70,-100 160,-130 200,-90 170,-30 100,0");
+            var l = Closed("*20,10 100,30 140,80 110,120 60,90");
+            s.Shaded(u, up, Col.Shade(up), edge);
+            s.Shaded(l, low, Col.Shade(low), edge);
+            s.Inside(u, $"<path d=\"{u}\" fill=\"none\" stroke=\"{edge}\" stroke-width=\"10\"/>");
+            foreach (var (x, y) in new[] { (170.0, -100.0), (186, -80), (150, -118), (120, 100) }) s.Path(Circle(x, y, 4), "#ffffff");
+        }
+        var list = new List<Action<SvgDoc>>
+        {
+            s => Angel(s, "#ffe6f0", "#c07a98"),
+            s => Angel(s, "#3a3446", "#1a1620"),
+            s => Angel(s, "#fff2a0", "#b09030"),
+            s => Bat(s, "#2a2630"),
+            s => Bat(s, "#d84a5a"),
+            s => Fairy(s, "#ffd0e8", "#fff2a0", "#c07a98"),
+            s => Fairy(s, "#c8f0c0", "#b8e8ff", "#4a9a6a"),
+            s => Butterfly(s, "#6fa8ff", "#9ad8ff", "#1f2a5a"),
+            s => Butterfly(s, "#ff8ac0", "#ffc0dc", "#5a1a3a"),
+            s => Butterfly(s, "#ffe36e", "#fff2a0", "#5a4a1a"),
+            s =>
+            {
+                // Leaf wings for a forest sprite.
+                s.Shaded(Closed("*20,-4 80,-80 170,-110 150,-40 80,0"), "#6fd08a", "#4ab06a", "#2f7a4a");
+                s.Shaded(Closed("*20,10 90,30 120,90 60,80"), "#9ae0a0", "#7ac880", "#2f7a4a");
+                s.Stroke(Open("24,-2 160,-104"), "#2f7a4a", 2);
+            },
+            s =>
+            {
+                // Snowflake wings for winter.
+                s.Opacity(0.85, o => o.Shaded(Closed("*20,-4 80,-110 160,-140 190,-100 150,-30"), "#e8f8ff", "#c8e8f8", "#6a9ab8"));
+                foreach (var (x, y, r) in new[] { (110.0, -80.0, 16.0), (150, -110, 10), (80, -40, 10) }) s.Path(Star(x, y, r, 0.3, 6), "#ffffff", "#6a9ab8", 1.4);
+            },
+            s =>
+            {
+                s.Shaded(Heart(110, -50, 80), "#b79cff", "#9a7ae0", Col.Line("#b79cff"));
+                s.Shaded(Heart(80, 40, 40), "#d8c8ff", "#b79cff", Col.Line("#b79cff"));
+                s.Stroke(Open("24,4 60,-10"), Col.Line("#b79cff"), 6);
+            },
+            s =>
+            {
+                // Flame-feathered phoenix wings.
+                foreach (var (y, len, c) in new[] { (-60.0, 190.0, "#ff5a3a"), (-20, 170, "#ff9a3d"), (20, 140, "#ffd24a") })
+                    s.Shaded(Closed($"*24,{F(y + 40)} {F(len * 0.6)},{F(y - 20)} *{F(len)},{F(y - 10)} {F(len * 0.7)},{F(y + 20)} *30,{F(y + 60)}"), c, Col.Shade(c), "#8a2a14");
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('T', 11 + i));
+            d.Pair(list[i]);
+            Item('T', d);
+        }
+    }
+
+    private void MoreTails()
+    {
+        void Fox(SvgDoc d, string fur, string tip)
+        {
+            var tail = Closed("*10,70 60,60 110,30 150,-20 166,-60 150,-70 120,-30 80,10 *20,96");
+            d.Shaded(tail, fur, Col.Shade(fur), Col.Line(fur));
+            d.Inside(tail, $"<path d=\"{Circle(160, -66, 24)}\" fill=\"{tip}\"/>");
+            d.Stroke(tail, Col.Line(fur), SvgDoc.LineWidth);
+        }
+        void Thin(SvgDoc d, string c, string? end = null)
+        {
+            d.Stroke(Open("10,90 60,100 96,80 104,50 92,34 78,44 84,58"), Col.Line(c), 11);
+            d.Stroke(Open("10,90 60,100 96,80 104,50 92,34 78,44 84,58"), c, 7);
+            if (end != null) d.Path(Heart(84, 60, 8), end, Col.Line(end), 1.6);
+        }
+        var list = new List<Action<SvgDoc>>
+        {
+            d => Fox(d, "#ffffff", "#c8d0e0"),
+            d => Fox(d, "#4a4458", "#ffffff"),
+            d => Fox(d, "#c8a0f0", "#ffe36e"),
+            d => Thin(d, "#2a2630"),
+            d => Thin(d, "#ff9ec4", "#ff5f86"),
+            d => Thin(d, "#ffb66b"),
+            d => d.Shaded(Circle(52, 88, 20), "#c8b49a", "#a89478", Col.Line("#a89478")),
+            d => d.Shaded(Circle(52, 88, 18), "#ffb3d1", "#f090b8", Col.Line("#f090b8")),
+            d =>
+            {
+                // A devil's tail.
+                d.Stroke(Open("10,90 60,100 100,80 116,40"), Col.Line("#6a4a9a"), 9);
+                d.Stroke(Open("10,90 60,100 100,80 116,40"), "#6a4a9a", 5);
+                d.Shaded(Closed("*116,12 128,30 124,44 *116,38 108,44 104,30"), "#6a4a9a", "#4a2a7a", Col.Line("#6a4a9a"), 2.6);
+            },
+            d =>
+            {
+                // A mermaid's fin at the side.
+                var tail = Closed("*10,80 60,96 100,110 *130,90 128,120 *150,140 110,134 *60,116 *14,100");
+                d.Shaded(tail, "#4ac0c8", "#2aa0a8", Col.Line("#4ac0c8"));
+                d.Inside(tail, Dots(20, 80, 150, 140, 10, 2.4, "#9ae8ff"));
+                d.Stroke(tail, Col.Line("#4ac0c8"), SvgDoc.LineWidth);
+            },
+            d =>
+            {
+                // A striped raccoon tail.
+                var tail = Limb("10,80 60,90 96,70 110,30 104,0", 18);
+                d.Shaded(tail, "#9a98a8", "#7a7888", Col.Line("#9a98a8"));
+                d.Inside(tail, string.Concat(new[] { (60.0, 92.0), (92, 76), (108, 44), (106, 10) }.Select(p => $"<path d=\"{Circle(p.Item1, p.Item2, 8)}\" fill=\"#4a4458\"/>")));
+                d.Stroke(tail, Col.Line("#9a98a8"), SvgDoc.LineWidth);
+            },
+            d =>
+            {
+                // A peacock's fan of feathers.
+                foreach (var (a, c) in new[] { (-40.0, "#3a9a7a"), (-10, "#3a78d0"), (20, "#3a9a7a") })
+                    d.Group($"rotate({F(a)} 20 90)", g =>
+                    {
+                        g.Shaded(Ellipse(80, 90, 60, 14), c, Col.Shade(c), Col.Line(c), 2.2);
+                        g.Path(Circle(124, 90, 7), "#ffd24a", Col.Line("#ffd24a"), 1.4);
+                    });
+            },
+            d =>
+            {
+                // A rainbow-striped cat tail.
+                var tail = Limb("10,80 60,90 96,70 110,30 104,0", 14);
+                d.Shaded(tail, "#ffffff", "#eeeeee", Col.Line("#b79cff"));
+                d.Inside(tail, Stripes(-10, 30, 100, 40, "#b79cff") + Stripes(30, 60, 100, 30, "#6fa8ff") + Stripes(60, 80, 100, 20, "#6fd08a") + Stripes(80, 96, 100, 16, "#ffd24a") + Stripes(96, 120, 100, 24, "#ff8a8a"));
+                d.Stroke(tail, Col.Line("#b79cff"), SvgDoc.LineWidth);
+            },
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var d = new SvgDoc(Code('U', 12 + i));
+            list[i](d);
+            Item('U', d);
+        }
+    }
+}
