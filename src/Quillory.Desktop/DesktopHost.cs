@@ -41,6 +41,7 @@ public static class DesktopHost
         }
 
         using var signals = ListenForTermination();
+        var stats = options.FrameStatsPath is { } statsPath ? new FrameStats(statsPath) : null;
         RaylibGraphicsBackend? graphics = null;
         RaylibAudioBackend? audio = null;
         IFrameSource? game = null;
@@ -74,18 +75,24 @@ public static class DesktopHost
                 }
                 wasMinimized = false;
 
+                stats?.BeginFrame();
                 input.Poll(frame, graphics.WindowTransform);
                 audio.Update();
                 game.Tick(frame, firstFrame ? 0 : Raylib.GetFrameTime());
                 firstFrame = false;
+                stats?.Updated();
 
                 list.Clear();
                 list.Width = CanvasWidth;
                 list.Height = CanvasHeight;
                 game.BuildDrawList(list);
+                stats?.DrawListBuilt();
                 graphics.DrawScreen(list);
+                stats?.Rendered();
                 game.EndOfFrame();
+                stats?.EndOfFrameDone();
                 graphics.Present();
+                stats?.Presented();
                 frames++;
 
                 if (options.ScreenshotPath != null && frames == options.ScreenshotAfterFrames)
@@ -109,6 +116,8 @@ public static class DesktopHost
         }
         finally
         {
+            // Every way out passes here (quit, window closed, a signal, an error), so the figures are never lost.
+            stats?.Write();
             graphics?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();

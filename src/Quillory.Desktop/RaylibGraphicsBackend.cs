@@ -27,6 +27,14 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     private readonly HashSet<uint> _live = new();
     private readonly Dictionary<(int W, int H), RenderTexture2D> _offscreen = new();
     private RenderTexture2D _screen;
+    private readonly List<PixelRect> _dirty = new();
+    private DrawnQuad[] _shown = new DrawnQuad[256];
+    private DrawnQuad[] _next = new DrawnQuad[256];
+    private Texture2D[] _nextHandles = new Texture2D[256];
+    private int _shownCount;
+    private bool _shownValid;
+    private CanvasTransform _shownTransform;
+    private Color _shownBar, _shownCanvas;
     private bool _hasScreen;
     private bool _disposed;
 
@@ -41,7 +49,14 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     public int FramebufferWidth => _hasScreen ? _screen.Texture.Width : Raylib.GetRenderWidth();
     public int FramebufferHeight => _hasScreen ? _screen.Texture.Height : Raylib.GetRenderHeight();
 
-    /// <summary>Draws the window's list into the frame: bars, canvas background, then the commands letterboxed.</summary>
+    /// <summary>
+    /// Draws the window's list into the frame: bars, canvas background, then the commands letterboxed.
+    /// The frame is kept from one call to the next, and only the rectangles where this list draws
+    /// differently from the last one are drawn again: on software GL filling the whole window with a
+    /// busy scene costs several times a frame's budget, while a drag changes a few hundred pixels square.
+    /// Each such rectangle is cleared and every command that overlaps it is replayed in order, clipped
+    /// to it, so the picture is the one a whole redraw would give, pixel for pixel.
+    /// </summary>
     public void DrawScreen(DrawList list)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -54,16 +69,262 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
             _screen = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_screen.Texture, TextureFilter.Point);
             _hasScreen = true;
+            _shownValid = false;
         }
         var t = CanvasTransform.Fit(list.Width, list.Height, w, h);
         WindowTransform = t;
 
-        Raylib.BeginTextureMode(_screen);
-        Raylib.ClearBackground(Premultiplied(BarColor with { A = 1 }));
+        var count = Prepare(list, t, out var liveStart, out var liveEnd);
+        var canvas = (list.ClearColor ?? SkiaGraphicsBackend.DefaultCanvasColor) with { A = 1 };
+        var bar = BarColor with { A = 1 };
+        var same = _shownValid && t == _shownTransform && bar == _shownBar && canvas == _shownCanvas;
         var view = t.ClipToPixels(null);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Premultiplied((list.ClearColor ?? SkiaGraphicsBackend.DefaultCanvasColor) with { A = 1 }));
-        Replay(list, t, w, h);
+        var full = new PixelRect(0, 0, w, h);
+
+        if (!RedrawWhole && liveEnd > liveStart)
+        {
+            DrawLayered(count, liveStart, liveEnd, same, bar, canvas, view, full);
+        }
+        else
+        {
+            LastLayered = false;
+            LastLayerPixels = 0;
+            ReleaseLayers();
+            var partial = !RedrawWhole && same && DirtyRegion.TryFind(_shown.AsSpan(0, _shownCount), _next.AsSpan(0, count), w, h, _dirty);
+            Raylib.BeginTextureMode(_screen);
+            if (!partial)
+            {
+                FillBackground(full, bar, canvas, view);
+                ReplayPrepared(0, count, full);
+                LastRedrawnPixels = (long)w * h;
+            }
+            else
+            {
+                long area = 0;
+                foreach (var rect in _dirty)
+                {
+                    FillBackground(rect, bar, canvas, view);
+                    ReplayPrepared(0, count, rect);
+                    area += (long)rect.Width * rect.Height;
+                }
+                LastRedrawnPixels = area;
+            }
+            Raylib.EndTextureMode();
+        }
+
+        (_shown, _next) = (_next, _shown);
+        _shownCount = count;
+        // The frame now holds the textures it shows only by reference; let the list's own slots go.
+        Array.Clear(_next, 0, _next.Length);
+        _shownValid = true;
+        _shownTransform = t;
+        _shownBar = bar;
+        _shownCanvas = canvas;
+    }
+
+    private static void FillBackground(PixelRect rect, Color bar, Color canvas, PixelRect view)
+    {
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.ClearBackground(Premultiplied(bar));
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Premultiplied(canvas));
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>A picture of part of the list kept from frame to frame, with the commands it was drawn from.</summary>
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public bool Has;
+        public bool Valid;
+        public DrawnQuad[] Shown = new DrawnQuad[256];
+        public int Count;
+
+        public void Release()
+        {
+            if (Has) Raylib.UnloadRenderTexture(Target);
+            Has = Valid = false;
+            Array.Clear(Shown);
+            Count = 0;
+        }
+    }
+
+    private readonly Layer _below = new(), _above = new(), _held = new();
+    private readonly List<PixelRect> _compose = new();
+
+    /// <summary>
+    /// While something is dragged, what is drawn under it and over it are kept as two pictures (each
+    /// brought up to date where its own commands change, an animation for instance), and each frame only
+    /// the changed rectangles of the window are put together again: the picture below, the dragged
+    /// object's commands, the picture above. However many objects lie under the held one, a pixel then
+    /// costs three layers.
+    /// </summary>
+    private void DrawLayered(int count, int liveStart, int liveEnd, bool same, Color bar, Color canvas, PixelRect view, PixelRect full)
+    {
+        _compose.Clear();
+        LastLayerPixels = 0;
+        LastLayered = true;
+        var whole = !same;
+        whole |= !UpdateLayer(_below, 0, liveStart, opaque: true, bar, canvas, view, full);
+        whole |= !UpdateLayer(_above, liveEnd, count, opaque: false, bar, canvas, view, full);
+        // The dragged object needs no picture of its own, only its last commands to see where it was.
+        if (!_held.Valid || !DirtyRegion.TryFind(_held.Shown.AsSpan(0, _held.Count), _next.AsSpan(liveStart, liveEnd - liveStart), full.Width, full.Height, _dirty))
+            whole = true;
+        else foreach (var r in _dirty) DirtyRegion.Add(_compose, r);
+        Remember(_held, liveStart, liveEnd);
+        _held.Valid = true;
+        if (whole)
+        {
+            _compose.Clear();
+            _compose.Add(full);
+        }
+
+        Raylib.BeginTextureMode(_screen);
+        long area = 0;
+        foreach (var rect in _compose)
+        {
+            CopyLayer(_below, rect);
+            ReplayPrepared(liveStart, liveEnd, rect);
+            CopyLayer(_above, rect);
+            area += (long)rect.Width * rect.Height;
+        }
         Raylib.EndTextureMode();
+        LastRedrawnPixels = area;
+    }
+
+    /// <summary>Brings a layer up to date with commands [start, end); false when it was drawn again whole.</summary>
+    private bool UpdateLayer(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view, PixelRect full)
+    {
+        if (!layer.Has || layer.Target.Texture.Width != full.Width || layer.Target.Texture.Height != full.Height)
+        {
+            if (layer.Has) Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = Raylib.LoadRenderTexture(full.Width, full.Height);
+            // Copied pixel for pixel onto the frame: no filtering.
+            Raylib.SetTextureFilter(layer.Target.Texture, TextureFilter.Point);
+            layer.Has = true;
+            layer.Valid = false;
+        }
+        var partial = layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty);
+        Raylib.BeginTextureMode(layer.Target);
+        if (!partial)
+        {
+            _dirty.Clear();
+            _dirty.Add(full);
+        }
+        foreach (var rect in _dirty)
+        {
+            if (opaque) FillBackground(rect, bar, canvas, view);
+            else
+            {
+                Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+                Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+                Raylib.EndScissorMode();
+            }
+            ReplayPrepared(start, end, rect);
+            LastLayerPixels += (long)rect.Width * rect.Height;
+            if (partial) DirtyRegion.Add(_compose, rect);
+        }
+        Raylib.EndTextureMode();
+        Remember(layer, start, end);
+        layer.Valid = true;
+        return partial;
+    }
+
+    private void Remember(Layer layer, int start, int end)
+    {
+        var n = end - start;
+        if (layer.Shown.Length < n) layer.Shown = new DrawnQuad[n * 2];
+        else if (layer.Count > n) Array.Clear(layer.Shown, n, layer.Count - n);
+        _next.AsSpan(start, n).CopyTo(layer.Shown);
+        layer.Count = n;
+    }
+
+    /// <summary>Puts a layer's pixels of <paramref name="rect"/> onto the frame, over what is there (premultiplied).</summary>
+    private static void CopyLayer(Layer layer, PixelRect rect)
+    {
+        var tex = layer.Target.Texture;
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, tex.Width, tex.Height), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private void ReleaseLayers()
+    {
+        _below.Release();
+        _above.Release();
+        _held.Release();
+    }
+
+    /// <summary>Draws every frame whole, as before frames were kept; for comparing the two pictures.</summary>
+    public bool RedrawWhole { get; set; }
+
+    /// <summary>Whether the last frame was put together from kept layers, and how many of their pixels it drew again.</summary>
+    public bool LastLayered { get; private set; }
+    public long LastLayerPixels { get; private set; }
+
+    /// <summary>How many pixels the last <see cref="DrawScreen"/> drew again (the whole frame or its changed rectangles).</summary>
+    public long LastRedrawnPixels { get; private set; }
+
+    /// <summary>Reduces the list to what will be drawn, uploading new textures on the way.</summary>
+    private int Prepare(DrawList list, in CanvasTransform t, out int liveStart, out int liveEnd)
+    {
+        liveStart = liveEnd = 0;
+        var ci = -1;
+        var commands = list.Commands;
+        if (_next.Length < commands.Length)
+        {
+            _next = new DrawnQuad[commands.Length * 2];
+            _nextHandles = new Texture2D[commands.Length * 2];
+        }
+        else if (_nextHandles.Length < _next.Length) _nextHandles = new Texture2D[_next.Length];
+        var n = 0;
+        foreach (ref readonly var cmd in commands)
+        {
+            ci++;
+            if (!DrawGeometry.TryPrepare(cmd, t, out var quad)) continue;
+            if (!TryGetGpuTexture(cmd.Texture, out var tex)) continue;
+            if (ci >= list.LiveStart && ci < list.LiveEnd)
+            {
+                if (liveEnd == liveStart) liveStart = n;
+                liveEnd = n + 1;
+            }
+            _next[n] = new DrawnQuad(cmd.Texture, cmd.Texture.Version, quad, cmd.Tint);
+            _nextHandles[n] = tex;
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Replays commands [start, end) of this frame that touch <paramref name="area"/>, clipped to it.</summary>
+    private void ReplayPrepared(int start, int end, PixelRect area)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var scissor = new PixelRect(-1, -1, 0, 0);
+        for (var i = start; i < end; i++)
+        {
+            ref readonly var d = ref _next[i];
+            if (!DirtyRegion.Overlap(d.Bounds, area)) continue;
+            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
+            if (clip != scissor)
+            {
+                // Changing the scissor flushes raylib's batch, so only do it when the clip really changes.
+                scissor = clip;
+                Raylib.EndScissorMode();
+                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            }
+            DrawQuad(_nextHandles[i], d.Quad, d.Tint);
+        }
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+    }
+
+    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint)
+    {
+        var s = quad.Source;
+        var src = new Rectangle(s.X, s.Y, quad.FlipX ? -s.Width : s.Width, quad.FlipY ? -s.Height : s.Height);
+        var d = quad.Dest;
+        Raylib.DrawTexturePro(tex, src, new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, Premultiplied(tint));
     }
 
     /// <summary>Copies the drawn frame to the window and swaps; raylib also polls input and paces the frame here.</summary>
@@ -135,10 +396,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
                 Raylib.EndScissorMode();
                 if (scissor != full) Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
             }
-            var s = quad.Source;
-            var src = new Rectangle(s.X, s.Y, quad.FlipX ? -s.Width : s.Width, quad.FlipY ? -s.Height : s.Height);
-            var d = quad.Dest;
-            Raylib.DrawTexturePro(tex, src, new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, Premultiplied(cmd.Tint));
+            DrawQuad(tex, quad, cmd.Tint);
         }
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
@@ -237,6 +495,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         _live.Clear();
         foreach (var rt in _offscreen.Values) Raylib.UnloadRenderTexture(rt);
         _offscreen.Clear();
+        ReleaseLayers();
         if (_hasScreen) Raylib.UnloadRenderTexture(_screen);
         _hasScreen = false;
     }
