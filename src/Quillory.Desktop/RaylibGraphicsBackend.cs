@@ -21,6 +21,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     {
         public Texture2D Handle;
         public int Version;
+        public OpaqueCover? Cover;
     }
 
     private readonly ConcurrentQueue<Texture2D> _releaseQueue = new();
@@ -31,6 +32,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     private DrawnQuad[] _shown = new DrawnQuad[256];
     private DrawnQuad[] _next = new DrawnQuad[256];
     private Texture2D[] _nextHandles = new Texture2D[256];
+    private RectF[]?[] _nextCover = new RectF[]?[256];
     private int _shownCount;
     private bool _shownValid;
     private CanvasTransform _shownTransform;
@@ -256,7 +258,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         _held.Release();
     }
 
-    /// <summary>Draws every frame whole, as before frames were kept; for comparing the two pictures.</summary>
+    /// <summary>Draws every frame whole and every command in full, as before frames were kept; for comparing the two pictures.</summary>
     public bool RedrawWhole { get; set; }
 
     /// <summary>Whether the last frame was put together from kept layers, and how many of their pixels it drew again.</summary>
@@ -276,8 +278,8 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         {
             _next = new DrawnQuad[commands.Length * 2];
             _nextHandles = new Texture2D[commands.Length * 2];
+            _nextCover = new RectF[]?[commands.Length * 2];
         }
-        else if (_nextHandles.Length < _next.Length) _nextHandles = new Texture2D[_next.Length];
         var n = 0;
         foreach (ref readonly var cmd in commands)
         {
@@ -291,16 +293,48 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
             }
             _next[n] = new DrawnQuad(cmd.Texture, cmd.Texture.Version, quad, cmd.Tint);
             _nextHandles[n] = tex;
+            _nextCover[n] = !RedrawWhole && cmd.Tint.A8 == 255 && cmd.Texture.BackendHandle is GpuTexture { Cover: { } cover } ? cover.RectsIn(quad.Source) : null;
             n++;
         }
         return n;
     }
 
-    /// <summary>Replays commands [start, end) of this frame that touch <paramref name="area"/>, clipped to it.</summary>
+    /// <summary>
+    /// Replays commands [start, end) of this frame that touch <paramref name="area"/>, clipped to it.
+    /// Where a later command is certainly opaque, what lies under it would be painted over anyway: a
+    /// first pass writes, for each opaque part, its command's place in the order into the depth buffer,
+    /// and the drawing pass then skips every pixel under a later opaque one. On software GL a pile of
+    /// objects otherwise costs its whole depth in blending for every pixel; the picture is the same.
+    /// </summary>
     private void ReplayPrepared(int start, int end, PixelRect area)
     {
+        var n = end - start;
+        if (n <= 0) return;
+        var step = 0.9f / (n + 1);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        GlClear(GlDepthBufferBit);
+        Rlgl.EnableDepthTest();
+
+        Rlgl.ColorMask(false, false, false, false);
+        var scissor = area;
+        for (var i = end - 1; i >= start; i--)
+        {
+            if (_nextCover[i] is not { Length: > 0 } rects) continue;
+            ref readonly var d = ref _next[i];
+            if (!DirtyRegion.Overlap(d.Bounds, area)) continue;
+            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
+            if (clip != scissor)
+            {
+                scissor = clip;
+                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            }
+            DrawCover(d.Quad, rects, Depth(i - start, step));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var scissor = new PixelRect(-1, -1, 0, 0);
         for (var i = start; i < end; i++)
         {
             ref readonly var d = ref _next[i];
@@ -310,14 +344,51 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
             {
                 // Changing the scissor flushes raylib's batch, so only do it when the clip really changes.
                 scissor = clip;
-                Raylib.EndScissorMode();
                 Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
             }
-            DrawQuad(_nextHandles[i], d.Quad, d.Tint);
+            DrawQuad(_nextHandles[i], d.Quad, d.Tint, Depth(i - start, step));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
+
+    // Later commands sit nearer: raylib's 2D projection keeps z from -1 (far) to 0 (near), and its depth test passes on less or equal.
+    private static float Depth(int index, float step) => -0.95f + (index + 1) * step;
+
+    /// <summary>The opaque parts of one quad, mapped from texels to its pixels, as untextured quads.</summary>
+    private static void DrawCover(in PreparedQuad quad, RectF[] rects, float z)
+    {
+        var s = quad.Source;
+        var d = quad.Dest;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        foreach (var r in rects)
+        {
+            var fx0 = (r.X - s.X) / s.Width;
+            var fx1 = (r.XMax - s.X) / s.Width;
+            var fy0 = (r.Y - s.Y) / s.Height;
+            var fy1 = (r.YMax - s.Y) / s.Height;
+            if (quad.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+            if (quad.FlipY) (fy0, fy1) = (1 - fy1, 1 - fy0);
+            var x0 = d.X + fx0 * d.Width;
+            var x1 = d.X + fx1 * d.Width;
+            var y0 = d.Y + fy0 * d.Height;
+            var y1 = d.Y + fy1 * d.Height;
+            Rlgl.Vertex3f(x0, y0, z);
+            Rlgl.Vertex3f(x0, y1, z);
+            Rlgl.Vertex3f(x1, y1, z);
+            Rlgl.Vertex3f(x1, y0, z);
+        }
+        Rlgl.End();
+    }
+
+    private const uint GlDepthBufferBit = 0x100;
+
+    // raylib clears colour and depth together; the depth alone is cleared straight through GL, in the same context.
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
 
     private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint)
     {
@@ -325,6 +396,39 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         var src = new Rectangle(s.X, s.Y, quad.FlipX ? -s.Width : s.Width, quad.FlipY ? -s.Height : s.Height);
         var d = quad.Dest;
         Raylib.DrawTexturePro(tex, src, new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, Premultiplied(tint));
+    }
+
+    /// <summary>As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), at depth <paramref name="z"/>.</summary>
+    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint, float z)
+    {
+        var s = quad.Source;
+        float w = tex.Width, h = tex.Height;
+        var sx = s.X;
+        var sy = s.Y;
+        var sw = s.Width;
+        var sh = s.Height;
+        if (quad.FlipY) { sy += sh; sh = -sh; }
+        var u0 = sx / w;
+        var u1 = (sx + sw) / w;
+        if (quad.FlipX) (u0, u1) = (u1, u0);
+        var v0 = sy / h;
+        var v1 = (sy + sh) / h;
+        var d = quad.Dest;
+        var c = Premultiplied(tint);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(d.X, d.Y, z);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(d.X, d.Y + d.Height, z);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(d.X + d.Width, d.Y + d.Height, z);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(d.X + d.Width, d.Y, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Copies the drawn frame to the window and swaps; raylib also polls input and paces the frame here.</summary>
@@ -411,6 +515,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
                 var premul = PremultipliedPixels(texture);
                 fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
                 gpu.Version = texture.Version;
+                gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
                 texture.ReleasePixels();
             }
             handle = gpu.Handle;
@@ -429,7 +534,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version };
+        texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
         texture.OnRelease += OnTextureReleased;
         _live.Add(handle.Id);
         texture.ReleasePixels();
