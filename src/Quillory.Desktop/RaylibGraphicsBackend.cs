@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
 
     private readonly ConcurrentQueue<Texture2D> _releaseQueue = new();
     private readonly HashSet<uint> _live = new();
-    private readonly Dictionary<(int W, int H), RenderTexture2D> _offscreen = new();
+    private readonly Dictionary<(int W, int H), Layer> _offscreen = new();
     private RenderTexture2D _screen;
     private readonly List<PixelRect> _dirty = new();
     private DrawnQuad[] _shown = new DrawnQuad[256];
@@ -140,6 +140,9 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         public bool Valid;
         public DrawnQuad[] Shown = new DrawnQuad[256];
         public int Count;
+        // What an off-screen capture was drawn with: another mapping or background means drawing it whole.
+        public CanvasTransform Transform;
+        public Color Clear;
 
         public void Release()
         {
@@ -390,14 +393,6 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
 
-    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint)
-    {
-        var s = quad.Source;
-        var src = new Rectangle(s.X, s.Y, quad.FlipX ? -s.Width : s.Width, quad.FlipY ? -s.Height : s.Height);
-        var d = quad.Dest;
-        Raylib.DrawTexturePro(tex, src, new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, Premultiplied(tint));
-    }
-
     /// <summary>As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), at depth <paramref name="z"/>.</summary>
     private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint, float z)
     {
@@ -457,17 +452,41 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
             // Captures come in a few fixed sizes (thumbnail, picture, GIF frame); keep those, drop strays.
             if (_offscreen.Count >= 4)
             {
-                foreach (var old in _offscreen.Values) Raylib.UnloadRenderTexture(old);
+                foreach (var old in _offscreen.Values) old.Release();
                 _offscreen.Clear();
             }
-            target = Raylib.LoadRenderTexture(width, height);
+            target = new Layer { Target = Raylib.LoadRenderTexture(width, height), Has = true };
             _offscreen[(width, height)] = target;
         }
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Premultiplied(list.ClearColor ?? Color.Clear));
-        Replay(list, CanvasTransform.Stretch(list.Width, list.Height, width, height), width, height);
+        // The window's frame is between two draws here; its command buffers serve this capture for a moment.
+        var t = CanvasTransform.Stretch(list.Width, list.Height, width, height);
+        var count = Prepare(list, t, out _, out _);
+        var clear = list.ClearColor ?? Color.Clear;
+        var full = new PixelRect(0, 0, width, height);
+        // A capture of the same size is usually of the same picture a moment later (a save, the next GIF
+        // frame): as in the window, only what changed since the last one is drawn again.
+        var partial = !RedrawWhole && target.Valid && target.Transform == t && target.Clear == clear
+            && DirtyRegion.TryFind(target.Shown.AsSpan(0, target.Count), _next.AsSpan(0, count), width, height, _dirty);
+        if (!partial)
+        {
+            _dirty.Clear();
+            _dirty.Add(full);
+        }
+        Raylib.BeginTextureMode(target.Target);
+        foreach (var rect in _dirty)
+        {
+            Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+            Raylib.ClearBackground(Premultiplied(clear));
+            Raylib.EndScissorMode();
+            ReplayPrepared(0, count, rect);
+        }
         Raylib.EndTextureMode();
-        return ReadTarget(target.Texture);
+        Remember(target, 0, count);
+        target.Valid = true;
+        target.Transform = t;
+        target.Clear = clear;
+        Array.Clear(_next, 0, count);
+        return ReadTarget(target.Target.Texture);
     }
 
     public (byte[] Pixels, int Width, int Height) ReadScreen()
@@ -482,28 +501,6 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
             return (black, w, h);
         }
         return (ReadTarget(_screen.Texture), _screen.Texture.Width, _screen.Texture.Height);
-    }
-
-    private void Replay(DrawList list, CanvasTransform t, int targetW, int targetH)
-    {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var full = new PixelRect(0, 0, targetW, targetH);
-        var scissor = full;
-        foreach (ref readonly var cmd in list.Commands)
-        {
-            if (!DrawGeometry.TryPrepare(cmd, t, out var quad)) continue;
-            if (!TryGetGpuTexture(cmd.Texture, out var tex)) continue;
-            if (quad.Clip != scissor)
-            {
-                // Changing the scissor flushes raylib's batch, so only do it when the clip really changes.
-                scissor = quad.Clip;
-                Raylib.EndScissorMode();
-                if (scissor != full) Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-            }
-            DrawQuad(tex, quad, cmd.Tint);
-        }
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
     }
 
     private bool TryGetGpuTexture(Texture texture, out Texture2D handle)
@@ -598,7 +595,7 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         DrainReleases();
         foreach (var id in _live) Rlgl.UnloadTexture(id);
         _live.Clear();
-        foreach (var rt in _offscreen.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var rt in _offscreen.Values) rt.Release();
         _offscreen.Clear();
         ReleaseLayers();
         if (_hasScreen) Raylib.UnloadRenderTexture(_screen);
