@@ -40,7 +40,7 @@ internal static class GifBench
         yield return new BenchResult($"encode {Width}x{Height} x{frames.Count}, shared palette, 1 thread", one, "ms", "baseline", true);
         yield return new BenchResult($"encode {Width}x{Height} x{frames.Count}, shared palette, {Environment.ProcessorCount} threads", many, "ms", "< 2000 ms", many < 2000, one / many, "1 thread");
 
-        var learn = Harness.Median(Harness.Time(() => GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, default), runs: 5, warmup: 1));
+        var learn = Harness.Median(Harness.Time(() => GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, transparent: true, default), runs: 5, warmup: 1));
         yield return new BenchResult("  of which learning the shared palette (one thread)", learn, "ms", "info", true);
 
         var perFrame = settings with { Palette = GifPalette.PerFrame };
@@ -93,12 +93,12 @@ internal static class GifBench
     /// <summary>Mean per-channel error against the input, and the share of unchanged pixels whose encoded colour changes.</summary>
     private static (double Error, double Shimmer) Quality(List<byte[]> frames, GifSettings settings, bool shared)
     {
-        var sharedPalette = shared ? GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, default) : null;
+        var sharedPalette = shared ? GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, transparent: true, default) : null;
         var mapped = new int[frames.Count][];
         double error = 0;
         Parallel.For(0, frames.Count, f =>
         {
-            var palette = sharedPalette ?? GifEncoder.LearnPalette([frames[f]], settings with { Parallelism = 1 }, 1, default);
+            var palette = sharedPalette ?? GifEncoder.LearnPalette([frames[f]], settings with { Parallelism = 1 }, 1, transparent: false, default);
             var px = frames[f];
             var m = new int[px.Length / 4];
             long e = 0;

@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 6 && args[0] == GifVsFfmpegBench.EncodeCommand) return GifVsFfmpegBench.EncodeFile(args);
         BenchRegistry.RegisterAll();
         var failOnPurpose = (Environment.GetEnvironmentVariable(FailEnvironment) ?? "")
             .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
