@@ -63,7 +63,7 @@ public sealed class GifRecorder : Behaviour
         if (_core == null || clearEarlierFrames)
         {
             _core?.Clear();
-            _core = new GifRecorderCore(_settings);
+            _core = new GifRecorderCore(_settings, quantizeOnCapture: true);
         }
         _progress = progress;
         _durationReached = durationReached;

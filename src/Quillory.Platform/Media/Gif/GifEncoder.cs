@@ -63,6 +63,30 @@ public static class GifEncoder
             reporter.Report(LearningShare);
         }
 
+        if (shared == null)
+        {
+            Write(frames.Count, settings, null, (worker, i) => worker.EncodeOwnPalette(frames[i], i, ct), output, reporter, frameShare, ct);
+        }
+        else
+        {
+            // Each frame is written as its change from the one before, so every frame's indices are found first.
+            var indexed = MapAll(frames, settings, shared, Math.Max(1, Math.Min(settings.Workers, frames.Count)), ct);
+            Write(frames.Count, settings, shared, (worker, i) => worker.EncodeIndexed(indexed[i], i == 0 ? null : indexed[i - 1], i, shared), output, reporter, frameShare, ct);
+        }
+    }
+
+    /// <summary>Writes frames already mapped to <paramref name="palette"/> (one index a pixel, top row first), as a recording quantized while it was captured.</summary>
+    internal static void EncodeIndexed(IReadOnlyList<byte[]> indexed, Palette palette, GifSettings settings, Stream output, IProgress<float>? progress, CancellationToken ct)
+    {
+        settings.Validate();
+        if (indexed.Count == 0) throw new ArgumentException("there are no frames to encode", nameof(indexed));
+        var reporter = new ProgressSteps(progress);
+        reporter.Report(0f);
+        Write(indexed.Count, settings, palette, (worker, i) => worker.EncodeIndexed(indexed[i], i == 0 ? null : indexed[i - 1], i, palette), output, reporter, 1f, ct);
+    }
+
+    private static void Write(int count, GifSettings settings, Palette? shared, Func<FrameWorker, int, byte[]> encode, Stream output, ProgressSteps reporter, float frameShare, CancellationToken ct)
+    {
         var head = new ByteSink(1024);
         WriteHead(head, settings, shared);
         output.Write(head.Written);
@@ -73,20 +97,10 @@ public static class GifEncoder
             output.Write(frame);
             done++;
             // The last frame leaves a sliver so that 1 means the file is finished, trailer included.
-            reporter.Report((1f - frameShare) + frameShare * done / (frames.Count + 1));
+            reporter.Report((1f - frameShare) + frameShare * done / (count + 1));
         }
 
-        var workers = Math.Max(1, Math.Min(settings.Workers, frames.Count));
-        if (shared == null)
-        {
-            EncodeInParallel(frames.Count, settings, null, workers, (worker, i) => worker.EncodeOwnPalette(frames[i], i, ct), Written, ct);
-        }
-        else
-        {
-            // Each frame is written as its change from the one before, so every frame's indices are found first.
-            var indexed = MapAll(frames, settings, shared, workers, ct);
-            EncodeInParallel(frames.Count, settings, shared, workers, (worker, i) => worker.EncodeIndexed(indexed[i], i == 0 ? null : indexed[i - 1], i, shared), Written, ct);
-        }
+        EncodeInParallel(count, settings, shared, Math.Max(1, Math.Min(settings.Workers, count)), encode, Written, ct);
 
         output.WriteByte(0x3B);
         output.Flush();

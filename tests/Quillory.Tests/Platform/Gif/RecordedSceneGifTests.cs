@@ -13,8 +13,10 @@ namespace Quillory.Tests.Platform.Gif;
 /// </summary>
 public sealed class RecordedSceneGifTests
 {
-    [Fact]
-    public void Decoded_frames_match_the_captured_ones_and_later_frames_carry_only_what_changed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Decoded_frames_match_the_captured_ones_and_later_frames_carry_only_what_changed(bool quantizeOnCapture)
     {
         var content = HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
         var data = Path.Combine(Path.GetTempPath(), "q-gif-scene-" + Guid.NewGuid().ToString("N"));
@@ -43,7 +45,7 @@ public sealed class RecordedSceneGifTests
 
             const int w = 180, h = 320;
             var settings = new GifSettings(w, h, FramesPerSecond: 10, LengthSeconds: 1.2f, Repeat: 0);
-            var core = new GifRecorderCore(settings);
+            var core = new GifRecorderCore(settings, quantizeOnCapture);
             var captured = new List<byte[]>();
             var held = ctl.L_Pet[^1];
             var at = host.World.Renderer.CanvasCenter(held);
@@ -58,7 +60,7 @@ public sealed class RecordedSceneGifTests
             host.PointerUp();
 
             using var file = new MemoryStream();
-            GifEncoder.Encode(core.Frames(), settings, file);
+            await core.EncodeAsync(file);
             var gif = TestGifDecoder.Decode(file.ToArray());
             Assert.Equal(captured.Count, gif.Frames.Count);
             Assert.Equal((0, 0, w, h), gif.Frames[0].Rect);
