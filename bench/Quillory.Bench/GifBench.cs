@@ -86,6 +86,15 @@ internal static class GifBench
         yield return new BenchResult($"memory {label}: recorded frames", recording, "MiB", "info", true);
         yield return new BenchResult($"memory {label}: allocated by one encode", encoder, "MiB", "< 200 MiB", encoder < 200);
         yield return new BenchResult($"memory {label}: recording + encode", recording + encoder, "MiB", "< 500 MiB", recording + encoder < 500);
+        // As the game records: each capture is handed over, mapped to the palette on a worker and let go.
+        GC.Collect();
+        var core = new GifRecorderCore(settings, quantizeOnCapture: true);
+        var beforeHeld = GC.GetTotalMemory(forceFullCollection: true);
+        foreach (var f in frames) core.AddOwnedFrame((byte[])f.Clone());
+        using (var ms = new MemoryStream()) core.EncodeAsync(ms).GetAwaiter().GetResult();
+        var held = (GC.GetTotalMemory(forceFullCollection: true) - beforeHeld) / (double)(1 << 20);
+        yield return new BenchResult($"memory {label}: recording held by the recorder (palette indices)", held, "MiB", "<= 1/3 of raw", held <= recording / 3, held / recording, "raw frames");
+        core.Clear();
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (double)(1 << 20);
         yield return new BenchResult($"memory {label}: process peak working set so far", peak, "MiB", "info", true);
     }
