@@ -449,8 +449,9 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         DrainReleases();
         if (!_offscreen.TryGetValue((width, height), out var target))
         {
-            // Captures come in a few fixed sizes (thumbnail, picture, GIF frame); keep those, drop strays.
-            if (_offscreen.Count >= 4)
+            // Only the last size is kept: repeated captures (saves, a GIF's frames) come at one size, and on
+            // software GL each target and its depth buffer sit in the process's own memory.
+            if (_offscreen.Count >= 1)
             {
                 foreach (var old in _offscreen.Values) old.Release();
                 _offscreen.Clear();
@@ -534,6 +535,10 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
         texture.OnRelease += OnTextureReleased;
         _live.Add(handle.Id);
+        // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
+        // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
+        GC.AddMemoryPressure(Bytes(handle));
+        _pressure += Bytes(handle);
         texture.ReleasePixels();
         return true;
     }
@@ -558,9 +563,16 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
     {
         while (_releaseQueue.TryDequeue(out var tex))
         {
-            if (_live.Remove(tex.Id)) Raylib.UnloadTexture(tex);
+            if (!_live.Remove(tex.Id)) continue;
+            Raylib.UnloadTexture(tex);
+            GC.RemoveMemoryPressure(Bytes(tex));
+            _pressure -= Bytes(tex);
         }
     }
+
+    private long _pressure;
+
+    private static long Bytes(Texture2D tex) => (long)tex.Width * tex.Height * 4;
 
     private static byte[] ReadTarget(Texture2D tex)
     {
@@ -594,6 +606,8 @@ internal sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposab
         _disposed = true;
         DrainReleases();
         foreach (var id in _live) Rlgl.UnloadTexture(id);
+        if (_pressure > 0) GC.RemoveMemoryPressure(_pressure);
+        _pressure = 0;
         _live.Clear();
         foreach (var rt in _offscreen.Values) rt.Release();
         _offscreen.Clear();
