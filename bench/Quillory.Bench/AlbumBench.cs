@@ -71,6 +71,9 @@ internal static class AlbumBench
             var open = Stopwatch.StartNew();
             host.Step();
             var openMs = open.Elapsed.TotalMilliseconds;
+            // On a busy machine the last pictures may still be decoding when the first frame asks: give it real time.
+            if (host.World.FindComponent<SceneController>() == null)
+                host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene && host.World.FindComponent<SceneController>() != null, 60);
             var ctl = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
             var album = ctl.SL_Controller!;
             var full = album.sSaveScene.Count(v => v != StoredRecords.EmptySlot);

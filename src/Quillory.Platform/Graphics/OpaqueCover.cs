@@ -80,33 +80,32 @@ public sealed class OpaqueCover
         var y0 = Math.Max(0, (int)MathF.Ceiling(source.Y / Block));
         var x1 = Math.Min(_bx, (int)MathF.Floor(source.XMax / Block));
         var y1 = Math.Min(_by, (int)MathF.Floor(source.YMax / Block));
-        var rects = new List<(int X0, int X1, int Y0, int Y1)>();
-        var open = new List<(int X0, int X1, int Y0, int Y1)>();
-        var next = new List<(int X0, int X1, int Y0, int Y1)>();
-        for (var y = y0; y <= y1; y++)
+        bool Solid(int y, int s, int e)
         {
-            next.Clear();
-            if (y < y1)
-            {
-                var x = x0;
-                while (x < x1)
-                {
-                    while (x < x1 && !_opaque[y * _bx + x]) x++;
-                    var s = x;
-                    while (x < x1 && _opaque[y * _bx + x]) x++;
-                    if (x > s)
-                    {
-                        // A run of the same span as one open above grows that rectangle downwards.
-                        var i = open.FindIndex(o => o.X0 == s && o.X1 == x);
-                        if (i >= 0) { next.Add(open[i] with { Y1 = y + 1 }); open.RemoveAt(i); }
-                        else next.Add((s, x, y, y + 1));
-                    }
-                }
-            }
-            rects.AddRange(open);
-            (open, next) = (next, open);
+            for (var x = s; x < e; x++)
+                if (!_opaque[y * _bx + x]) return false;
+            return true;
         }
-        return rects
+        // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
+        // the tallest rectangles of each width, which overlap freely (the depth pass does not mind).
+        var found = new HashSet<(int X0, int X1, int Y0, int Y1)>();
+        for (var y = y0; y < y1; y++)
+        {
+            var x = x0;
+            while (x < x1)
+            {
+                while (x < x1 && !_opaque[y * _bx + x]) x++;
+                var s = x;
+                while (x < x1 && _opaque[y * _bx + x]) x++;
+                if (x <= s) continue;
+                var top = y;
+                while (top > y0 && Solid(top - 1, s, x)) top--;
+                var bottom = y + 1;
+                while (bottom < y1 && Solid(bottom, s, x)) bottom++;
+                found.Add((s, x, top, bottom));
+            }
+        }
+        return found
             .OrderByDescending(r => (r.X1 - r.X0) * (r.Y1 - r.Y0))
             .Take(MaxRects)
             .Select(r => new RectF(r.X0 * Block, r.Y0 * Block, (r.X1 - r.X0) * Block, (r.Y1 - r.Y0) * Block))
