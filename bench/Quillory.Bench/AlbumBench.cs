@@ -71,6 +71,9 @@ internal static class AlbumBench
             var open = Stopwatch.StartNew();
             host.Step();
             var openMs = open.Elapsed.TotalMilliseconds;
+            // On a busy machine the last pictures may still be decoding when the first frame asks: give it real time.
+            if (host.World.FindComponent<SceneController>() == null)
+                host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene && host.World.FindComponent<SceneController>() != null, 60);
             var ctl = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
             var album = ctl.SL_Controller!;
             var full = album.sSaveScene.Count(v => v != StoredRecords.EmptySlot);
@@ -90,15 +93,28 @@ internal static class AlbumBench
             ctl.OnClickSaveLoad();
             host.Step();
             var slot = 0;
+            // Between two saves the player has changed something: one object moves each time.
             var save = Harness.Time(() =>
             {
+                var moved = ctl.L_Etc[slot % ctl.L_Etc.Count];
+                moved.LocalPosition += new System.Numerics.Vector3(slot % 2 == 0 ? 30 : -30, 0, 0);
                 album.iCurrentSceneData = 3 + slot++ % 3;
                 album.SaveData(album.iCurrentSceneData % 3);
-            }, 20);
+            }, 60);
+            var whole = graphics as Quillory.Desktop.RaylibGraphicsBackend;
+            double[]? wholeCapture = null;
+            if (whole != null)
+            {
+                whole.RedrawWhole = true;
+                wholeCapture = Harness.Time(() => Thumbnails.Capture(host.World, album.C_Camera!, 1080, 1920), 10);
+                whole.RedrawWhole = false;
+            }
 
             var capture = Harness.Time(() => Thumbnails.Capture(host.World, album.C_Camera!, 1080, 1920), 10);
             var pixels = host.World.Renderer.RenderCamera(album.C_Camera!, 1080, 1920);
             var render = Harness.Time(() => host.World.Renderer.RenderCamera(album.C_Camera!, 1080, 1920), 10);
+            var emptyList = new Quillory.Platform.Graphics.DrawList { Width = 1080, Height = 1920, ClearColor = Quillory.Platform.Graphics.Color.Black };
+            var readBack = Harness.Time(() => host.World.Services.Graphics!.RenderToPixels(emptyList, 1080, 1920), 10);
             var resample = Harness.Time(() => Thumbnails.ResampleAndCrop(pixels, 1080, 1920, 320, 360), 10);
             var encode = Harness.Time(() => SSaveDataCodec.Encode(album.SSD_Data), 20);
 
@@ -108,11 +124,14 @@ internal static class AlbumBench
             yield return new BenchResult("album" + label + ": filling a save/load page (max)", fill[^1], "ms", "info", true);
             // The game saves on the window's renderer; the CPU renderer draws only tests' pictures, so its
             // save time is shown, not held to the target.
-            var saveTarget = graphics == null ? "info (CPU renderer, tests only)" : "<= 50 ms";
-            yield return new BenchResult($"album{label}: one save at 1080x1920 ({ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count} etc) (median)", Harness.Median(save), "ms", saveTarget, graphics == null || Harness.Median(save) <= 50);
+            var saveTarget = graphics == null ? "info (CPU renderer, tests only)" : "<= 35 ms";
+            yield return new BenchResult($"album{label}: one save at 1080x1920 after moving an object ({ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count} etc) (median)", Harness.Median(save), "ms", saveTarget, graphics == null || Harness.Median(save) <= 35).With(save);
             yield return new BenchResult("album" + label + ": one save (max)", save[^1], "ms", "info", true);
+            if (wholeCapture != null)
+                yield return new BenchResult("album" + label + ": a capture drawn whole, every command in full, as before (median)", Harness.Median(wholeCapture), "ms", "info", true).With(wholeCapture);
             yield return new BenchResult("album" + label + ": of which the capture (median)", Harness.Median(capture), "ms", "info", true);
             yield return new BenchResult("album" + label + ": of which drawing the camera off-screen (median)", Harness.Median(render), "ms", "info", true);
+            yield return new BenchResult("album" + label + ": of which clearing and reading back an empty target (median)", Harness.Median(readBack), "ms", "info", true).With(readBack);
             yield return new BenchResult("album" + label + ": of which resampling (median)", Harness.Median(resample), "ms", "info", true);
             yield return new BenchResult("album" + label + ": of which the record (median)", Harness.Median(encode), "ms", "info", true);
         }

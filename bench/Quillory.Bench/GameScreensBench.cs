@@ -181,9 +181,9 @@ internal static class GameMemoryBench
             new("  managed heap at the end", play.HeapMb, "MB", "info", true),
             new("  time to play it through", play.Ms, "ms", "info", true),
         };
-        // With a display, the same play in a window drawing every frame on the window's renderer. Without a
-        // graphics card (Xvfb) the GL driver keeps every uploaded picture and its compiler in the process, so
-        // this figure also counts what a graphics card would hold; it is shown beside the target, not held to it.
+        // With a display, the same play in a window drawing every frame on the window's renderer, held to the
+        // same target. Without a graphics card (Xvfb) the GL driver keeps every uploaded picture and its
+        // compiler in the process, so this figure also counts what a graphics card would hold.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             results.Add(new("peak in the window: needs a display; run under xvfb-run", 0, "", "info", true));
@@ -193,7 +193,7 @@ internal static class GameMemoryBench
         var window = RunChild("play-window", Path.GetDirectoryName(full.Path)!);
         results.Add(new("baseline: peak in the window on the main menu, nothing saved", windowMenu.PeakMb, "MB", "baseline", true));
         var driver = _softwareGl ? "software GL, pictures counted in the process" : "graphics card";
-        results.Add(new($"peak in the window played on the full store ({driver})", window.PeakMb, "MB", "info", true,
+        results.Add(new($"peak in the window played on the full store ({driver})", window.PeakMb, "MB", $"<= {TargetMegabytes} MB", window.PeakMb <= TargetMegabytes,
             window.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
         return results;
     }

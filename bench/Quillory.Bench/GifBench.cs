@@ -40,7 +40,7 @@ internal static class GifBench
         yield return new BenchResult($"encode {Width}x{Height} x{frames.Count}, shared palette, 1 thread", one, "ms", "baseline", true);
         yield return new BenchResult($"encode {Width}x{Height} x{frames.Count}, shared palette, {Environment.ProcessorCount} threads", many, "ms", "< 2000 ms", many < 2000, one / many, "1 thread");
 
-        var learn = Harness.Median(Harness.Time(() => GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, default), runs: 5, warmup: 1));
+        var learn = Harness.Median(Harness.Time(() => GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, transparent: true, default), runs: 5, warmup: 1));
         yield return new BenchResult("  of which learning the shared palette (one thread)", learn, "ms", "info", true);
 
         var perFrame = settings with { Palette = GifPalette.PerFrame };
@@ -86,6 +86,15 @@ internal static class GifBench
         yield return new BenchResult($"memory {label}: recorded frames", recording, "MiB", "info", true);
         yield return new BenchResult($"memory {label}: allocated by one encode", encoder, "MiB", "< 200 MiB", encoder < 200);
         yield return new BenchResult($"memory {label}: recording + encode", recording + encoder, "MiB", "< 500 MiB", recording + encoder < 500);
+        // As the game records: each capture is handed over, mapped to the palette on a worker and let go.
+        GC.Collect();
+        var core = new GifRecorderCore(settings, quantizeOnCapture: true);
+        var beforeHeld = GC.GetTotalMemory(forceFullCollection: true);
+        foreach (var f in frames) core.AddOwnedFrame((byte[])f.Clone());
+        using (var ms = new MemoryStream()) core.EncodeAsync(ms).GetAwaiter().GetResult();
+        var held = (GC.GetTotalMemory(forceFullCollection: true) - beforeHeld) / (double)(1 << 20);
+        yield return new BenchResult($"memory {label}: recording held by the recorder (palette indices)", held, "MiB", "<= 1/3 of raw", held <= recording / 3, held / recording, "raw frames");
+        core.Clear();
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (double)(1 << 20);
         yield return new BenchResult($"memory {label}: process peak working set so far", peak, "MiB", "info", true);
     }
@@ -93,12 +102,12 @@ internal static class GifBench
     /// <summary>Mean per-channel error against the input, and the share of unchanged pixels whose encoded colour changes.</summary>
     private static (double Error, double Shimmer) Quality(List<byte[]> frames, GifSettings settings, bool shared)
     {
-        var sharedPalette = shared ? GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, default) : null;
+        var sharedPalette = shared ? GifEncoder.LearnPalette(frames, settings, GifEncoder.SharedLearningFrames, transparent: true, default) : null;
         var mapped = new int[frames.Count][];
         double error = 0;
         Parallel.For(0, frames.Count, f =>
         {
-            var palette = sharedPalette ?? GifEncoder.LearnPalette([frames[f]], settings with { Parallelism = 1 }, 1, default);
+            var palette = sharedPalette ?? GifEncoder.LearnPalette([frames[f]], settings with { Parallelism = 1 }, 1, transparent: false, default);
             var px = frames[f];
             var m = new int[px.Length / 4];
             long e = 0;

@@ -36,52 +36,19 @@ internal static class SceneBench
         {
             using var text = new SkiaTextRasterizer();
             using var host = new HeadlessHost(contentRoot: root, dataDir: data, text: text);
-            QuilloryGame.Start(host.World, Screens.Intro);
-            host.Step();
-            Singleton.instance!.bSTutorial = false;
-            // As the loading screen does it: the pictures decode on workers, then the screen is built in one frame.
-            var load = host.World.Screens.LoadAsync(Screens.Scene);
-            load.AllowActivation = false;
-            host.StepUntil(() => load.Progress >= 0.9f, 60);
-            load.AllowActivation = true;
-            var open = Stopwatch.StartNew();
-            host.Step();
-            var openMs = open.Elapsed.TotalMilliseconds;
-            var ctl = host.World.FindComponent<SceneController>()!;
-
-            for (var c = SceneController.Etc; c <= SceneController.Font; c++)
-            {
-                ctl.OnClickCategory(c);
-                var list = ctl.GO_Category[c - 1]!;
-                for (var i = 0; i < ctl.iMaxItemCount; i++)
-                    ctl.OnClickItem(list.GetChild(i % list.ChildCount));
-            }
-            var n = 0;
-            foreach (var bubble in ctl.L_SpeechBubble)
-                bubble.Find("IF_SpeechBubble")!.Require<TextInput>().SetTextWithoutNotify("Hello " + n++);
-            PlaceAvatars(host, ctl);
-            host.StepFrames(10);
-
-            var held = ctl.L_Etc[^1];
-            var at = host.World.Renderer.CanvasCenter(held);
-            host.PointerDown(at);
-            host.PointerMove(at + new Vector2(40, 0));
-            // Half a second of dragging first, so the measured frames run the code as it settles.
-            for (var f = 0; f < 300; f++) host.PointerMove(at + new Vector2(40 + 60 * MathF.Cos(f * 0.05f), 60 * MathF.Sin(f * 0.05f)));
-            const int frames = 1200;
-            var samples = new double[frames];
+            var (ctl, openMs, at) = OpenBusyScene(host);
+            var samples = new double[Frames];
             var gcBefore = GC.CollectionCount(0);
             var allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (var f = 0; f < frames; f++)
+            for (var f = 0; f < Frames; f++)
             {
-                var angle = f * 0.05f;
-                var p = at + new Vector2(40 + 60 * MathF.Cos(angle), 60 * MathF.Sin(angle));
+                var p = DragPoint(at, f);
                 var t = Stopwatch.GetTimestamp();
                 host.PointerMove(p);
                 samples[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             }
             var gcs = GC.CollectionCount(0) - gcBefore;
-            var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / frames;
+            var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / Frames;
             var trashShown = ctl.GO_TrashArea!.ActiveSelf;
             host.PointerUp();
             Array.Sort(samples);
@@ -89,14 +56,151 @@ internal static class SceneBench
             var placed = $"{ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items";
             yield return new BenchResult($"scene: content {(hasScene ? "real" : "fixture")}, {placed}, trash {(trashShown ? "on" : "off")}", 0, "", "info", true);
             yield return new BenchResult("scene: opening the editor once its pictures are decoded (build + first frame)", openMs, "ms", "info", true);
-            yield return new BenchResult("scene: frame while dragging, update + draw list (median)", Harness.Median(samples), "ms", "info", true);
-            yield return new BenchResult("scene: frame while dragging, update + draw list (p99)", p99, "ms", "<= 4 ms", p99 <= 4);
-            yield return new BenchResult($"scene: allocated per dragged frame ({gcs} gen-0 collections in {frames} frames)", allocKb, "KB", "info", true);
+            yield return new BenchResult("scene: frame while dragging, update + draw list (median)", Harness.Median(samples), "ms", "info", true).With(samples);
+            yield return new BenchResult("scene: frame while dragging, update + draw list (p99)", p99, "ms", "<= 4 ms", p99 <= 4).With(samples);
+            yield return new BenchResult($"scene: allocated per dragged frame ({gcs} gen-0 collections in {Frames} frames)", allocKb, "KB", "info", true);
         }
         finally
         {
             TryDelete(data);
             if (fixture != null) TryDelete(fixture);
+        }
+        foreach (var r in WindowFrames(root)) yield return r;
+    }
+
+    private const int Frames = 1200;
+
+    private static Vector2 DragPoint(Vector2 at, int f)
+    {
+        var angle = f * 0.05f;
+        return at + new Vector2(40 + 60 * MathF.Cos(angle), 60 * MathF.Sin(angle));
+    }
+
+    /// <summary>The editor with every object placed, the last item picked up and dragged for half a second.</summary>
+    internal static (SceneController Ctl, double OpenMs, Vector2 At) OpenBusyScene(HeadlessHost host)
+    {
+        // From the menu: the intro would start loading the menu itself while the editor loads.
+        QuilloryGame.Start(host.World, Screens.Main);
+        host.StepUntil(() => host.World.Screens.ActiveName == Screens.Main, 60);
+        host.Step();
+        Singleton.instance!.bSTutorial = false;
+        // As the loading screen does it: the pictures decode on workers, then the screen is built in one frame.
+        var load = host.World.Screens.LoadAsync(Screens.Scene);
+        load.AllowActivation = false;
+        host.StepUntil(() => load.Progress >= 0.9f, 60);
+        load.AllowActivation = true;
+        var open = Stopwatch.StartNew();
+        host.Step();
+        var openMs = open.Elapsed.TotalMilliseconds;
+        // On a busy machine the last pictures may still be decoding when the first frame asks: give it real time.
+        if (host.World.FindComponent<SceneController>() == null)
+            host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene && host.World.FindComponent<SceneController>() != null, 60);
+        var ctl = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
+
+        for (var c = SceneController.Etc; c <= SceneController.Font; c++)
+        {
+            ctl.OnClickCategory(c);
+            var list = ctl.GO_Category[c - 1]!;
+            for (var i = 0; i < ctl.iMaxItemCount; i++)
+                ctl.OnClickItem(list.GetChild(i % list.ChildCount));
+        }
+        var n = 0;
+        foreach (var bubble in ctl.L_SpeechBubble)
+            bubble.Find("IF_SpeechBubble")!.Require<TextInput>().SetTextWithoutNotify("Hello " + n++);
+        PlaceAvatars(host, ctl);
+        host.StepFrames(10);
+
+        var held = ctl.L_Etc[^1];
+        var at = host.World.Renderer.CanvasCenter(held);
+        host.PointerDown(at);
+        host.PointerMove(at + new Vector2(40, 0));
+        // Half a second of dragging first, so the measured frames run the code as it settles.
+        for (var f = 0; f < 300; f++) host.PointerMove(DragPoint(at, f));
+        return (ctl, openMs, at);
+    }
+
+    /// <summary>
+    /// The same drag in a real window of the size a 1280 x 1024 screen opens (518 x 921), each frame run as
+    /// the window's loop runs it: update, draw list, replay on the GPU, present. Against the empty frame
+    /// (the canvas cleared and presented) measured in the same window.
+    /// </summary>
+    private static IEnumerable<BenchResult> WindowFrames(string content)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            yield return new BenchResult("scene (window): needs a display; run under xvfb-run", 0, "", "info", true);
+            yield break;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "q-scene-bench-" + Guid.NewGuid().ToString("N"));
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.InitWindow(518, 921, "Quillory bench");
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window did not open");
+        var gpu = new Quillory.Desktop.RaylibGraphicsBackend();
+        try
+        {
+            using var text = new SkiaTextRasterizer();
+            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
+            host.World.Assets.KeepPixelsAfterUpload = false;
+            var (ctl, _, at) = OpenBusyScene(host);
+            host.World.Renderer.PixelsPerCanvasUnit = gpu.WindowTransform.ScaleX;
+            var draw = 0.0;
+            var present = 0.0;
+            host.AfterFrame = list =>
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                gpu.DrawScreen(list);
+                draw = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                var t1 = Stopwatch.GetTimestamp();
+                gpu.Present();
+                present = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            };
+            for (var f = 0; f < 120; f++) host.PointerMove(DragPoint(at, f));
+            var frames = new double[Frames];
+            var renders = new double[Frames];
+            var redrawn = new double[Frames];
+            var layerPatch = new double[Frames];
+            var layered = 0;
+            var presents = new double[Frames];
+            for (var f = 0; f < Frames; f++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                host.PointerMove(DragPoint(at, f));
+                frames[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                renders[f] = draw;
+                presents[f] = present;
+                layerPatch[f] = 100.0 * gpu.LastLayerPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
+                if (gpu.LastLayered) layered++;
+                redrawn[f] = 100.0 * gpu.LastRedrawnPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
+            }
+            host.PointerUp();
+            host.AfterFrame = null;
+
+            var empty = new Quillory.Platform.Graphics.DrawList { ClearColor = Quillory.Platform.Graphics.Color.Black };
+            var baseline = Harness.Time(() => { gpu.DrawScreen(empty); gpu.Present(); }, Frames, warmup: 30);
+            Array.Sort(frames);
+            Array.Sort(renders);
+            Array.Sort(presents);
+            Array.Sort(redrawn);
+            Array.Sort(layerPatch);
+            var p99 = Harness.Percentile(frames, 0.99);
+            var emptyP99 = Harness.Percentile(baseline, 0.99);
+            var emptyMedian = Harness.Median(baseline);
+            var size = $"{gpu.FramebufferWidth}x{gpu.FramebufferHeight}";
+            yield return new BenchResult($"scene (window {size}): empty frame, clear + present (median)", emptyMedian, "ms", "baseline", true).With(baseline);
+            yield return new BenchResult($"scene (window {size}): frame while dragging, whole (median)", Harness.Median(frames), "ms", "info", true, Harness.Median(frames) / emptyMedian, "empty frame").With(frames);
+            yield return new BenchResult($"scene (window {size}): frame while dragging, whole (p99)", p99, "ms", "<= 16.7 ms", p99 <= 16.7).With(frames);
+            yield return new BenchResult($"scene (window {size}): frame while dragging p99 / empty frame p99", p99 / emptyP99, "x", "<= 2x", p99 / emptyP99 <= 2, p99 / emptyP99, "empty frame");
+            yield return new BenchResult($"scene (window {size}):   of which the GPU replay (median)", Harness.Median(renders), "ms", "info", true).With(renders);
+            yield return new BenchResult($"scene (window {size}):   of which present (median)", Harness.Median(presents), "ms", "info", true).With(presents);
+            yield return new BenchResult($"scene (window {size}):   share of the window drawn again (median)", Harness.Median(redrawn), "%", "info", true).With(redrawn);
+            yield return new BenchResult($"scene (window {size}):   frames put together from kept layers ({layered} of {Frames}); share of the layers drawn again (median)", Harness.Median(layerPatch), "%", "info", true).With(layerPatch);
+            yield return new BenchResult($"scene (window {size}): {ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items, {gpu.LiveTextureCount} textures", 0, "", "info", true);
+        }
+        finally
+        {
+            gpu.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            TryDelete(data);
         }
     }
 

@@ -42,6 +42,7 @@ public static class DesktopHost
         WindowIcon.Apply(GameFrameSource.FindContent());
 
         using var signals = ListenForTermination();
+        var stats = options.FrameStatsPath is { } statsPath ? new FrameStats(statsPath) : null;
         RaylibGraphicsBackend? graphics = null;
         RaylibAudioBackend? audio = null;
         IFrameSource? game = null;
@@ -88,18 +89,23 @@ public static class DesktopHost
                 }
                 wasMinimized = false;
 
+                stats?.BeginFrame();
                 input.Poll(frame, graphics.WindowTransform);
                 if (frame.Keys.Contains(Key.FullScreen)) Raylib.ToggleBorderlessWindowed();
                 audio.Update();
                 game.Tick(frame, firstFrame ? 0 : Raylib.GetFrameTime());
                 firstFrame = false;
+                stats?.Updated();
 
                 list.Clear();
                 list.Width = CanvasWidth;
                 list.Height = CanvasHeight;
                 game.BuildDrawList(list);
+                stats?.DrawListBuilt();
                 graphics.DrawScreen(list);
+                stats?.Rendered();
                 game.EndOfFrame();
+                stats?.EndOfFrameDone();
                 var hand = game.OverButton;
                 if (hand != handShown)
                 {
@@ -107,6 +113,7 @@ public static class DesktopHost
                     handShown = hand;
                 }
                 graphics.Present();
+                stats?.Presented();
                 frames++;
 
                 if (options.ScreenshotPath != null && frames == options.ScreenshotAfterFrames)
@@ -131,6 +138,8 @@ public static class DesktopHost
         }
         finally
         {
+            // Every way out passes here (quit, window closed, a signal, an error), so the figures are never lost.
+            stats?.Write();
             graphics?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();

@@ -17,11 +17,14 @@ public sealed record DesktopOptions
     /// <summary>What the window runs: the game, or one of the fixed pictures the window tests photograph; "version" opens no window.</summary>
     public string Show { get; init; } = "game";
 
+    /// <summary>Writes one CSV row per frame (its start, length and parts) here when the program ends.</summary>
+    public string? FrameStatsPath { get; init; }
+
     /// <summary>The screen the game opens on ("01.Intro" unless asked); for screenshots and tests.</summary>
     public string FirstScreen { get; init; } = "01.Intro";
 
     public const string Usage =
-        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]] [--demo | --testcard | --screen NAME]";
+        "usage: Quillory [--size WxH] [--frames N] [--screenshot PATH [--after-frames N] [--quit-after-screenshot]] [--frame-stats PATH] [--demo | --testcard | --screen NAME]";
 
     /// <summary>Reads the command line; on a mistake returns null and says what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +56,11 @@ public sealed record DesktopOptions
                 case "--frames":
                     if (!TryCount(Next(), 1, out var frames)) { error = "--frames needs a whole number of at least 1"; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--frame-stats":
+                    var stats = Next();
+                    if (string.IsNullOrWhiteSpace(stats)) { error = "--frame-stats needs a file path"; return null; }
+                    o = o with { FrameStatsPath = stats };
                     break;
                 case "--demo":
                     o = o with { Show = "demo" };

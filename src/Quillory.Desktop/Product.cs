@@ -28,6 +28,7 @@ internal static class Product
           --frames N               quit, saving as usual, after N frames
           --screenshot PATH        write a PNG of the window's picture after --after-frames N frames (default 1)
           --quit-after-screenshot  quit once the screenshot is written
+          --frame-stats PATH       at the end, write a CSV of every frame's timing (start, length and its parts)
           --testcard | --demo      show the window test card or the renderer's demo picture instead of the game
           --version                print the version and exit
           -h, --help               print this help and exit

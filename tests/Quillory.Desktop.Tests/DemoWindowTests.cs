@@ -228,4 +228,45 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         Assert.Equal("pause", app.Lines.LastOrDefault());
         Assert.Single(app.Lines, "pause");
     }
+
+    [WindowFact]
+    public void Frame_statistics_are_written_when_the_frames_run_out_and_when_the_process_is_terminated()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"quillory-stats-{Guid.NewGuid():N}");
+        try
+        {
+            var counted = Path.Combine(dir, "counted.csv");
+            using (var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640", "--frames", "12", "--frame-stats", counted))
+                Assert.Equal(0, app.WaitForExit());
+            var rows = File.ReadAllLines(counted);
+            var header = rows[0].Split(',');
+            foreach (var column in new[] { "t_ms", "frame_ms", "update_ms", "drawlist_ms", "render_ms", "present_ms" }) Assert.Contains(column, header);
+            Assert.Equal(13, rows.Length);
+            var t = Array.IndexOf(header, "t_ms");
+            var len = Array.IndexOf(header, "frame_ms");
+            var cells = rows.Skip(1).Select(r => r.Split(',').Select(c => double.Parse(c, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToArray();
+            for (var i = 0; i < cells.Length; i++)
+            {
+                Assert.All(cells[i], v => Assert.True(v >= 0, $"row {i + 1} has a negative figure"));
+                // Each frame lasts until the next one starts, and the parts fit inside it.
+                if (i + 1 < cells.Length) Assert.InRange(cells[i + 1][t] - cells[i][t] - cells[i][len], -0.002, 0.002);
+                Assert.True(cells[i].Skip(len + 1).Sum() <= cells[i][len] + 0.01, $"row {i + 1}: parts longer than the frame");
+            }
+
+            var signalled = Path.Combine(dir, "signalled.csv");
+            using (var app = AppProcess.Start(fixture.Display, "--demo", "--size", "360x640", "--frame-stats", signalled))
+            {
+                app.WaitForLine(l => l == "ready", TimeSpan.FromSeconds(90), "that its first frame is running");
+                app.Terminate();
+                Assert.Equal(0, app.WaitForExit());
+            }
+            var lines = File.ReadAllLines(signalled);
+            Assert.Equal(FrameStats.Header, lines[0]);
+            Assert.True(lines.Length > 1, "no frame was written before the signal");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

@@ -10,11 +10,12 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void Full_command_line_is_read()
     {
-        var o = DesktopOptions.Parse(["--screenshot", "out/a.png", "--after-frames", "12", "--quit-after-screenshot", "--frames", "40", "--size", "1000x800"], out var error);
+        var o = DesktopOptions.Parse(["--screenshot", "out/a.png", "--after-frames", "12", "--quit-after-screenshot", "--frames", "40", "--size", "1000x800", "--frame-stats", "out/f.csv"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("out/a.png", 12, true, 40), (o.ScreenshotPath, o.ScreenshotAfterFrames, o.QuitAfterScreenshot, o.Frames));
         Assert.Equal((1000, 800), o.Size);
+        Assert.Equal("out/f.csv", o.FrameStatsPath);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse([], out _));
     }
 
@@ -27,6 +28,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--after-frames")]
     [InlineData("--screenshot")]
+    [InlineData("--frame-stats")]
     [InlineData("--quit-after-screenshot")]
     [InlineData("--fullscreen")]
     public void Mistakes_are_named_not_ignored(params string[] args)

@@ -39,11 +39,28 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
 
+    /// <summary>
+    /// The commands of the object being dragged, from <see cref="LiveStart"/> up to <see cref="LiveEnd"/>
+    /// (empty when nothing is): what is drawn before and after them stays still while the drag lasts, so
+    /// a backend may keep those two parts as pictures and draw only this range each frame.
+    /// </summary>
+    public int LiveStart { get; private set; }
+    public int LiveEnd { get; private set; }
+
+    /// <summary>Counts the command at <paramref name="index"/> as part of the dragged object (the range grows to cover it).</summary>
+    public void MarkLive(int index)
+    {
+        if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
+        if (LiveEnd == LiveStart) (LiveStart, LiveEnd) = (index, index + 1);
+        else (LiveStart, LiveEnd) = (Math.Min(LiveStart, index), Math.Max(LiveEnd, index + 1));
+    }
+
     public void Clear()
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
         ClearColor = null;
+        LiveStart = LiveEnd = 0;
     }
 
     public void Add(in DrawCommand cmd)

@@ -90,7 +90,19 @@ public sealed class SceneRenderer
         list.ClearColor = ClearColor;
         _picks.Clear();
         _drawCounter = 0;
-        Walk(list, 720, 1280, PixelsPerCanvasUnit, recordPicks: true);
+        _live = _world.Pointer.DragTarget;
+        try { Walk(list, 720, 1280, PixelsPerCanvasUnit, recordPicks: true); }
+        finally { _live = null; }
+    }
+
+    // The dragged node while the window's list is built: its commands are marked so the window can keep the rest still.
+    private Node? _live;
+
+    private bool IsLive(Node n)
+    {
+        for (var p = n; p != null; p = p.Parent)
+            if (ReferenceEquals(p, _live)) return true;
+        return false;
     }
 
     /// <summary>The node the pointer hits at a canvas point: the topmost raycast target, interface first.</summary>
@@ -333,7 +345,11 @@ public sealed class SceneRenderer
 
     private void Flush(in GroupItem it, Pass pass)
     {
-        if (it.HasCmd) pass.List?.Add(it.Cmd);
+        if (it.HasCmd && pass.List != null)
+        {
+            pass.List.Add(it.Cmd);
+            if (_live != null && IsLive(it.Node)) pass.List.MarkLive(pass.List.Count - 1);
+        }
         if (pass.RecordPicks)
         {
             it.Node.DrawIndex = _drawCounter++;

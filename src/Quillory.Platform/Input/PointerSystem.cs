@@ -38,6 +38,8 @@ public sealed class PointerSystem
     public bool IsHeld => _held;
     public bool IsDragging => _dragging;
     public Node? PressTarget => _press;
+    /// <summary>The node being dragged, once a drag has started; null otherwise.</summary>
+    public Node? DragTarget => _dragging ? _drag : null;
     public IFocusable? Focused => _focus;
 
     /// <summary>

@@ -14,9 +14,6 @@ namespace Quillory.Platform.Media;
 /// </summary>
 public sealed class GifRecorder : Behaviour
 {
-    /// <summary>Frames are kept at most this tall (and as wide as the aspect allows), so four seconds stay well under 100 MB.</summary>
-    public const int MaxFrameHeight = 960;
-
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private GifRecorderCore? _core;
     private GifSettings? _settings;
@@ -45,19 +42,16 @@ public sealed class GifRecorder : Behaviour
     }
 
     /// <summary>
-    /// The recording's shape. With <paramref name="autoAspect"/> the height follows the camera's
-    /// aspect from the width; frames taller than <see cref="MaxFrameHeight"/> are scaled down.
+    /// The recording's shape: frames of <paramref name="width"/> x <paramref name="height"/>, the
+    /// screen's size and shape as the editor passes them (a landscape window records a landscape GIF).
+    /// With <paramref name="autoAspect"/> and no height given, the height follows the picture's portrait
+    /// aspect from the width.
     /// </summary>
     public void SetRecordSettings(bool autoAspect, int width, int height, float duration, int framesPerSecond, int repeat, int quality)
     {
-        width = Math.Max(2, width);
-        height = Math.Max(2, height);
-        if (autoAspect) height = (int)MathF.Round(width * 1280f / 720f);
-        if (height > MaxFrameHeight)
-        {
-            width = Math.Max(2, (int)MathF.Round(width * (float)MaxFrameHeight / height));
-            height = MaxFrameHeight;
-        }
+        width = Math.Clamp(width, 2, GifSettings.MaxSide);
+        if (autoAspect && height <= 0) height = (int)MathF.Round(width * 1280f / 720f);
+        height = Math.Clamp(height, 2, GifSettings.MaxSide);
         _settings = new GifSettings(width, height, Math.Clamp(framesPerSecond, 1, GifSettings.MaxFramesPerSecond), Math.Max(0.1f, duration), Math.Max(0, repeat), quality);
         _core = null;
     }
@@ -69,7 +63,7 @@ public sealed class GifRecorder : Behaviour
         if (_core == null || clearEarlierFrames)
         {
             _core?.Clear();
-            _core = new GifRecorderCore(_settings);
+            _core = new GifRecorderCore(_settings, quantizeOnCapture: true);
         }
         _progress = progress;
         _durationReached = durationReached;

@@ -52,12 +52,14 @@ public sealed class MediaTests
     }
 
     [Fact]
-    public void Recordings_at_screen_size_are_kept_at_most_960_pixels_tall()
+    public void Recordings_take_the_screens_size_and_shape()
     {
         using var host = new HeadlessHost();
         var rec = GifRecorder.Shared(host.World);
         rec.SetRecordSettings(true, 1080, 1920, 4f, 10, 1, 15);
-        Assert.Equal((540, 960), (rec.Settings!.Width, rec.Settings.Height));
+        Assert.Equal((1080, 1920), (rec.Settings!.Width, rec.Settings.Height));
+        rec.SetRecordSettings(true, 1600, 900, 4f, 10, 1, 15);
+        Assert.Equal((1600, 900), (rec.Settings!.Width, rec.Settings.Height));
     }
 
     [Fact]

@@ -1,37 +1,74 @@
 namespace Quillory.Platform.Media.Gif;
 
 /// <summary>
-/// Turns one RGBA frame into its finished GIF blocks: graphic control, image descriptor, the
-/// frame's own colour table when it has one, and the compressed indices. Holds the buffers one
-/// worker thread reuses from frame to frame.
+/// Turns one frame into its finished GIF blocks: graphic control, image descriptor, the frame's own
+/// colour table when it has one, and the compressed indices. With a shared palette a frame after the
+/// first is written as the rectangle where its indices differ from the frame before, and inside it
+/// every pixel that stays as it was is transparent: a still picture with one moving object costs the
+/// object, and long transparent runs compress to little. Holds the buffers one worker thread reuses.
 /// </summary>
 internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache)
 {
-    private readonly byte[] _indices = new byte[settings.Width * settings.Height];
+    private byte[] _indices = new byte[settings.Width * settings.Height];
     private readonly ColourCache _cache = sharedCache ?? new ColourCache();
     private readonly LzwEncoder _lzw = new();
     private readonly ByteSink _sink = new(settings.Width * settings.Height / 2 + 1024);
 
-    public byte[] Encode(byte[] rgba, int index, Palette? shared, CancellationToken ct)
+    /// <summary>A frame with a palette of its own, written whole.</summary>
+    public byte[] EncodeOwnPalette(byte[] rgba, int index, CancellationToken ct)
     {
-        var palette = shared ?? GifEncoder.LearnPalette([rgba], settings with { Parallelism = 1 }, 1, ct);
-        Map(rgba, palette);
+        var palette = GifEncoder.LearnPalette([rgba], settings with { Parallelism = 1 }, 1, transparent: false, ct);
+        Map(rgba, palette, _indices);
+        return Write(_indices, null, index, palette, local: true);
+    }
+
+    /// <summary>A frame of the shared palette's indices, as the change from <paramref name="previous"/> (null for the first).</summary>
+    public byte[] EncodeIndexed(byte[] indices, byte[]? previous, int index, Palette shared) => Write(indices, previous, index, shared, local: false);
+
+    private byte[] Write(byte[] indices, byte[]? previous, int index, Palette palette, bool local)
+    {
+        var w = settings.Width;
+        int x0 = 0, y0 = 0, x1 = w, y1 = settings.Height;
+        var transparent = previous != null && palette.TransparentIndex >= 0;
+        ReadOnlySpan<byte> data = indices;
+        if (transparent)
+        {
+            (x0, y0, x1, y1) = Changed(indices, previous!);
+            // Nothing changed: one transparent pixel still carries the frame's time.
+            if (x1 <= x0) (x0, y0, x1, y1) = (0, 0, 1, 1);
+            var rw = x1 - x0;
+            var need = rw * (y1 - y0);
+            if (_indices.Length < need) _indices = new byte[need];
+            var t = (byte)palette.TransparentIndex;
+            for (var y = y0; y < y1; y++)
+            {
+                var row = y * w;
+                var dst = (y - y0) * rw;
+                for (var x = x0; x < x1; x++)
+                {
+                    var v = indices[row + x];
+                    _indices[dst + x - x0] = v == previous![row + x] ? t : v;
+                }
+            }
+            data = _indices.AsSpan(0, need);
+        }
 
         _sink.Clear();
         _sink.Add(0x21);
         _sink.Add(0xF9);
         _sink.Add(4);
-        _sink.Add(1 << 2); // each frame covers the whole picture and is left in place; no transparency
+        // Each frame is left in place for the next to draw over.
+        _sink.Add((byte)(1 << 2 | (transparent ? 1 : 0)));
         _sink.AddUInt16(settings.DelayCentiseconds(index));
-        _sink.Add(0);
+        _sink.Add(transparent ? (byte)palette.TransparentIndex : (byte)0);
         _sink.Add(0);
 
         _sink.Add(0x2C);
-        _sink.AddUInt16(0);
-        _sink.AddUInt16(0);
-        _sink.AddUInt16(settings.Width);
-        _sink.AddUInt16(settings.Height);
-        if (shared == null)
+        _sink.AddUInt16(x0);
+        _sink.AddUInt16(y0);
+        _sink.AddUInt16(x1 - x0);
+        _sink.AddUInt16(y1 - y0);
+        if (local)
         {
             _sink.Add((byte)(0x80 | (palette.Bits - 1)));
             GifEncoder.WriteTable(_sink, palette);
@@ -41,11 +78,34 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             _sink.Add(0);
         }
 
-        _lzw.Encode(_indices, Math.Max(2, palette.Bits), _sink);
+        _lzw.Encode(data, Math.Max(2, palette.Bits), _sink);
         return _sink.ToArray();
     }
 
-    private void Map(byte[] rgba, Palette palette)
+    /// <summary>The bounds of the pixels whose index differs, as (x0, y0, x1, y1); empty when none does.</summary>
+    private (int, int, int, int) Changed(byte[] a, byte[] b)
+    {
+        var w = settings.Width;
+        var h = settings.Height;
+        int x0 = w, y0 = h, x1 = 0, y1 = 0;
+        for (var y = 0; y < h; y++)
+        {
+            var ra = a.AsSpan(y * w, w);
+            var rb = b.AsSpan(y * w, w);
+            var first = ra.CommonPrefixLength(rb);
+            if (first == w) continue;
+            var last = w - 1;
+            while (last > first && ra[last] == rb[last]) last--;
+            if (y < y0) y0 = y;
+            y1 = y + 1;
+            if (first < x0) x0 = first;
+            if (last + 1 > x1) x1 = last + 1;
+        }
+        return (x0, y0, x1, y1);
+    }
+
+    /// <summary>The palette indices of a frame, top row first.</summary>
+    public void Map(byte[] rgba, Palette palette, byte[] indices)
     {
         var w = settings.Width;
         var h = settings.Height;
@@ -63,7 +123,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
                     last = rgb;
                     lastIndex = _cache.Lookup(palette, rgb);
                 }
-                _indices[dst + x] = (byte)lastIndex;
+                indices[dst + x] = (byte)lastIndex;
             }
         }
     }

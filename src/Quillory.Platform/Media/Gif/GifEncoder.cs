@@ -58,11 +58,35 @@ public static class GifEncoder
         var frameShare = 1f;
         if (settings.Palette == GifPalette.Shared)
         {
-            shared = LearnPalette(frames, settings, Math.Min(frames.Count, SharedLearningFrames), ct);
+            shared = LearnPalette(frames, settings, Math.Min(frames.Count, SharedLearningFrames), transparent: true, ct);
             frameShare = 1f - LearningShare;
             reporter.Report(LearningShare);
         }
 
+        if (shared == null)
+        {
+            Write(frames.Count, settings, null, (worker, i) => worker.EncodeOwnPalette(frames[i], i, ct), output, reporter, frameShare, ct);
+        }
+        else
+        {
+            // Each frame is written as its change from the one before, so every frame's indices are found first.
+            var indexed = MapAll(frames, settings, shared, Math.Max(1, Math.Min(settings.Workers, frames.Count)), ct);
+            Write(frames.Count, settings, shared, (worker, i) => worker.EncodeIndexed(indexed[i], i == 0 ? null : indexed[i - 1], i, shared), output, reporter, frameShare, ct);
+        }
+    }
+
+    /// <summary>Writes frames already mapped to <paramref name="palette"/> (one index a pixel, top row first), as a recording quantized while it was captured.</summary>
+    internal static void EncodeIndexed(IReadOnlyList<byte[]> indexed, Palette palette, GifSettings settings, Stream output, IProgress<float>? progress, CancellationToken ct)
+    {
+        settings.Validate();
+        if (indexed.Count == 0) throw new ArgumentException("there are no frames to encode", nameof(indexed));
+        var reporter = new ProgressSteps(progress);
+        reporter.Report(0f);
+        Write(indexed.Count, settings, palette, (worker, i) => worker.EncodeIndexed(indexed[i], i == 0 ? null : indexed[i - 1], i, palette), output, reporter, 1f, ct);
+    }
+
+    private static void Write(int count, GifSettings settings, Palette? shared, Func<FrameWorker, int, byte[]> encode, Stream output, ProgressSteps reporter, float frameShare, CancellationToken ct)
+    {
         var head = new ByteSink(1024);
         WriteHead(head, settings, shared);
         output.Write(head.Written);
@@ -73,12 +97,10 @@ public static class GifEncoder
             output.Write(frame);
             done++;
             // The last frame leaves a sliver so that 1 means the file is finished, trailer included.
-            reporter.Report((1f - frameShare) + frameShare * done / (frames.Count + 1));
+            reporter.Report((1f - frameShare) + frameShare * done / (count + 1));
         }
 
-        var workers = Math.Min(settings.Workers, frames.Count);
-        if (workers <= 1) EncodeInOrder(frames, settings, shared, Written, ct);
-        else EncodeInParallel(frames, settings, shared, workers, Written, ct);
+        EncodeInParallel(count, settings, shared, Math.Max(1, Math.Min(settings.Workers, count)), encode, Written, ct);
 
         output.WriteByte(0x3B);
         output.Flush();
@@ -89,17 +111,45 @@ public static class GifEncoder
     public static Task EncodeAsync(IReadOnlyList<byte[]> frames, GifSettings settings, Stream output, IProgress<float>? progress = null, CancellationToken ct = default) =>
         Task.Run(() => Encode(frames, settings, output, progress, ct), ct);
 
-    internal static Palette LearnPalette(IReadOnlyList<byte[]> frames, GifSettings settings, int learningFrames, CancellationToken ct)
+    // A learned table keeps this many colours: after the refining rounds 200 reach the colour error of
+    // a two-pass 256-colour palette on the game's art, and the least used 55 add more to the file (its
+    // strings repeat less) than they take from the error.
+    internal const int LearnedColours = 200;
+
+    // Rounds of moving the network's colours to the means of what they stand for; the error stops falling after a few.
+    internal const int RefineRounds = 10;
+
+    /// <param name="transparent">Keeps one index free for pixels that stay as they were.</param>
+    internal static Palette LearnPalette(IReadOnlyList<byte[]> frames, GifSettings settings, int learningFrames, bool transparent, CancellationToken ct)
     {
         var pixels = settings.Width * settings.Height;
-        var exact = Palette.TryCollectExact(frames, pixels, NeuQuant.Colours, settings.Workers, ct);
-        if (exact != null) return new Palette(exact);
+        var max = transparent ? NeuQuant.Colours - 1 : NeuQuant.Colours;
+        var exact = Palette.TryCollectExact(frames, pixels, max, settings.Workers, ct);
+        if (exact != null) return new Palette(exact, transparent);
+        // Exactly a full table of flat colours: kept exact, and the frames are written whole instead.
+        if (transparent && Palette.TryCollectExact(frames, pixels, NeuQuant.Colours, settings.Workers, ct) is { } full) return new Palette(full);
 
         var total = (long)pixels * frames.Count;
         var budget = Math.Min(total, (long)pixels * learningFrames);
         var samples = Math.Max(budget / settings.SampleInterval, Math.Min(budget, MinSamples));
         var interval = (int)Math.Max(1, budget / samples);
-        return new Palette(NeuQuant.Learn(frames, pixels, samples, interval, ct));
+        var learned = NeuQuant.Learn(frames, pixels, samples, interval, ct);
+        return new Palette(PaletteRefiner.Refine(learned, frames, pixels, Math.Min(max, LearnedColours), RefineRounds, settings.Workers, ct), transparent);
+    }
+
+    private static byte[][] MapAll(IReadOnlyList<byte[]> frames, GifSettings settings, Palette shared, int workers, CancellationToken ct)
+    {
+        var cache = ColourCache.For(shared, SharedCacheBits);
+        var indexed = new byte[frames.Count][];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers, CancellationToken = ct };
+        Parallel.For(0, frames.Count, options, () => new FrameWorker(settings, cache), (i, _, worker) =>
+        {
+            var indices = new byte[settings.Width * settings.Height];
+            worker.Map(frames[i], shared, indices);
+            indexed[i] = indices;
+            return worker;
+        }, _ => { });
+        return indexed;
     }
 
     private static void WriteHead(ByteSink head, GifSettings settings, Palette? global)
@@ -137,25 +187,14 @@ public static class GifEncoder
         }
     }
 
-    private static void EncodeInOrder(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, Action<byte[]> written, CancellationToken ct)
-    {
-        var cache = shared == null ? null : ColourCache.For(shared, SharedCacheBits);
-        var worker = new FrameWorker(settings, cache);
-        for (var i = 0; i < frames.Count; i++)
-        {
-            ct.ThrowIfCancellationRequested();
-            written(worker.Encode(frames[i], i, shared, ct));
-        }
-    }
-
     /// <summary>
     /// Frames are encoded on pool threads (the calling one included) and committed in order: the
     /// thread that completes the next frame due writes it and any finished frames behind it, under
     /// one lock, so the file and the progress reports stay in order without a thread of their own.
     /// </summary>
-    private static void EncodeInParallel(IReadOnlyList<byte[]> frames, GifSettings settings, Palette? shared, int workerCount, Action<byte[]> written, CancellationToken ct)
+    private static void EncodeInParallel(int frameCount, GifSettings settings, Palette? shared, int workerCount, Func<FrameWorker, int, byte[]> encode, Action<byte[]> written, CancellationToken ct)
     {
-        var done = new byte[]?[frames.Count];
+        var done = new byte[]?[frameCount];
         var nextToWrite = 0;
         var commit = new object();
         // One cache for the shared palette, so a colour looked up by one worker is known to all.
@@ -163,9 +202,10 @@ public static class GifEncoder
         var options = new ParallelOptions { MaxDegreeOfParallelism = workerCount, CancellationToken = ct };
         try
         {
-            Parallel.For(0, frames.Count, options, () => new FrameWorker(settings, cache), (i, _, worker) =>
+            Parallel.For(0, frameCount, options, () => new FrameWorker(settings, cache), (i, _, worker) =>
             {
-                var bytes = worker.Encode(frames[i], i, shared, ct);
+                ct.ThrowIfCancellationRequested();
+                var bytes = encode(worker, i);
                 lock (commit)
                 {
                     done[i] = bytes;

@@ -13,14 +13,30 @@ public sealed class GifRecorderCore
     private double _sinceLastCapture;
     private volatile bool _encoding;
 
-    public GifRecorderCore(GifSettings settings)
+    /// <param name="quantizeOnCapture">
+    /// Keeps each frame as its shared palette's indices, one byte a pixel, found on a worker thread as
+    /// the frame comes in, instead of the four-byte capture: four seconds at full HD then hold about
+    /// 80 MB instead of 330 MB, and the raw capture is let go at once. The palette is learned from the
+    /// first frame of the recording (a scene's colours barely move while it is recorded).
+    /// </param>
+    public GifRecorderCore(GifSettings settings, bool quantizeOnCapture = false)
     {
         ArgumentNullException.ThrowIfNull(settings);
         settings.Validate();
         Settings = settings;
         _ring = new byte[settings.FrameCount][];
         _sinceLastCapture = double.PositiveInfinity;
+        QuantizesOnCapture = quantizeOnCapture && settings.Palette == GifPalette.Shared;
     }
+
+    public bool QuantizesOnCapture { get; }
+
+    // The one worker that learns the palette and maps frames, in capture order; a new generation (Clear) abandons its queue.
+    private Task _mapping = Task.CompletedTask;
+    private (int Generation, Palette Palette, ColourCache Cache)? _learned;
+    private Palette? _palette;
+    private int _generation;
+    private readonly object _mapLock = new();
 
     public GifSettings Settings { get; }
 
@@ -89,7 +105,13 @@ public sealed class GifRecorderCore
             slot = _start;
             _start = (_start + 1) % Capacity;
         }
-        if (owned != null) _ring[slot] = owned;
+        if (QuantizesOnCapture)
+        {
+            var frame = owned ?? rgba.ToArray();
+            var generation = _generation;
+            lock (_mapLock) _mapping = _mapping.ContinueWith(_ => MapInto(frame, slot, generation), TaskScheduler.Default);
+        }
+        else if (owned != null) _ring[slot] = owned;
         else rgba.CopyTo(_ring[slot] ??= new byte[Settings.FrameBytes]);
 
         if (DurationReached || Count < Capacity) return false;
@@ -97,9 +119,29 @@ public sealed class GifRecorderCore
         return true;
     }
 
+    private void MapInto(byte[] frame, int slot, int generation)
+    {
+        if (generation != Volatile.Read(ref _generation)) return;
+        if (_learned is not { } learned || learned.Generation != generation)
+        {
+            var palette = GifEncoder.LearnPalette([frame], Settings, 1, transparent: true, CancellationToken.None);
+            _learned = learned = (generation, palette, ColourCache.For(palette, 18));
+        }
+        var ring = _ring;
+        var indices = ring[slot] is { Length: var n } kept && n == Settings.Width * Settings.Height ? kept : new byte[Settings.Width * Settings.Height];
+        new FrameWorker(Settings, learned.Cache).Map(frame, learned.Palette, indices);
+        lock (_mapLock)
+        {
+            if (generation != _generation) return;
+            ring[slot] = indices;
+            _palette = learned.Palette;
+        }
+    }
+
     /// <summary>The kept frames, oldest first; the arrays are the store's own, so treat them as read-only.</summary>
     public IReadOnlyList<byte[]> Frames()
     {
+        if (QuantizesOnCapture) throw new InvalidOperationException("this recording keeps its frames as palette indices");
         var list = new byte[Count][];
         for (var i = 0; i < Count; i++) list[i] = _ring[(_start + i) % Capacity]!;
         return list;
@@ -113,9 +155,27 @@ public sealed class GifRecorderCore
     {
         if (_encoding) throw new InvalidOperationException("this recording is already being encoded");
         if (Count == 0) throw new InvalidOperationException("nothing has been recorded");
-        var frames = Frames();
         _encoding = true;
+        if (QuantizesOnCapture) return RunIndexed();
+        var frames = Frames();
         return Run();
+
+        async Task RunIndexed()
+        {
+            try
+            {
+                Task pending;
+                lock (_mapLock) pending = _mapping;
+                await pending.ConfigureAwait(false);
+                var indexed = new byte[Count][];
+                for (var i = 0; i < Count; i++) indexed[i] = _ring[(_start + i) % Capacity]!;
+                await Task.Run(() => GifEncoder.EncodeIndexed(indexed, _palette!, Settings, output, progress, ct), ct).ConfigureAwait(false);
+            }
+            finally
+            {
+                _encoding = false;
+            }
+        }
 
         async Task Run()
         {
@@ -133,7 +193,12 @@ public sealed class GifRecorderCore
     /// <summary>Forgets every frame and frees their memory; an encode already running keeps its own list.</summary>
     public void Clear()
     {
-        _ring = new byte[Capacity][];
+        lock (_mapLock)
+        {
+            _generation++;
+            _palette = null;
+            _ring = new byte[Capacity][];
+        }
         _start = 0;
         Count = 0;
         DurationReached = false;

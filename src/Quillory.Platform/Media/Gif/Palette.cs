@@ -9,9 +9,11 @@ internal sealed class Palette
     private readonly int[] _r, _g, _b, _index;
     private readonly int[] _greenStart = new int[257];
 
-    public Palette(byte[] rgb)
+    /// <param name="withTransparent">Keeps the index after the last colour free as the transparent one (so at most 255 colours).</param>
+    public Palette(byte[] rgb, bool withTransparent = false)
     {
-        if (rgb.Length == 0 || rgb.Length % 3 != 0 || rgb.Length > 256 * 3) throw new ArgumentException("a palette holds 1 to 256 RGB colours", nameof(rgb));
+        var max = withTransparent ? 255 : 256;
+        if (rgb.Length == 0 || rgb.Length % 3 != 0 || rgb.Length > max * 3) throw new ArgumentException($"a palette holds 1 to {max} RGB colours", nameof(rgb));
         Rgb = rgb;
         Count = rgb.Length / 3;
         var order = Enumerable.Range(0, Count).OrderBy(i => rgb[i * 3 + 1]).ThenBy(i => i).ToArray();
@@ -33,9 +35,13 @@ internal sealed class Palette
             while (pos < Count && _g[pos] < g) pos++;
             _greenStart[g] = pos;
         }
+        TransparentIndex = withTransparent ? Count : -1;
         Bits = 1;
-        while (1 << Bits < Count) Bits++;
+        while (1 << Bits < Count + (withTransparent ? 1 : 0)) Bits++;
     }
+
+    /// <summary>The index that shows what was there before, or -1 when the table has none.</summary>
+    public int TransparentIndex { get; }
 
     /// <summary>RGB triples in table order.</summary>
     public byte[] Rgb { get; }

@@ -5,7 +5,11 @@ namespace Quillory.Tests.Platform.Gif;
 /// <summary>What the decoder saw of one image's LZW stream.</summary>
 internal sealed record LzwStats(int MinCodeSize, int MaxWidth, int ClearCodes, int Codes);
 
-internal sealed record DecodedFrame(int DelayCentiseconds, int Disposal, bool HasLocalTable, byte[] Rgb, LzwStats Lzw);
+internal sealed record DecodedFrame(int DelayCentiseconds, int Disposal, bool HasLocalTable, byte[] Rgb, LzwStats Lzw)
+{
+    /// <summary>The rectangle the frame's own image covers (left, top, width, height); the rest shows the frames before.</summary>
+    public (int X, int Y, int W, int H) Rect { get; init; }
+}
 
 internal sealed record DecodedGif(int Width, int Height, bool HasGlobalTable, int? LoopCount, IReadOnlyList<DecodedFrame> Frames)
 {
@@ -40,6 +44,9 @@ internal static class TestGifDecoder
         var frames = new List<DecodedFrame>();
         int? delay = null;
         var disposal = 0;
+        var transparent = -1;
+        // Frames after the first may cover only the rectangle that changed; each is drawn over the picture so far.
+        var canvas = new byte[width * height * 3];
         while (true)
         {
             var introducer = r.Byte();
@@ -51,10 +58,11 @@ internal static class TestGifDecoder
                 {
                     if (r.Byte() != 4) throw new InvalidDataException("graphic control block size");
                     var flags = r.Byte();
-                    if ((flags & 1) != 0) throw new InvalidDataException("unexpected transparency");
                     disposal = (flags >> 2) & 7;
+                    if (disposal > 1) throw new InvalidDataException($"disposal {disposal}: frames are left in place");
                     delay = r.UInt16();
-                    r.Byte();
+                    var t = r.Byte();
+                    transparent = (flags & 1) != 0 ? t : -1;
                     if (r.Byte() != 0) throw new InvalidDataException("graphic control terminator");
                 }
                 else if (label == 0xFF)
@@ -81,7 +89,8 @@ internal static class TestGifDecoder
             var top = r.UInt16();
             var w = r.UInt16();
             var h = r.UInt16();
-            if (left != 0 || top != 0 || w != width || h != height) throw new InvalidDataException("frame does not cover the picture");
+            if (w == 0 || h == 0 || left + w > width || top + h > height) throw new InvalidDataException($"frame {left},{top} {w}x{h} outside the picture");
+            if (frames.Count == 0 && (left != 0 || top != 0 || w != width || h != height)) throw new InvalidDataException("the first frame does not cover the picture");
             var flags2 = r.Byte();
             if ((flags2 & 0x40) != 0) throw new InvalidDataException("interlaced");
             var local = (flags2 & 0x80) != 0 ? r.Bytes(3 << ((flags2 & 7) + 1)) : null;
@@ -89,16 +98,23 @@ internal static class TestGifDecoder
             var minCodeSize = r.Byte();
             var lzw = SubBlocks(r);
             var indices = Lzw(lzw, minCodeSize, w * h, out var stats);
-            var rgb = new byte[w * h * 3];
             for (var i = 0; i < indices.Length; i++)
             {
+                if (indices[i] == transparent)
+                {
+                    if (frames.Count == 0) throw new InvalidDataException("a transparent pixel in the first frame");
+                    continue;
+                }
                 var k = indices[i] * 3;
                 if (k + 2 >= table.Length) throw new InvalidDataException($"index {indices[i]} outside a table of {table.Length / 3}");
-                rgb[i * 3] = table[k];
-                rgb[i * 3 + 1] = table[k + 1];
-                rgb[i * 3 + 2] = table[k + 2];
+                var c = ((top + i / w) * width + left + i % w) * 3;
+                canvas[c] = table[k];
+                canvas[c + 1] = table[k + 1];
+                canvas[c + 2] = table[k + 2];
             }
-            frames.Add(new DecodedFrame(delay ?? throw new InvalidDataException("frame without graphic control"), disposal, local != null, rgb, stats));
+            var rgb = (byte[])canvas.Clone();
+            transparent = -1;
+            frames.Add(new DecodedFrame(delay ?? throw new InvalidDataException("frame without graphic control"), disposal, local != null, rgb, stats) { Rect = (left, top, w, h) });
             delay = null;
         }
         if (r.Position != file.Length) throw new InvalidDataException("bytes after the trailer");

@@ -1,0 +1,114 @@
+namespace Quillory.Platform.Graphics;
+
+/// <summary>
+/// Where a texture is certainly opaque, in blocks of <see cref="Block"/> texels: a block counts only if it
+/// and all eight blocks around it have no texel below full alpha, so bilinear filtering anywhere inside
+/// it reads opaque texels alone. A renderer uses this to skip what lies fully hidden under an opaque
+/// sprite: the picture is exactly the same, since an opaque pixel replaces whatever was under it.
+/// </summary>
+public sealed class OpaqueCover
+{
+    public const int Block = 8;
+
+    private readonly bool[] _opaque;
+    private readonly int _bx, _by;
+    private readonly Dictionary<RectF, RectF[]> _bySource = new();
+
+    private OpaqueCover(bool[] opaque, int bx, int by)
+    {
+        _opaque = opaque;
+        _bx = bx;
+        _by = by;
+    }
+
+    /// <summary>The cover of an RGBA texture (top row first), or null when no block is opaque.</summary>
+    public static OpaqueCover? FromPixels(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width < Block * 3 || height < Block * 3) return null;
+        var bx = width / Block;
+        var by = height / Block;
+        var solid = new bool[bx * by];
+        var any = false;
+        for (var y = 0; y < by; y++)
+            for (var x = 0; x < bx; x++)
+            {
+                var ok = true;
+                for (var ty = y * Block; ok && ty < y * Block + Block; ty++)
+                {
+                    var row = (ty * width + x * Block) * 4 + 3;
+                    for (var tx = 0; tx < Block; tx++)
+                        if (rgba[row + tx * 4] != 255) { ok = false; break; }
+                }
+                solid[y * bx + x] = ok;
+                any |= ok;
+            }
+        if (!any) return null;
+        // Blocks at the texture's edge and blocks beside a non-opaque one are dropped: filtering reaches a texel beyond.
+        var opaque = new bool[bx * by];
+        any = false;
+        for (var y = 1; y < by - 1; y++)
+            for (var x = 1; x < bx - 1; x++)
+            {
+                var ok = true;
+                for (var dy = -1; ok && dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                        if (!solid[(y + dy) * bx + x + dx]) { ok = false; break; }
+                opaque[y * bx + x] = ok;
+                any |= ok;
+            }
+        return any ? new OpaqueCover(opaque, bx, by) : null;
+    }
+
+    /// <summary>At most this many rectangles a source: the largest ones, which hide the most.</summary>
+    public const int MaxRects = 8;
+
+    /// <summary>Opaque rectangles in texel units that lie inside <paramref name="source"/>; remembered per source.</summary>
+    public RectF[] RectsIn(RectF source)
+    {
+        lock (_bySource)
+        {
+            if (_bySource.TryGetValue(source, out var known)) return known;
+            var found = Find(source);
+            _bySource[source] = found;
+            return found;
+        }
+    }
+
+    private RectF[] Find(RectF source)
+    {
+        var x0 = Math.Max(0, (int)MathF.Ceiling(source.X / Block));
+        var y0 = Math.Max(0, (int)MathF.Ceiling(source.Y / Block));
+        var x1 = Math.Min(_bx, (int)MathF.Floor(source.XMax / Block));
+        var y1 = Math.Min(_by, (int)MathF.Floor(source.YMax / Block));
+        bool Solid(int y, int s, int e)
+        {
+            for (var x = s; x < e; x++)
+                if (!_opaque[y * _bx + x]) return false;
+            return true;
+        }
+        // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
+        // the tallest rectangles of each width, which overlap freely (the depth pass does not mind).
+        var found = new HashSet<(int X0, int X1, int Y0, int Y1)>();
+        for (var y = y0; y < y1; y++)
+        {
+            var x = x0;
+            while (x < x1)
+            {
+                while (x < x1 && !_opaque[y * _bx + x]) x++;
+                var s = x;
+                while (x < x1 && _opaque[y * _bx + x]) x++;
+                if (x <= s) continue;
+                var top = y;
+                while (top > y0 && Solid(top - 1, s, x)) top--;
+                var bottom = y + 1;
+                while (bottom < y1 && Solid(bottom, s, x)) bottom++;
+                found.Add((s, x, top, bottom));
+            }
+        }
+        return found
+            .OrderByDescending(r => (r.X1 - r.X0) * (r.Y1 - r.Y0))
+            .Take(MaxRects)
+            .Select(r => new RectF(r.X0 * Block, r.Y0 * Block, (r.X1 - r.X0) * Block, (r.Y1 - r.Y0) * Block))
+            .ToArray();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quillory.Desktop.Tests.Harness;
+using Quillory.Platform.Testing;
+using Quillory.Platform.Text;
+using Quillory.Scene;
+using Quillory.Shell;
+using Raylib_cs;
+
+namespace Quillory.Desktop.Tests;
+
+/// <summary>
+/// The window keeps its frame and, while something is dragged, the pictures under and over it; this
+/// draws a busy scene with real content that way through a drag and a drop, and compares each frame
+/// with the same list drawn whole, the way every frame was drawn before.
+/// </summary>
+public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
+{
+    [WindowFact]
+    public void A_dragged_scene_looks_the_same_as_when_drawn_whole()
+    {
+        var content = HeadlessHost.FindContentRoot() ?? throw new InvalidOperationException("no content folder");
+        var data = Path.Combine(Path.GetTempPath(), "q-kept-frame-" + Guid.NewGuid().ToString("N"));
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        // The window opens in this process, on the tests' own X server; the native environment is what it reads.
+        SetNativeEnvironment("DISPLAY", fixture.Display.Name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(360, 640, "Quillory kept-frame test");
+        if (!Raylib.IsWindowReady())
+        {
+            SetNativeEnvironment("DISPLAY", display);
+            Assert.Fail($"the window did not open on {fixture.Display.Name}");
+        }
+        var gpu = new RaylibGraphicsBackend();
+        try
+        {
+            using var text = new SkiaTextRasterizer();
+            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
+            host.World.Assets.KeepPixelsAfterUpload = false;
+            QuilloryGame.Start(host.World, Screens.Main);
+            Assert.True(host.StepUntil(() => host.World.Screens.ActiveName == Screens.Main, 60));
+            host.Step();
+            Singleton.instance!.bSTutorial = false;
+            host.World.Screens.LoadAsync(Screens.Scene);
+            Assert.True(host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene, 60));
+            var ctl = host.World.FindComponent<SceneController>()!;
+            for (var c = SceneController.Etc; c <= SceneController.Font; c++)
+            {
+                ctl.OnClickCategory(c);
+                var list = ctl.GO_Category[c - 1]!;
+                for (var i = 0; i < 25; i++) ctl.OnClickItem(list.GetChild(i % list.ChildCount));
+            }
+            host.StepFrames(5);
+            host.World.Renderer.PixelsPerCanvasUnit = gpu.WindowTransform.ScaleX;
+            host.AfterFrame = gpu.DrawScreen;
+            host.StepFrames(3);
+
+            // Something in the middle of the pile, so there is picture both under and over it.
+            var held = ctl.L_Pet[ctl.L_Pet.Count / 2];
+            var at = host.World.Renderer.CanvasCenter(held);
+            host.PointerDown(at);
+            var layered = 0;
+            for (var f = 1; f <= 40; f++)
+            {
+                host.PointerMove(at + new Vector2(4 * f, 3 * f));
+                if (gpu.LastLayered) layered++;
+                if (f % 10 == 0) AssertSameAsWhole(gpu, host, $"dragged frame {f}");
+            }
+            Assert.True(layered >= 30, $"only {layered} of 40 dragged frames were put together from kept layers");
+            host.PointerUp();
+            host.StepFrames(3);
+            AssertSameAsWhole(gpu, host, "after the drop");
+            host.Step();
+            Assert.True(gpu.LastRedrawnPixels < (long)gpu.FramebufferWidth * gpu.FramebufferHeight, "a still frame was drawn whole");
+        }
+        finally
+        {
+            gpu.Dispose();
+            Raylib.CloseWindow();
+            SetNativeEnvironment("DISPLAY", display);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int NativeSetEnv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int NativeUnsetEnv(string name);
+
+    private static void SetNativeEnvironment(string name, string? value)
+    {
+        if (value == null) NativeUnsetEnv(name);
+        else NativeSetEnv(name, value, 1);
+    }
+
+    /// <summary>
+    /// The frame as kept against the same list drawn whole. The picture over the held object is put on
+    /// in one step instead of command by command, which may round a channel by a level or two: no more.
+    /// </summary>
+    private static void AssertSameAsWhole(RaylibGraphicsBackend gpu, HeadlessHost host, string when)
+    {
+        var (kept, w, h) = gpu.ReadScreen();
+        gpu.RedrawWhole = true;
+        gpu.DrawScreen(host.LastFrame);
+        gpu.RedrawWhole = false;
+        var (whole, w2, h2) = gpu.ReadScreen();
+        Assert.Equal((w, h), (w2, h2));
+        var worst = 0;
+        var off = 0;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var d = Math.Abs(kept[i] - whole[i]);
+            if (d > worst) worst = d;
+            if (d > 2) off++;
+        }
+        Assert.True(off == 0, $"{when}: {off} channels differ by more than 2 levels (worst {worst})");
+    }
+}
