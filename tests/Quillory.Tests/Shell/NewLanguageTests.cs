@@ -65,6 +65,12 @@ public sealed class NewLanguageTests
             Assert.Equal(13, list.Options.Count);
             Assert.Equal("Italiano", list.Options[12]);
             Assert.Equal((12, "Italiano"), (list.Value, list.Caption!.Text));
+            g.Host.Click("UI/Canvas_UI/GO_WindowSetting/D_Language");
+            var open = g.Host.Node("UI/Canvas_UI/GO_WindowSetting/D_Language/Template");
+            var items = open.ChildList.Where(n => n.Name.StartsWith("Item ")).ToArray();
+            Assert.Equal(13, items.Length);
+            // The list grew to hold the row: the last item stays inside it.
+            Assert.True(items[^1].LocalPosition.Y - 24 >= -open.Size.Y / 2, "the thirteenth item hangs below the list");
         }
         finally
         {
