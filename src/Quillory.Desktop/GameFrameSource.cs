@@ -20,7 +20,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
 
     public GameFrameSource(DesktopServices services, string contentRoot, string firstScreen = Screens.Intro)
     {
-        _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"));
+        _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"), Quillory.Shell.Languages.TextLanguages);
         _window = services.Graphics as RaylibGraphicsBackend;
         _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
         // The GPU holds the art once uploaded; the decoded copies are let go.

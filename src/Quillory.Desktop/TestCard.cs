@@ -35,7 +35,7 @@ internal sealed class TestCard : IFrameSource, IDisposable
 
     public TestCard(DesktopServices services, string contentRoot)
     {
-        _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"));
+        _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"), Quillory.Shell.Languages.TextLanguages);
         _window = services.Graphics as RaylibGraphicsBackend;
         _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
         Build();

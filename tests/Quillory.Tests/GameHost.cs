@@ -11,11 +11,11 @@ public sealed class GameHost : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public GameHost(string? dataDir = null, string culture = "en-US", string firstScreen = Screens.Intro, Action<HeadlessHost>? beforeStart = null)
+    public GameHost(string? dataDir = null, string culture = "en-US", string firstScreen = Screens.Intro, Action<HeadlessHost>? beforeStart = null, string? contentRoot = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-game-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(dataDir: DataDir);
+        Host = new HeadlessHost(contentRoot: contentRoot, dataDir: DataDir);
         Host.Device.UiCulture = culture;
         beforeStart?.Invoke(Host);
         Game = QuilloryGame.Start(Host.World, firstScreen);

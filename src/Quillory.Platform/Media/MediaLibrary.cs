@@ -4,12 +4,27 @@ using Quillory.Platform.Storage;
 namespace Quillory.Platform.Media;
 
 /// <summary>
-/// The device's gallery on the desktop: shared folders under the player's home ("Quillory/Pictures"
-/// and "Quillory/Movies"), created on first use. The permission is always granted here.
+/// The device's gallery on the desktop: shared folders under the player's home ("Album/Pictures"
+/// and "Album/Movies", the album named by the game), created on first use. The permission is
+/// always granted here.
 /// </summary>
 public static class MediaLibrary
 {
-    public const string Album = "Quillory";
+    private static string s_album = "";
+
+    /// <summary>The game's folder under the shared root; empty puts the gallery folders straight under it.</summary>
+    public static string Album
+    {
+        get => s_album;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            // One plain folder name: the album cannot climb out of the shared root.
+            if (value.Length > 0 && (Path.GetFileName(value) != value || value is "." or ".."))
+                throw new ArgumentException($"the album must be one folder name, not '{value}'", nameof(value));
+            s_album = value;
+        }
+    }
 
     public static bool CheckPermission(bool addOnly = true) => true;
 

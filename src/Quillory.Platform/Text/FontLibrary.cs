@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Quillory.Platform.Text;
 
 /// <summary>The faces the game ships; each language draws with an ordered chain of them.</summary>
-internal enum FaceKind
+public enum FaceKind
 {
     Sans,
     Thai,
@@ -60,16 +60,22 @@ internal sealed class FontLibrary : IDisposable
     private static readonly FaceKind[] CjkForSimplified = { FaceKind.CjkSimplified, FaceKind.CjkTraditional, FaceKind.CjkJapanese, FaceKind.CjkKorean };
     private static readonly FaceKind[] CjkForTraditional = { FaceKind.CjkTraditional, FaceKind.CjkSimplified, FaceKind.CjkJapanese, FaceKind.CjkKorean };
 
+    // After a language's own faces: Latin and Thai, which every language may meet in a name.
+    private static readonly FaceKind[] SharedScripts = { FaceKind.Sans, FaceKind.Thai };
+
     private readonly string _directory;
+    private readonly IReadOnlyList<TextLanguage> _languages;
     private readonly FontFace?[] _faces = new FontFace?[FaceKinds * 2];
     private readonly bool[] _tried = new bool[FaceKinds * 2];
     private readonly Dictionary<(int Language, bool Bold, CjkHint Hint), FontFace[]> _chains = new();
     private Dictionary<string, int>? _cjkIndices;
     private bool _disposed;
 
-    public FontLibrary(string directory)
+    /// <summary>Fonts from <paramref name="directory"/> for <paramref name="languages"/> by index; none gives <see cref="TextLanguage.Default"/>.</summary>
+    public FontLibrary(string directory, IReadOnlyList<TextLanguage>? languages = null)
     {
         _directory = directory;
+        _languages = languages is { Count: > 0 } ? languages : [TextLanguage.Default];
         if (!File.Exists(Path.Combine(directory, SansRegularFile)))
             throw new FileNotFoundException($"the game's fonts are missing: no {SansRegularFile} in '{directory}'", Path.Combine(directory, SansRegularFile));
     }
@@ -93,22 +99,26 @@ internal sealed class FontLibrary : IDisposable
         throw new DirectoryNotFoundException($"no content/Fonts folder with {SansRegularFile} beside '{AppContext.BaseDirectory}' or above it");
     }
 
+    /// <summary>The languages by index, as given.</summary>
+    public IReadOnlyList<TextLanguage> Languages => _languages;
+
     /// <summary>The faces to try for <paramref name="language"/>, first choice first; never empty.</summary>
     public FontFace[] Chain(int language, bool bold, CjkHint hint = CjkHint.None)
     {
-        if (language is < 0 or > 11) language = 0;
+        if (language < 0 || language >= _languages.Count) language = 0;
+        var own = _languages[language].Faces;
+        var ownCjk = own.FirstOrDefault(IsCjk, FaceKind.Sans);
         // The hint only reorders the CJK faces of languages that have none of their own.
-        if (language is >= 1 and <= 4) hint = CjkHint.None;
+        if (IsCjk(ownCjk)) hint = CjkHint.None;
         var key = (language, bold, hint);
         if (_chains.TryGetValue(key, out var chain)) return chain;
 
-        var order = new List<FaceKind>();
-        var cjk = language switch
+        var cjk = ownCjk switch
         {
-            1 => CjkForJapanese,
-            2 => CjkForKorean,
-            3 => CjkForSimplified,
-            4 => CjkForTraditional,
+            FaceKind.CjkJapanese => CjkForJapanese,
+            FaceKind.CjkKorean => CjkForKorean,
+            FaceKind.CjkSimplified => CjkForSimplified,
+            FaceKind.CjkTraditional => CjkForTraditional,
             _ => hint switch
             {
                 CjkHint.Japanese => CjkForJapanese,
@@ -116,26 +126,7 @@ internal sealed class FontLibrary : IDisposable
                 _ => CjkForOthers,
             },
         };
-        switch (language)
-        {
-            case 1 or 2 or 3 or 4:
-                order.Add(cjk[0]);
-                order.Add(FaceKind.Sans);
-                order.Add(FaceKind.Thai);
-                order.AddRange(cjk.Skip(1));
-                break;
-            case 10:
-                order.Add(FaceKind.Thai);
-                order.Add(FaceKind.Sans);
-                order.AddRange(cjk);
-                break;
-            default:
-                order.Add(FaceKind.Sans);
-                order.Add(FaceKind.Thai);
-                order.AddRange(cjk);
-                break;
-        }
-        order.AddRange(TypedScripts);
+        var order = own.Concat(SharedScripts).Concat(cjk).Concat(TypedScripts).Distinct();
 
         var faces = new List<FontFace>();
         foreach (var kind in order)
@@ -149,6 +140,8 @@ internal sealed class FontLibrary : IDisposable
         _chains[key] = chain;
         return chain;
     }
+
+    private static bool IsCjk(FaceKind kind) => kind is FaceKind.CjkJapanese or FaceKind.CjkKorean or FaceKind.CjkSimplified or FaceKind.CjkTraditional;
 
     /// <summary>The face of that kind and weight, loaded on first use; null when its file is missing or unreadable.</summary>
     public FontFace? Face(FaceKind kind, bool bold)

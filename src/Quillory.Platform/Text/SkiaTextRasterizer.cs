@@ -28,21 +28,23 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     private const int LayoutCacheSize = 256;
     private const int ShrinkSteps = 12;
 
-    private static readonly string[] LanguageTags = { "en", "ja", "ko", "zh-Hans", "zh-Hant", "fr", "de", "es", "pt", "ru", "th", "vi" };
-
     private readonly object _gate = new();
     private readonly FontLibrary _fonts;
     private readonly Buffer _buffer = new();
-    private readonly HbLanguage?[] _languages = new HbLanguage?[LanguageTags.Length];
+    private readonly HbLanguage?[] _languages;
     private readonly LruCache<(string Text, int Language, bool Bold), ShapedParagraph> _paragraphs = new(ParagraphCacheSize);
     private readonly LruCache<TextRequest, TextLayout?> _layouts = new(LayoutCacheSize);
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
     private bool _disposed;
 
-    /// <summary>Uses the fonts in <paramref name="fontsDirectory"/>, or the bundled content/Fonts when null.</summary>
-    public SkiaTextRasterizer(string? fontsDirectory = null)
+    /// <summary>
+    /// Uses the fonts in <paramref name="fontsDirectory"/>, or the bundled content/Fonts when null,
+    /// for the game's <paramref name="languages"/> by index (a label's language number picks one).
+    /// </summary>
+    public SkiaTextRasterizer(string? fontsDirectory = null, IReadOnlyList<TextLanguage>? languages = null)
     {
-        _fonts = new FontLibrary(fontsDirectory ?? FontLibrary.LocateFontsDirectory());
+        _fonts = new FontLibrary(fontsDirectory ?? FontLibrary.LocateFontsDirectory(), languages);
+        _languages = new HbLanguage?[_fonts.Languages.Count];
     }
 
     /// <summary>The folder the fonts are read from.</summary>
@@ -215,7 +217,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     {
         var key = (text, language, bold);
         if (_paragraphs.TryGet(key, out var shaped)) return shaped;
-        var hb = _languages[language] ??= new HbLanguage(LanguageTags[language]);
+        var hb = _languages[language] ??= new HbLanguage(_fonts.Languages[language].Tag);
         shaped = ShapedParagraph.Shape(text, _fonts, language, bold, hb, _buffer);
         _paragraphs.Add(key, shaped);
         return shaped;
@@ -442,7 +444,7 @@ public sealed class SkiaTextRasterizer : ITextRasterizer, IDisposable
     /// <summary>0 left, 1 centre, 2 right; an undefined value is centred.</summary>
     private static int HorizontalAnchor(TextAlign align) => Enum.IsDefined(align) ? (int)align % 3 : 1;
 
-    private static int NormalLanguage(int language) => language is >= 0 and < 12 ? language : 0;
+    private int NormalLanguage(int language) => language >= 0 && language < _languages.Length ? language : 0;
 
     private static float SafeSize(float size) => size > 0 && float.IsFinite(size) ? size : 0f;
 

@@ -30,9 +30,6 @@ public sealed partial class SceneController
     /// <summary>How long past its length a recording may take to report before it counts as failed.</summary>
     public const float GifRecordingGraceSeconds = 10f;
 
-    /// <summary>App Store regions of languages 0..11; English has none.</summary>
-    public static readonly string[] StoreRegions = ["", "jp", "kr", "cn", "tw", "fr", "de", "es", "br", "ru", "th", "vn"];
-
     public Node? GO_Flash;
     public Node? GO_RecordingBackground;
     public Node? GO_Recording;
@@ -285,7 +282,7 @@ public sealed partial class SceneController
     /// <summary>The App Store page for the language's region: the region goes first in the address's path.</summary>
     public static string RegionalStorePage(string page, int iLanguage)
     {
-        var region = iLanguage >= 0 && iLanguage < StoreRegions.Length ? StoreRegions[iLanguage] : "";
+        var region = Languages.StoreRegion(iLanguage);
         if (region.Length == 0 || !Uri.TryCreate(page, UriKind.Absolute, out var uri)) return page;
         var b = new UriBuilder(uri) { Path = "/" + region + uri.AbsolutePath };
         return b.Uri.AbsoluteUri;

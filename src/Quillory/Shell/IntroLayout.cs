@@ -29,7 +29,7 @@ public static class IntroLayout
         canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "Intro/Background"), UiKit.Cream));
         var props = new Node("Props") { Layer = UiKit.UiLayer };
         canvas.AddChild(props);
-        var title = UiKit.Picture(w, "Title", "Title/Title_" + lang, 600, 240, 0, 100);
+        var title = UiKit.Picture(w, "Title", MenuLayout.TitleArt(lang), 600, 240, 0, 100);
         canvas.AddChild(title);
         var loadingText = UiKit.Text("GO_LoadingText", "", 400, 60, 34, 0, -520, UiKit.Ink, bold: true);
         canvas.AddChild(loadingText);

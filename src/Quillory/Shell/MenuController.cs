@@ -16,8 +16,8 @@ public sealed class MenuController : Behaviour
     public Node? GO_ButtonExit;
     public Node? GO_ButtonOtherGames;
     public Label? Txt_Privacy;
-    public Node?[] GO_Title = new Node?[12];
-    public int iTitleLanguageCount = 12;
+    public Node?[] GO_Title = new Node?[Languages.Count];
+    public int iTitleLanguageCount = Languages.Count;
     public Node? GO_TorvaneAd1;
     public Node? GO_TorvaneAd2;
     public Node? GO_TorvaneAd3;

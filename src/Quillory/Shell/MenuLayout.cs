@@ -15,7 +15,7 @@ public static class MenuLayout
          "Menu/Deco_Star", "Menu/Deco_Heart", "Menu/Deco_Balloons", "Menu/Deco_Bow", "UI/UI", TitleArt(CurrentLanguage)];
 
     /// <summary>The title in one language; only the one on show is decoded.</summary>
-    public static string TitleArt(int language) => "Title/Title_" + language;
+    public static string TitleArt(int language) => Languages.TitleArt(language);
 
     /// <summary>The language the state object holds, or English before there is one.</summary>
     public static int CurrentLanguage => Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
@@ -42,9 +42,9 @@ public static class MenuLayout
         canvas.AddChild(deco);
 
         var titles = new Node("Titles") { Layer = UiKit.UiLayer }.At(0, 345);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < Languages.Count; i++)
         {
-            // The other languages' titles are twelve large pictures nobody sees on this visit; the
+            // The other languages' titles are large pictures nobody sees on this visit; the
             // controller fills in the one it shows.
             var t = i == CurrentLanguage ? UiKit.Picture(w, "GO_Title_" + i, TitleArt(i), 600, 240) : UiKit.Image("GO_Title_" + i, null, 600, 240);
             t.Require<Image>().PreserveAspect = true;

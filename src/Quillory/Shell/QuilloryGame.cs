@@ -43,6 +43,8 @@ public sealed class QuilloryGame
     {
         if (Of(world) is { } existing) return existing;
         var dataDir = world.Device.PersistentDataPath;
+        // The gallery folders carry the game's name.
+        Quillory.Platform.Media.MediaLibrary.Album = BuildSettings.Title;
         // What an export killed or failed on the way left behind goes before anything new is written.
         Quillory.Platform.Media.MediaLibrary.CleanLeftovers(world.Device);
         // The store makes its own folder and goes on from memory when it cannot (the path is a file, say).

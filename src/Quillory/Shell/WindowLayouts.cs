@@ -89,8 +89,11 @@ public static class WindowLayouts
     private static (Node Node, Dropdown Dropdown) LanguageDropdown(World w, SettingController c)
     {
         var caption = UiKit.Text("Label", Languages.NativeNames[0], 300, 64, 34, -20, 0, UiKit.Ink);
-        // The open list is centred on the window so all twelve languages stay on the canvas.
-        var list = UiKit.Image("Template", UiKit.Ui(w, "Panel_White"), 400, 12 * 52 + 20, 0, 110, UiKit.Cream, raycast: true);
+        // The open list is centred on the window so every language stays on the canvas.
+        var listHeight = Languages.Count * 52 + 20;
+        var list = UiKit.Image("Template", UiKit.Ui(w, "Panel_White"), 400, listHeight, 0, 110, UiKit.Cream, raycast: true);
+        // The first item sits 10 below the list's top edge; each takes 52.
+        var firstItemY = listHeight / 2 - 36;
         list.SetActive(false);
         var dropdown = new Dropdown
         {
@@ -100,7 +103,7 @@ public static class WindowLayouts
         };
         dropdown.ItemFactory = (i, text, selected) =>
         {
-            var item = UiKit.Image("Item " + i, UiKit.Ui(w, "Panel_White"), 380, 48, 0, 286 - i * 52, selected ? UiKit.Pink.WithAlpha(0.9f) : Color.White, raycast: true);
+            var item = UiKit.Image("Item " + i, UiKit.Ui(w, "Panel_White"), 380, 48, 0, firstItemY - i * 52, selected ? UiKit.Pink.WithAlpha(0.9f) : Color.White, raycast: true);
             if (item.Get<Image>()!.Sprite == null) item.Get<Image>()!.Color = selected ? UiKit.Pink : UiKit.Cream;
             var label = UiKit.Text("Item Label", text, 340, 52, 32, 0, 0, UiKit.Ink);
             // Each language's own name is drawn with that language's font chain.

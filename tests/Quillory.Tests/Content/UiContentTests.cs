@@ -109,7 +109,7 @@ public sealed class UiContentTests
     [Fact]
     public void Twelve_title_pictures_show_the_name_in_each_language()
     {
-        var titles = Enumerable.Range(0, 12).Select(i => Picture.Load($"Title/Title_{i}")).ToArray();
+        var titles = Enumerable.Range(0, Quillory.Shell.Languages.Count).Select(i => Picture.Load(Quillory.Shell.Languages.TitleArt(i))).ToArray();
         Assert.All(titles, t => Assert.True(t.OpaquePixels > t.Width * t.Height / 20, $"{t.Name} is nearly empty"));
         Assert.Single(titles.Select(t => (t.Width, t.Height)).Distinct());
         // languages that write the name "Quillory" share one picture; every other script has its own

@@ -337,7 +337,7 @@ public sealed class BrowserTests
         // Every variant of the test outfit, hats included, on the pages around slot 1,000.
         var slots = Enumerable.Range(0, 6).ToDictionary(v => 999 + v, v => BrowserHost.Stored(v));
         using var b = new BrowserHost(slots: slots);
-        using var text = new Quillory.Platform.Text.SkiaTextRasterizer();
+        using var text = new Quillory.Platform.Text.SkiaTextRasterizer(languages: Languages.TextLanguages);
         foreach (var page in new[] { "334", "335" })
         {
             b.TypePage(page);

@@ -28,7 +28,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Languages))]
     public void Every_label_of_every_screen_and_window_fits_its_frame(int lang)
     {
-        using var text = new SkiaTextRasterizer();
+        using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
         var check = new FitCheck(text, lang);
 
         using (var g = Start(Screens.Intro, lang))

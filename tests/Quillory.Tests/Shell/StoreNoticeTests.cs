@@ -53,7 +53,7 @@ public sealed class StoreNoticeTests
     [Fact]
     public void Every_notice_fits_its_window_in_every_language()
     {
-        using var text = new SkiaTextRasterizer();
+        using var text = new SkiaTextRasterizer(languages: Languages.TextLanguages);
         var problems = new List<string>();
         var path = "/home/someone/.local/share/Quillory/preferences.db.damaged-20261225-114118-2";
         for (var lang = 0; lang < TextTable.LanguageCount; lang++)

@@ -35,7 +35,7 @@ internal static class TutorialPictures
 
         public Session(ContentPaths p, string screen, Action<Quillory.Platform.Storage.Preferences>? prepare = null)
         {
-            Text = new SkiaTextRasterizer(Path.Combine(p.Content, "Fonts"));
+            Text = new SkiaTextRasterizer(Path.Combine(p.Content, "Fonts"), Languages.TextLanguages);
             Host = new HeadlessHost(contentRoot: p.Content, text: Text);
             Host.Device.UiCulture = "en-US";
             var game = QuilloryGame.Attach(Host.World);

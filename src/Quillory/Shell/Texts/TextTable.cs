@@ -4,19 +4,18 @@ namespace Quillory.Shell;
 
 /// <summary>
 /// The game's player-visible texts: one row per identifier, one column per language index.
-/// The file is tab-separated UTF-8 whose header names the twelve languages in index order;
+/// The file is tab-separated UTF-8 whose header names the languages (<see cref="Languages"/>) in index order;
 /// inside a cell "\n" is a line break, "\t" a tab and "\\" a backslash.
 /// </summary>
 public sealed class TextTable
 {
     /// <summary>Language codes in language-index order (0 English .. 11 Vietnamese).</summary>
-    public static readonly IReadOnlyList<string> LanguageCodes =
-        ["en", "ja", "ko", "zh-Hans", "zh-Hant", "fr", "de", "es", "pt", "ru", "th", "vi"];
+    public static IReadOnlyList<string> LanguageCodes => Languages.Codes;
 
-    public const int LanguageCount = 12;
+    public static int LanguageCount => Languages.Count;
 
     /// <summary>The exact first line every table starts with.</summary>
-    public static readonly string HeaderLine = "id\t" + string.Join('\t', LanguageCodes);
+    public static string HeaderLine => "id\t" + string.Join('\t', LanguageCodes);
 
     private readonly Dictionary<string, string[]> _rows;
     private readonly IReadOnlyCollection<string> _ids;
@@ -43,7 +42,7 @@ public sealed class TextTable
         {
             return id;
         }
-        if (language is >= 1 and < LanguageCount && cells[language].Length > 0)
+        if (language >= 1 && language < cells.Length && cells[language].Length > 0)
         {
             return cells[language];
         }
@@ -53,7 +52,7 @@ public sealed class TextTable
     /// <summary>The cell exactly as stored, without falling back to English.</summary>
     public string? GetRaw(string id, int language)
     {
-        if ((uint)language >= LanguageCount || !_rows.TryGetValue(id, out var cells))
+        if (!_rows.TryGetValue(id, out var cells) || (uint)language >= (uint)cells.Length)
         {
             return null;
         }
@@ -90,7 +89,9 @@ public sealed class TextTable
         ArgumentNullException.ThrowIfNull(tsv);
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var ids = new List<string>();
-        int columns = LanguageCount + 1;
+        int languageCount = LanguageCount;
+        string headerLine = HeaderLine;
+        int columns = languageCount + 1;
 
         int lineNumber = 0;
         bool headerSeen = false;
@@ -104,9 +105,9 @@ public sealed class TextTable
             }
             if (!headerSeen)
             {
-                if (line != HeaderLine)
+                if (line != headerLine)
                 {
-                    throw Fail(lineNumber, $"the header must be \"{HeaderLine.Replace("\t", "<tab>")}\"");
+                    throw Fail(lineNumber, $"the header must be \"{headerLine.Replace("\t", "<tab>")}\"");
                 }
                 headerSeen = true;
                 continue;
@@ -132,8 +133,8 @@ public sealed class TextTable
                 throw Fail(lineNumber, $"the identifier {id} appears twice");
             }
 
-            var cells = new string[LanguageCount];
-            for (int i = 0; i < LanguageCount; i++)
+            var cells = new string[languageCount];
+            for (int i = 0; i < languageCount; i++)
             {
                 cells[i] = Unescape(fields[i + 1]);
             }

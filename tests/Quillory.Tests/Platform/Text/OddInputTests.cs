@@ -149,7 +149,7 @@ public sealed class OddInputTests : IClassFixture<RasterizerFixture>
             var source = _text.FontsDirectory;
             foreach (var file in new[] { "NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf" })
                 File.Copy(Path.Combine(source, file), Path.Combine(dir, file));
-            using var partial = new SkiaTextRasterizer(dir);
+            using var partial = new SkiaTextRasterizer(dir, Quillory.Shell.Languages.TextLanguages);
             Assert.NotNull(partial.Render(new TextRequest("Hello สวัสดี", 30, 300, 100, Bold: true), 1f));
             Assert.Equal(new[] { (int)'你', (int)'好' }, partial.MissingCharacters("Hi 你好", 1));
             Assert.NotNull(partial.Render(new TextRequest("Hi 你好", 30, 300, 100, Language: 1), 1f));

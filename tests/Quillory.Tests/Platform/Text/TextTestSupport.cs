@@ -7,7 +7,7 @@ namespace Quillory.Tests.Platform.Text;
 /// <summary>One rasterizer for a whole test class: loading the fonts is the slow part.</summary>
 public sealed class RasterizerFixture : IDisposable
 {
-    public SkiaTextRasterizer Rasterizer { get; } = new();
+    public SkiaTextRasterizer Rasterizer { get; } = new(languages: Quillory.Shell.Languages.TextLanguages);
 
     /// <summary>Where the tests leave their pictures for a person to look at.</summary>
     public string OutputDirectory { get; } = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quillory-text-samples")).FullName;
