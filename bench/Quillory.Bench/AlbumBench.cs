@@ -55,7 +55,7 @@ internal static class AlbumBench
         try
         {
             var storeBytes = FillStore(data);
-            using var text = new SkiaTextRasterizer();
+            using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
             using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: graphics);
             host.Device.ScreenWidth = 1080;
             host.Device.ScreenHeight = 1920;

@@ -17,7 +17,7 @@ internal static class FrameBench
 
     private static IEnumerable<BenchResult> Run()
     {
-        using var text = new SkiaTextRasterizer();
+        using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
         using var host = new HeadlessHost(text: text);
         var w = host.World;
         var tex = new Texture(64, 64, new byte[64 * 64 * 4], "t");

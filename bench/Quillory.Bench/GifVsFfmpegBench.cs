@@ -113,7 +113,7 @@ internal static class GifVsFfmpegBench
         var data = Path.Combine(Path.GetTempPath(), "q-gif-ffmpeg-data-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var text = new SkiaTextRasterizer();
+            using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
             using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text);
             var (_, _, at) = SceneBench.OpenBusyScene(host);
             Camera? camera = null;

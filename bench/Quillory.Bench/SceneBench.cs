@@ -34,7 +34,7 @@ internal static class SceneBench
         var data = Path.Combine(Path.GetTempPath(), "q-scene-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var text = new SkiaTextRasterizer();
+            using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
             using var host = new HeadlessHost(contentRoot: root, dataDir: data, text: text);
             var (ctl, openMs, at) = OpenBusyScene(host);
             var samples = new double[Frames];
@@ -138,7 +138,7 @@ internal static class SceneBench
         var gpu = new Quillory.Desktop.RaylibGraphicsBackend();
         try
         {
-            using var text = new SkiaTextRasterizer();
+            using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
             using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
             host.World.Assets.KeepPixelsAfterUpload = false;
             var (ctl, _, at) = OpenBusyScene(host);

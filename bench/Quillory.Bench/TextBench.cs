@@ -15,7 +15,7 @@ internal static class TextBench
     {
         var results = new List<BenchResult>();
         var start = Stopwatch.GetTimestamp();
-        using var text = new SkiaTextRasterizer();
+        using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
         text.Render(new TextRequest("Warm up 準備 สวัสดี", 40, 400, 80), 1f);
         var first = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         results.Add(new BenchResult("first label (loads the native libraries and fonts)", first, "ms", "< 500 ms", first < 500));

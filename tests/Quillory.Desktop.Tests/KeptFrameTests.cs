@@ -34,7 +34,7 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         var gpu = new RaylibGraphicsBackend();
         try
         {
-            using var text = new SkiaTextRasterizer();
+            using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
             using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
             host.World.Assets.KeepPixelsAfterUpload = false;
             QuilloryGame.Start(host.World, Screens.Main);
