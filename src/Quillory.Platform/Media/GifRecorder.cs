@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections.Concurrent;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Media.Gif;
@@ -14,6 +15,8 @@ namespace Quillory.Platform.Media;
 /// </summary>
 public sealed class GifRecorder : Behaviour
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("media");
+
     /// <summary>Frames are kept at most this tall (and as wide as the aspect allows), so four seconds stay well under 100 MB.</summary>
     public const int MaxFrameHeight = 960;
 
@@ -90,7 +93,7 @@ public sealed class GifRecorder : Behaviour
         if (core == null || core.Count == 0 || IsSaving)
         {
             var why = IsSaving ? "the GIF recorder is still writing the last recording" : "the GIF recorder has no frames to save";
-            Console.Error.WriteLine(why);
+            s_log.LogWarning("{Why}", why);
             LastFailure = Storage.SaveFailure.None;
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
@@ -108,7 +111,7 @@ public sealed class GifRecorder : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var why = $"the GIF could not be written: {e.Message}";
-            Console.Error.WriteLine(why);
+            s_log.LogWarning("{Why}", why);
             LastFailure = File.Exists(MediaLibrary.RecordingsFolder(Game.Device)) ? Storage.SaveFailure.NotAFolder : Storage.Preferences.Classify(e);
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
@@ -141,7 +144,7 @@ public sealed class GifRecorder : Behaviour
                 {
                     IsSaving = false;
                     LastFailure = failure;
-                    Console.Error.WriteLine(why);
+                    s_log.LogWarning("{Why}", why);
                     failed?.Invoke(why);
                 });
             }

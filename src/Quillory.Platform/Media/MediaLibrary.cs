@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillory.Platform.Device;
 using Quillory.Platform.Storage;
 
@@ -9,6 +10,8 @@ namespace Quillory.Platform.Media;
 /// </summary>
 public static class MediaLibrary
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("media");
+
     public const string Album = "Quillory";
 
     public static bool CheckPermission(bool addOnly = true) => true;
@@ -53,7 +56,7 @@ public static class MediaLibrary
             if (failure == SaveFailure.Other && File.Exists(folder)) failure = SaveFailure.NotAFolder;
             // Half a picture is no use to anyone, and on a full disk it holds the space the saves need.
             if (temp != null) TryDelete(temp);
-            Console.Error.WriteLine($"could not save {safe}{extension} in {folder}: {e.Message}");
+            s_log.LogWarning("could not save {File} in {Folder}: {Reason}", safe + extension, folder, e.Message);
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
@@ -18,6 +19,8 @@ namespace Quillory.Album;
 /// </summary>
 public sealed class SSaveLoadController : Behaviour
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("album");
+
     public const int iSavePageMax = 999;
     public const int iSlotMax = 3;
     public const int iCapturedWidth = Thumbnails.iCapturedWidth;
@@ -114,7 +117,7 @@ public sealed class SSaveLoadController : Behaviour
         var result = SSaveDataCodec.DecodeUnchecked(Prefs.GetString(DataKey(slot), StoredRecords.EmptySlot, StoredRecords.MaxRecordChars));
         if (!result.Ok)
         {
-            if (UnreadableSlots.Add(slot)) Console.Error.WriteLine($"scene slot {slot} does not read as a scene: {result.Error}");
+            if (UnreadableSlots.Add(slot)) s_log.LogWarning("scene slot {Slot} does not read as a scene: {Reason}", slot, result.Error);
             return null;
         }
         UnreadableSlots.Remove(slot);

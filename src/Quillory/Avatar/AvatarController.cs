@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -14,6 +15,8 @@ namespace Quillory.Avatar;
 /// <summary>The avatar editor screen: tabs, item and colour lists, the tool buttons, the menu and the way back to the scene.</summary>
 public sealed partial class AvatarController
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("avatar");
+
     public const int SlotCount = 2997;
     public const string SlotKeyPrefix = "AvatarData";
 
@@ -140,7 +143,7 @@ public sealed partial class AvatarController
         if (!read.Ok)
         {
             // A slot that does not read as an avatar opens as a new one; the slot keeps its text unless the player saves.
-            Console.Error.WriteLine($"avatar slot {iEditIndex} cannot be read ({read.Error}); editing a new avatar");
+            s_log.LogWarning("avatar slot {Slot} cannot be read ({Reason}); editing a new avatar", iEditIndex, read.Error);
             return;
         }
         ApplyRecord(read.Value);
@@ -207,7 +210,7 @@ public sealed partial class AvatarController
         var r = ReadRig();
         if (iEditIndex < 0 || iEditIndex >= SlotCount)
         {
-            Console.Error.WriteLine("the avatar editor was opened without a slot; nothing was saved");
+            s_log.LogError("the avatar editor was opened without a slot; nothing was saved");
             return false;
         }
         var text = ASaveDataCodec.Encode(r);
