@@ -224,12 +224,11 @@ public sealed partial class AvatarController : Behaviour
     public void ApplyRecord(ASaveData r)
     {
         ASD_Data = r;
-        bMirror[Eyebrow] = r.bMEyebrow; bMirror[Eye] = r.bMEye; bMirror[Mouth] = r.bMMouth; bMirror[Face] = r.bMFace;
-        bMirror[FaceAdorment] = r.bMFaceAdorment; bMirror[HairFront] = r.bMHairFront; bMirror[HairBack] = r.bMHairBack;
-        bMirror[HairAdd] = r.bMHairAdd; bMirror[Shirt] = r.bMShirt; bMirror[Pose] = r.bMPose; bMirror[Socks] = r.bMSocks;
-        bMirror[Shoes] = r.bMShoes; bMirror[Necklace] = r.bMNecklace; bMirror[Earring] = r.bMEarring; bMirror[Hat] = r.bMHat;
-        bMirror[Glass] = r.bMGlass; bMirror[Bag] = r.bMBag; bMirror[Wing] = r.bMWing; bMirror[Tail] = r.bMTail;
         var pants = PantsCategory(r.sPants);
+        foreach (var p in AvatarParts.All)
+        {
+            if (p.Category != PantsJ) bMirror[p.Category] = p.Mirror(r);
+        }
         bMirror[PantsJ] = pants == PantsJ && r.bMPants;
         bMirror[PantsK] = pants == PantsK && r.bMPants;
 
@@ -237,36 +236,23 @@ public sealed partial class AvatarController : Behaviour
         iColorHairIndex = r.iColorHairIndex;
         iColorEyeIndex = r.iColorEyeIndex;
 
-        void Item(Node? layer, int c, string? code, bool optional)
+        foreach (var p in AvatarParts.All)
         {
-            if (optional && (code == null || code == StoredRecords.None)) layer?.SetActive(false);
-            else LoadData(layer, c, code);
+            var layer = CategoryLayer(p.Category);
+            if (p.Category == PantsJ) LoadData(layer, pants, r.sPants);
+            else if (p.Category == Pose)
+            {
+                // A pose swaps the body for the one its arms are drawn on.
+                if (p.IsNone(r)) layer?.SetActive(false);
+                else
+                {
+                    SetSprite(GO_Body, Load("Images/Avatar/Body2"));
+                    LoadData(layer, Pose, r.sPose);
+                }
+            }
+            else if (!p.AlwaysWorn && p.IsNone(r)) layer?.SetActive(false);
+            else LoadData(layer, p.Category, p.Code(r));
         }
-        Item(GO_Eyebrow, Eyebrow, r.sEyebrow, false);
-        Item(GO_EyeBase, Eye, r.sEye, false);
-        Item(GO_Mouth, Mouth, r.sMouth, true);
-        Item(GO_Face, Face, r.sFace, false);
-        Item(GO_FaceAdorment, FaceAdorment, r.sFaceAdorment, true);
-        Item(GO_HairFrontBase, HairFront, r.sHairFront, false);
-        Item(GO_HairBackBase, HairBack, r.sHairBack, true);
-        Item(GO_HairAddBase, HairAdd, r.sHairAdd, true);
-        Item(GO_Shirt, Shirt, r.sShirt, true);
-        LoadData(GO_Pants, pants, r.sPants);
-        if (r.sPose == null || r.sPose == StoredRecords.None) GO_PoseBase?.SetActive(false);
-        else
-        {
-            SetSprite(GO_Body, Load("Images/Avatar/Body2"));
-            LoadData(GO_PoseBase, Pose, r.sPose);
-        }
-        Item(GO_Socks, Socks, r.sSocks, true);
-        Item(GO_Shoes, Shoes, r.sShoes, true);
-        Item(GO_Necklace, Necklace, r.sNecklace, true);
-        Item(GO_Earring, Earring, r.sEarring, true);
-        Item(GO_Hat, Hat, r.sHat, true);
-        Item(GO_Glass, Glass, r.sGlass, true);
-        Item(GO_Bag, Bag, r.sBag, true);
-        Item(GO_Wing, Wing, r.sWing, true);
-        Item(GO_Tail, Tail, r.sTail, true);
 
         LoadColors();
         iLayerWing = r.iLayerWing;

@@ -156,40 +156,25 @@ public sealed partial class AvatarController
     public ASaveData ReadRig()
     {
         var r = ASD_Data;
-        r.bMHairBack = r.bMHairAdd = r.bMTail = r.bMWing = r.bMFace = r.bMEye = r.bMEyebrow = r.bMMouth = r.bMFaceAdorment = false;
-        r.bMSocks = r.bMShoes = r.bMPants = r.bMShirt = r.bMNecklace = r.bMPose = r.bMEarring = r.bMBag = r.bMHairFront = false;
-        r.bMGlass = r.bMHat = false;
+        foreach (var p in AvatarParts.All) p.Mirror(r) = false;
 
         r.iColorSkinIndex = iColorSkinIndex;
         r.iColorHairIndex = iColorHairIndex;
         r.iColorEyeIndex = iColorEyeIndex;
 
-        r.sEyebrow = SpriteName(GO_Eyebrow); r.bMEyebrow = bMirror[Eyebrow];
-        r.sEye = SpriteName(GO_EyeBase); r.bMEye = bMirror[Eye];
-        r.sFace = SpriteName(GO_Face); r.bMFace = bMirror[Face];
-        r.sHairFront = SpriteName(GO_HairFrontBase); r.bMHairFront = bMirror[HairFront];
-
-        string Optional(Node? layer, int c, ref bool flag)
+        foreach (var p in AvatarParts.All)
         {
-            if (layer is not { ActiveSelf: true }) return StoredRecords.None;
-            flag = bMirror[c];
-            return SpriteName(layer);
+            if (p.Category == PantsJ) continue;
+            var layer = CategoryLayer(p.Category);
+            // A part taken off is stored as "none", with its mirror flag left clear.
+            if (!p.AlwaysWorn && layer is not { ActiveSelf: true })
+            {
+                p.Code(r) = StoredRecords.None;
+                continue;
+            }
+            p.Code(r) = SpriteName(layer);
+            p.Mirror(r) = bMirror[p.Category];
         }
-        r.sMouth = Optional(GO_Mouth, Mouth, ref r.bMMouth);
-        r.sFaceAdorment = Optional(GO_FaceAdorment, FaceAdorment, ref r.bMFaceAdorment);
-        r.sHairBack = Optional(GO_HairBackBase, HairBack, ref r.bMHairBack);
-        r.sHairAdd = Optional(GO_HairAddBase, HairAdd, ref r.bMHairAdd);
-        r.sShirt = Optional(GO_Shirt, Shirt, ref r.bMShirt);
-        r.sPose = Optional(GO_PoseBase, Pose, ref r.bMPose);
-        r.sSocks = Optional(GO_Socks, Socks, ref r.bMSocks);
-        r.sShoes = Optional(GO_Shoes, Shoes, ref r.bMShoes);
-        r.sNecklace = Optional(GO_Necklace, Necklace, ref r.bMNecklace);
-        r.sEarring = Optional(GO_Earring, Earring, ref r.bMEarring);
-        r.sHat = Optional(GO_Hat, Hat, ref r.bMHat);
-        r.sGlass = Optional(GO_Glass, Glass, ref r.bMGlass);
-        r.sBag = Optional(GO_Bag, Bag, ref r.bMBag);
-        r.sWing = Optional(GO_Wing, Wing, ref r.bMWing);
-        r.sTail = Optional(GO_Tail, Tail, ref r.bMTail);
 
         r.sPants = SpriteName(GO_Pants);
         r.bMPants = PantsCategory(r.sPants) == PantsJ ? bMirror[PantsJ] : bMirror[PantsK];

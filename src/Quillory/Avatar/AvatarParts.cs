@@ -90,6 +90,9 @@ public static class AvatarParts
     /// <summary>The parts with a layer switch, in stored order.</summary>
     public static readonly AvatarPart[] Layered = [.. All.Where(p => p.LayerSwitch != null)];
 
+    /// <summary>The part a layer switch of the rig's design moves.</summary>
+    public static AvatarPart WithSwitch(AvatarLayerSwitch layerSwitch) => Layered.Single(p => p.LayerSwitchMember == layerSwitch.Value);
+
     /// <summary>The part of catalogue <paramref name="category"/> (both pants catalogues give the pants).</summary>
     public static AvatarPart Of(int category) => category == PantsK ? s_byCategory[PantsJ] : s_byCategory[category];
 

@@ -187,7 +187,7 @@ public sealed partial class SceneController
         foreach (var r in drawing.GetAll<SpriteRenderer>())
         {
             r.MaskInteraction = MaskInteraction.None;
-            r.SortingOrder -= 3000;
+            r.SortingOrder -= AvatarRig.PreviewOrderBase;
             r.SortingLayer = 0;
         }
         foreach (var n in drawing.SelfAndDescendants()) n.Layer = SceneTemplates.PictureLayer;
