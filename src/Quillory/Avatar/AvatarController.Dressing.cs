@@ -30,6 +30,21 @@ public sealed partial class AvatarController : Behaviour
     // A new avatar starts as it looks right: wings behind the body, shoes over the socks (and the
     // top over the trousers, glasses over the bangs); the reset comes back to the same values.
     public int iLayerWing = 1, iLayerShoes = 1, iLayerShirt = 1, iLayerNecklace, iLayerEarring, iLayerGlass = 1;
+
+    /// <summary>The editor's value of the layer switch of part category <paramref name="category"/>.</summary>
+    public ref int LayerSwitchValue(int category)
+    {
+        switch (category)
+        {
+            case Wing: return ref iLayerWing;
+            case Shoes: return ref iLayerShoes;
+            case Shirt: return ref iLayerShirt;
+            case Necklace: return ref iLayerNecklace;
+            case Earring: return ref iLayerEarring;
+            case Glass: return ref iLayerGlass;
+            default: throw new ArgumentOutOfRangeException(nameof(category), category, "this part has no layer switch");
+        }
+    }
     public Vector3 V_ClothesPosition;
     public Vector2 V_ClothesMirror = new(100, 100);
     public ASaveData ASD_Data = new();
@@ -212,12 +227,11 @@ public sealed partial class AvatarController : Behaviour
 
     public void AdjustLayer()
     {
-        Order(GO_Shirt, iLayerShirt == 0 ? 20 : 23);
-        Order(GO_Shoes, iLayerShoes == 0 ? 19 : 22);
-        Order(GO_Necklace, iLayerNecklace == 0 ? 24 : 27);
-        Order(GO_Earring, iLayerEarring == 0 ? 28 : 35);
-        Order(GO_Glass, iLayerGlass == 0 ? 30 : 36);
-        Order(GO_Wing, iLayerWing == 0 ? 10 : 1);
+        foreach (var s in AvatarRigDesign.Switches)
+        {
+            var p = AvatarParts.WithSwitch(s);
+            Order(CategoryLayer(p.Category), LayerSwitchValue(p.Category) == 0 ? s.OrderOff : s.OrderOn);
+        }
     }
 
     /// <summary>Applies a decoded record to the editor's rig (steps 3 to 7 of opening a saved avatar).</summary>
@@ -255,12 +269,7 @@ public sealed partial class AvatarController : Behaviour
         }
 
         LoadColors();
-        iLayerWing = r.iLayerWing;
-        iLayerShoes = r.iLayerShoes;
-        iLayerShirt = r.iLayerShirt;
-        iLayerNecklace = r.iLayerNecklace;
-        iLayerEarring = r.iLayerEarring;
-        iLayerGlass = r.iLayerGlass;
+        foreach (var p in AvatarParts.Layered) LayerSwitchValue(p.Category) = p.LayerSwitch!(r);
         AdjustLayer();
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class AvatarController
     public static readonly int[] DeletableCategories = [Mouth, FaceAdorment, HairBack, HairAdd, Shirt, Pose, Socks, Shoes, Necklace, Earring, Hat, Glass, Bag, Wing, Tail];
 
     /// <summary>Categories with a front/behind switch.</summary>
-    public static readonly int[] LayerCategories = [Shirt, Shoes, Necklace, Earring, Glass, Wing];
+    public static readonly int[] LayerCategories = [.. AvatarParts.Layered.Select(p => p.Category)];
 
     public static readonly string[] ColorTabNames = ["Skin", "Hair", "Eye"];
 
@@ -179,12 +179,7 @@ public sealed partial class AvatarController
         r.sPants = SpriteName(GO_Pants);
         r.bMPants = PantsCategory(r.sPants) == PantsJ ? bMirror[PantsJ] : bMirror[PantsK];
 
-        r.iLayerWing = iLayerWing;
-        r.iLayerShoes = iLayerShoes;
-        r.iLayerShirt = iLayerShirt;
-        r.iLayerNecklace = iLayerNecklace;
-        r.iLayerEarring = iLayerEarring;
-        r.iLayerGlass = iLayerGlass;
+        foreach (var p in AvatarParts.Layered) p.LayerSwitch!(r) = LayerSwitchValue(p.Category);
 
         return r;
     }
@@ -333,15 +328,8 @@ public sealed partial class AvatarController
             return;
         }
         SC_Sounds?.PlayClick();
-        switch (c)
-        {
-            case Shirt: iLayerShirt = Flip(iLayerShirt); break;
-            case Shoes: iLayerShoes = Flip(iLayerShoes); break;
-            case Necklace: iLayerNecklace = Flip(iLayerNecklace); break;
-            case Earring: iLayerEarring = Flip(iLayerEarring); break;
-            case Glass: iLayerGlass = Flip(iLayerGlass); break;
-            case Wing: iLayerWing = Flip(iLayerWing); break;
-        }
+        ref var value = ref LayerSwitchValue(c);
+        value = Flip(value);
         AdjustLayer();
     }
 
