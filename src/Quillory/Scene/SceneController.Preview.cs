@@ -52,7 +52,7 @@ public sealed partial class SceneController : Behaviour
         if (SR(GO_Clothes) is { } r) r.Sprite = LoadSprite(SpritePath(c, sCode ?? ""));
         GO_Clothes.SetActive(true);
         if (rig == null) return;
-        if (c == Hat && SR(rig["Hat"]) is { } hat) hat.SortingOrder = Flag(sCode) == 'U' ? 3037 : 3002;
+        if (c == Hat && SR(rig["Hat"]) is { } hat) hat.SortingOrder = AvatarRig.PreviewOrderBase + (Flag(sCode) == 'U' ? AvatarRigDesign.HatFrontOrder : AvatarRigDesign.HatBackOrder);
         if (c == Pose)
         {
             if (Flag(sCode) == 'H')
