@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using System.Globalization;
 using Quillory.Platform.Device;
@@ -72,11 +73,11 @@ internal sealed class DesktopDevice : IDevice
     {
         if (!IsOpenable(url))
         {
-            Console.Error.WriteLine($"quillory: not opening '{url}': only http(s) and mailto addresses or existing files are opened");
+            DesktopLogging.Host.LogWarning("quillory: not opening '{Url}': only http(s) and mailto addresses or existing files are opened", url);
             return;
         }
         if (!_start("xdg-open", [url]))
-            Console.Error.WriteLine($"quillory: could not open '{url}' (is xdg-open installed?)");
+            DesktopLogging.Host.LogWarning("quillory: could not open '{Url}' (is xdg-open installed?)", url);
     }
 
     internal static bool IsOpenable(string? url)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.InteropServices;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Graphics;
@@ -36,7 +37,7 @@ public static class DesktopHost
         Raylib.InitWindow(initW, initH, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("quillory: could not open a window; is a display available (DISPLAY, or run under xvfb-run)?");
+            DesktopLogging.Host.LogError("quillory: could not open a window; is a display available (DISPLAY, or run under xvfb-run)?");
             return 1;
         }
         WindowIcon.Apply(GameFrameSource.FindContent());
@@ -130,10 +131,10 @@ public static class DesktopHost
         }
         catch (Exception ex)
         {
-            Console.Error.WriteLine($"quillory: stopped by an error: {ex}");
+            DesktopLogging.Host.LogCritical("quillory: stopped by an error: {Error}", ex);
             // Still give the game its chance to save what the player has done so far.
             try { game?.OnPause(); }
-            catch (Exception saveError) { Console.Error.WriteLine($"quillory: saving on the way out failed too: {saveError.Message}"); }
+            catch (Exception saveError) { DesktopLogging.Host.LogError("quillory: saving on the way out failed too: {Reason}", saveError.Message); }
             return 1;
         }
         finally
@@ -193,7 +194,7 @@ public static class DesktopHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"quillory: could not write the screenshot '{path}': {ex.Message}");
+            DesktopLogging.Host.LogError("quillory: could not write the screenshot '{Path}': {Reason}", path, ex.Message);
         }
     }
 

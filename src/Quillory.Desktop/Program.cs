@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime.InteropServices;
 
 namespace Quillory.Desktop;
@@ -5,6 +6,13 @@ namespace Quillory.Desktop;
 public static partial class Program
 {
     public static int Main(string[] args)
+    {
+        // Disposed on the way out, which writes whatever the log still holds.
+        using var logging = DesktopLogging.Start();
+        return Run(args);
+    }
+
+    private static int Run(string[] args)
     {
         // The Windows release has no console of its own: options such as --version answer in the one they were typed in.
         if (OperatingSystem.IsWindows() && args.Length > 0) AttachConsole(-1);
@@ -16,8 +24,8 @@ public static partial class Program
                 Console.WriteLine(Product.Help(DesktopDevice.ResolveDataPath(Environment.GetEnvironmentVariable)));
                 return 0;
             }
-            Console.Error.WriteLine($"quillory: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            DesktopLogging.Host.LogError("quillory: {Problem}", error);
+            DesktopLogging.Host.LogError("{Usage}", DesktopOptions.Usage);
             return 2;
         }
         if (options.Show == "version")
@@ -27,7 +35,7 @@ public static partial class Program
         }
         if (DisplayCheck.WhyNoWindow() is { } noWindow)
         {
-            Console.Error.WriteLine(noWindow);
+            DesktopLogging.Host.LogError("{Why}", noWindow);
             return 3;
         }
         return options.Show switch

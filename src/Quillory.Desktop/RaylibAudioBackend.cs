@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using Quillory.Platform.Audio;
 using Raylib_cs;
@@ -26,12 +27,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; failure is not an error, only silence.</summary>
     public static RaylibAudioBackend Open()
     {
-        // raylib reports a missing device as a warning on standard output; we say it once on the error output instead.
+        // raylib reports a missing device as a warning on standard output; we say it once in the log instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Console.Error.WriteLine("quillory: no sound device; playing silently");
+        if (!ready) DesktopLogging.Host.LogWarning("quillory: no sound device; playing silently");
         return new RaylibAudioBackend(ready);
     }
 

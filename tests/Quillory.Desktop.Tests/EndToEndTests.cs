@@ -330,7 +330,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
     {
         var file = Directory.GetFiles(app.DataDir, Preferences.DefaultFileName, SearchOption.AllDirectories).SingleOrDefault();
         Assert.True(file != null, $"no {Preferences.DefaultFileName} under the data folder");
-        using var prefs = Preferences.Open(file!, new StringWriter());
+        using var prefs = Preferences.Open(file!, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
         var read = SSaveDataCodec.Decode(prefs.GetString(SSaveLoadController.DataKey(0), ""));
         Assert.True(read.Ok, $"the first scene slot does not read as a scene: {read.Error}");
         var r = read.Value;
@@ -387,7 +387,7 @@ public sealed class EndToEndTests(DisplayFixture fixture, ITestOutputHelper outp
         Tap(BackupImport);
         Settle("2-backup-restored", minSeconds: 1);
         var file = Directory.GetFiles(app.DataDir, Preferences.DefaultFileName, SearchOption.AllDirectories).Single();
-        using (var prefs = Preferences.Open(file, new StringWriter()))
+        using (var prefs = Preferences.Open(file, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance))
         {
             var back = AlbumSlots(prefs);
             var differing = _album!.Where(kv => back[kv.Key] != kv.Value).Select(kv => kv.Key).ToList();

@@ -126,7 +126,7 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
         {
             using var disk = SmallDisk.Mount(dataDir, 4);
             var storePath = Path.Combine(dataDir, Preferences.DefaultFileName);
-            using (var p = Preferences.Open(storePath, TextWriter.Null))
+            using (var p = Preferences.Open(storePath, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance))
             {
                 // A player who has played before: no tutorials, the slot table made.
                 p.SetInt("STutorial", 0);
@@ -181,7 +181,7 @@ public sealed class FullDiskTests(DisplayFixture fixture, ITestOutputHelper outp
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
             Assert.Contains("saved to", app.Stderr);
 
-            using var stored = Preferences.Open(storePath, TextWriter.Null);
+            using var stored = Preferences.Open(storePath, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
             Assert.Equal(Russian, stored.GetInt("Language", -1));
             Assert.Equal(1, stored.GetInt("EyeColorBugFix", 0));
         }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 namespace Quillory.Platform.Assets;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace Quillory.Platform.Assets;
 /// </summary>
 public static class AssetNames
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("assets");
+
     /// <summary>Longer than any name the content build gives a file, short enough to print.</summary>
     public const int MaxLength = 64;
 
@@ -39,7 +42,7 @@ public static class AssetNames
             // Bounded, so a store full of odd codes cannot grow this set without end.
             if (s_reported.Count >= 256 || !s_reported.Add(shown)) return;
         }
-        Console.Error.WriteLine($"stored code {shown} is not an asset name; nothing is shown for it");
+        s_log.LogWarning("stored code {Code} is not an asset name; nothing is shown for it", shown);
     }
 
     /// <summary>The name as it can be printed: control characters escaped, cut to a readable length.</summary>

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Quillory.Platform.Animation;
@@ -16,6 +17,8 @@ namespace Quillory.Platform.Assets;
 /// </summary>
 public sealed class AssetStore
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("assets");
+
     private static readonly string[] AudioExtensions = [".qoa", ".ogg", ".wav", ".mp3", ".flac"];
     private readonly IAudioBackend _audio;
     private readonly ConcurrentDictionary<string, Texture?> _textures = new();
@@ -176,7 +179,7 @@ public sealed class AssetStore
         }
         catch (JsonException e)
         {
-            Console.Error.WriteLine($"content file {assetPath}{ext} is not readable: {e.Message}");
+            s_log.LogWarning("content file {File} is not readable: {Reason}", assetPath + ext, e.Message);
             return null;
         }
     }

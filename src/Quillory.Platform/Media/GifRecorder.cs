@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections.Concurrent;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Media.Gif;
@@ -14,6 +15,8 @@ namespace Quillory.Platform.Media;
 /// </summary>
 public sealed class GifRecorder : Behaviour
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("media");
+
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private GifRecorderCore? _core;
     private GifSettings? _settings;
@@ -84,7 +87,7 @@ public sealed class GifRecorder : Behaviour
         if (core == null || core.Count == 0 || IsSaving)
         {
             var why = IsSaving ? "the GIF recorder is still writing the last recording" : "the GIF recorder has no frames to save";
-            Console.Error.WriteLine(why);
+            s_log.LogWarning("{Why}", why);
             LastFailure = Storage.SaveFailure.None;
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
@@ -102,7 +105,7 @@ public sealed class GifRecorder : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var why = $"the GIF could not be written: {e.Message}";
-            Console.Error.WriteLine(why);
+            s_log.LogWarning("{Why}", why);
             LastFailure = File.Exists(MediaLibrary.RecordingsFolder(Game.Device)) ? Storage.SaveFailure.NotAFolder : Storage.Preferences.Classify(e);
             _mainThread.Enqueue(() => failed?.Invoke(why));
             return;
@@ -135,7 +138,7 @@ public sealed class GifRecorder : Behaviour
                 {
                     IsSaving = false;
                     LastFailure = failure;
-                    Console.Error.WriteLine(why);
+                    s_log.LogWarning("{Why}", why);
                     failed?.Invoke(why);
                 });
             }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillory.Platform.Device;
 using Quillory.Platform.Storage;
 
@@ -10,6 +11,8 @@ namespace Quillory.Platform.Media;
 /// </summary>
 public static class MediaLibrary
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("media");
+
     private static string s_album = "";
 
     /// <summary>The game's folder under the shared root; empty puts the gallery folders straight under it.</summary>
@@ -68,7 +71,7 @@ public static class MediaLibrary
             if (failure == SaveFailure.Other && File.Exists(folder)) failure = SaveFailure.NotAFolder;
             // Half a picture is no use to anyone, and on a full disk it holds the space the saves need.
             if (temp != null) TryDelete(temp);
-            Console.Error.WriteLine($"could not save {safe}{extension} in {folder}: {e.Message}");
+            s_log.LogWarning("could not save {File} in {Folder}: {Reason}", safe + extension, folder, e.Message);
             return null;
         }
     }

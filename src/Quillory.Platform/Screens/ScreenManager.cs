@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Runtime;
 using Quillory.Platform.Engine;
 
@@ -26,6 +27,8 @@ public sealed class ScreenLoad
 /// <summary>The five screens by name; one is active at a time.</summary>
 public sealed class ScreenManager
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("screens");
+
     private readonly World _world;
     private readonly Dictionary<string, ScreenDefinition> _screens = new();
     private ScreenLoad? _loading;
@@ -77,7 +80,7 @@ public sealed class ScreenManager
         var ready = load.Work!.IsCompleted;
         load.Progress = ready ? 0.9f : load.Total == 0 ? 0.9f : 0.9f * finished / load.Total;
         if (load.Work.IsFaulted)
-            Console.Error.WriteLine($"loading '{load.Definition.Name}' failed: {load.Work.Exception?.GetBaseException().Message}");
+            s_log.LogError("loading '{Screen}' failed: {Reason}", load.Definition.Name, load.Work.Exception?.GetBaseException().Message);
         if (!ready || !load.AllowActivation) return;
         _loading = null;
         Activate(load.Definition);

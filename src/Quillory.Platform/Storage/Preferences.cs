@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Quillory.Platform.Storage;
 
@@ -9,8 +10,8 @@ namespace Quillory.Platform.Storage;
 /// opening a store full of thumbnails costs the size of its key index, not of its values.
 /// </summary>
 /// <remarks>
-/// Failures never escape to the game: a store that cannot be written keeps its changes in memory, says so once on
-/// the error output, raises <see cref="SaveFailed"/> with the reason and tries again at the next save; a file that
+/// Failures never escape to the game: a store that cannot be written keeps its changes in memory, says so once in
+/// its log, raises <see cref="SaveFailed"/> with the reason and tries again at the next save; a file that
 /// is not a readable store, or not this game's (another program's tables, a view, no unique key), is moved aside
 /// whole (never changed or deleted) and a fresh store is started in its place. Main thread only.
 /// </remarks>
@@ -19,6 +20,8 @@ public sealed class Preferences : IDisposable
     /// <summary>The file name the game uses inside its persistent data folder.</summary>
     public const string DefaultFileName = "preferences.db";
 
+    private static readonly ILogger s_gameLog = Diagnostics.GameLog.For("preferences");
+
     // Strings up to this many UTF-16 units are kept in the key index and loaded at open (slot markers, titles);
     // longer ones (records, thumbnails) are read when first asked for. 128 units stay well under SQLite's
     // limit for an index entry on one 4 KB page even in the worst UTF-8 case.
@@ -26,7 +29,7 @@ public sealed class Preferences : IDisposable
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
-    private readonly TextWriter _errors;
+    private readonly ILogger _log;
     private SqliteConnection? _connection;
     private SqliteCommand? _readCommand;
     private SqliteCommand? _upsertCommand;
@@ -40,10 +43,10 @@ public sealed class Preferences : IDisposable
     private SaveFailure _attachFailure;
     private readonly HashSet<string> _refusedReported = new(StringComparer.Ordinal);
 
-    private Preferences(string filePath, TextWriter errors)
+    private Preferences(string filePath, ILogger log)
     {
         FilePath = filePath;
-        _errors = errors;
+        _log = log;
     }
 
     /// <summary>Where the store lives (a full path).</summary>
@@ -75,21 +78,22 @@ public sealed class Preferences : IDisposable
 
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating its folders and file as needed. Never throws for
-    /// an unreadable or unwritable file: the problem is reported on <paramref name="errorOutput"/> (standard
-    /// error when null) and the store works from memory until the file can be reached.
+    /// an unreadable or unwritable file: the problem is reported on <paramref name="log"/> (the game's
+    /// log when null) and the store works from memory until the file can be reached.
     /// </summary>
-    public static Preferences Open(string filePath, TextWriter? errorOutput = null)
+    public static Preferences Open(string filePath, ILogger? log = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         // A full path also keeps SQLite from reading the name as a "file:" URI with options of its own.
-        var store = new Preferences(Path.GetFullPath(filePath), errorOutput ?? Console.Error);
+        var store = new Preferences(Path.GetFullPath(filePath), log ?? s_gameLog);
         if (!store.TryAttach(forWriting: true, out var why))
         {
             // Said once here; the saves that retry stay quiet until one of them gets through.
             store._writeFailureReported = true;
-            store._errors.WriteLine(store._connection is not null
-                ? $"Quillory preferences: {store.FilePath} can be read but not written ({why}); changes are kept in memory and the next save tries again."
-                : $"Quillory preferences: could not open {store.FilePath} ({why}); the game goes on from memory and the next save tries again.");
+            if (store._connection is not null)
+                store._log.LogWarning("Quillory preferences: {File} can be read but not written ({Why}); changes are kept in memory and the next save tries again.", store.FilePath, why);
+            else
+                store._log.LogWarning("Quillory preferences: could not open {File} ({Why}); the game goes on from memory and the next save tries again.", store.FilePath, why);
         }
         return store;
     }
@@ -106,7 +110,7 @@ public sealed class Preferences : IDisposable
 
     /// <summary>
     /// The string stored under <paramref name="key"/>; the default when the key is absent or holds another type,
-    /// or when a long value cannot be read from the file just now (said once on the error output).
+    /// or when a long value cannot be read from the file just now (said once in the log).
     /// </summary>
     public string GetString(string key, string defaultValue = "")
     {
@@ -117,7 +121,7 @@ public sealed class Preferences : IDisposable
     /// <summary>
     /// Like <see cref="GetString(string, string)"/>, for a value that has a known longest form: a stored
     /// value longer than <paramref name="maxLength"/> is not read into memory at all and answers "" (said once
-    /// on the error output). The value stays in the file as it is.
+    /// in the log). The value stays in the file as it is.
     /// </summary>
     public string GetString(string key, string defaultValue, int maxLength)
     {
@@ -230,7 +234,7 @@ public sealed class Preferences : IDisposable
         LastSaveRowCount = rows;
         if (_writeFailureReported)
         {
-            _errors.WriteLine($"Quillory preferences: saved to {FilePath} again; nothing that waited in memory was lost.");
+            _log.LogInformation("Quillory preferences: saved to {File} again; nothing that waited in memory was lost.", FilePath);
         }
         _writeFailureReported = false;
         return Succeeded();
@@ -378,7 +382,7 @@ public sealed class Preferences : IDisposable
             {
                 entry.Refused = true;
                 if (_refusedReported.Add(key))
-                    _errors.WriteLine($"Quillory preferences: \"{key}\" in {FilePath} is longer than anything the game writes there; it is left in the file unread.");
+                    _log.LogWarning("Quillory preferences: \"{Key}\" in {File} is longer than anything the game writes there; it is left in the file unread.", key, FilePath);
                 return null;
             }
             var text = !reader.IsDBNull(2) ? reader.GetString(2) : !reader.IsDBNull(1) ? reader.GetString(1) : "";
@@ -661,10 +665,10 @@ public sealed class Preferences : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _attachFailure = Classify(ex);
-            _errors.WriteLine($"Quillory preferences: {FilePath} is not a readable store ({why}) and could not be moved aside ({ex.Message}); the game goes on without saving.");
+            _log.LogError("Quillory preferences: {File} is not a readable store ({Why}) and could not be moved aside ({Reason}); the game goes on without saving.", FilePath, why, ex.Message);
             return false;
         }
-        _errors.WriteLine($"Quillory preferences: {FilePath} was not a readable store ({why}); it was moved to {aside} and a fresh store was started.");
+        _log.LogWarning("Quillory preferences: {File} was not a readable store ({Why}); it was moved to {Aside} and a fresh store was started.", FilePath, why, aside);
         return true;
     }
 
@@ -684,14 +688,14 @@ public sealed class Preferences : IDisposable
         if (_writeFailureReported) return;
         _writeFailureReported = true;
         var pending = _dirty.Count + (_clearAll ? 1 : 0);
-        _errors.WriteLine($"Quillory preferences: could not save to {FilePath} ({why}); {pending} change(s) are kept in memory and the next save tries again.");
+        _log.LogWarning("Quillory preferences: could not save to {File} ({Why}); {Pending} change(s) are kept in memory and the next save tries again.", FilePath, why, pending);
     }
 
     private void ReportReadFailure(string key, string why)
     {
         if (_readFailureReported) return;
         _readFailureReported = true;
-        _errors.WriteLine($"Quillory preferences: could not read \"{key}\" from {FilePath} ({why}); its default is used until it can be read.");
+        _log.LogWarning("Quillory preferences: could not read \"{Key}\" from {File} ({Why}); its default is used until it can be read.", key, FilePath, why);
     }
 
     private static void TryRollback(SqliteConnection connection)

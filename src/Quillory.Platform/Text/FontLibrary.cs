@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using SkiaSharp;
 
 namespace Quillory.Platform.Text;
@@ -23,6 +24,8 @@ public enum FaceKind
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("text");
+
     public const string SansRegularFile = "NotoSans-Regular.ttf";
     public const string SansBoldFile = "NotoSans-Bold.ttf";
     public const string ThaiRegularFile = "NotoSansThai-Regular.ttf";
@@ -188,13 +191,13 @@ internal sealed class FontLibrary : IDisposable
         var path = Path.Combine(_directory, file);
         if (!File.Exists(path))
         {
-            Console.Error.WriteLine($"text: font file '{file}' is missing; characters it covers fall back to other fonts");
+            s_log.LogWarning("text: font file '{File}' is missing; characters it covers fall back to other fonts", file);
             return null;
         }
         var typeface = SKTypeface.FromFile(path, index);
         if (typeface == null)
         {
-            Console.Error.WriteLine($"text: font file '{file}' could not be read; characters it covers fall back to other fonts");
+            s_log.LogWarning("text: font file '{File}' could not be read; characters it covers fall back to other fonts", file);
             return null;
         }
         var name = kind switch
@@ -229,11 +232,11 @@ internal sealed class FontLibrary : IDisposable
                 if (string.Equals(probe.FamilyName, family, StringComparison.Ordinal)) result = i;
             }
             if (result < 0)
-                Console.Error.WriteLine($"text: '{Path.GetFileName(path)}' has no face named '{family}'; that language falls back to other fonts");
+                s_log.LogWarning("text: '{File}' has no face named '{Family}'; that language falls back to other fonts", Path.GetFileName(path), family);
         }
         else
         {
-            Console.Error.WriteLine($"text: font file '{Path.GetFileName(path)}' is missing; characters it covers fall back to other fonts");
+            s_log.LogWarning("text: font file '{File}' is missing; characters it covers fall back to other fonts", Path.GetFileName(path));
         }
         _cjkIndices[key] = result;
         return result;

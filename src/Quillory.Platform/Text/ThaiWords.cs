@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using ICU4N.Text;
 
@@ -10,6 +11,8 @@ namespace Quillory.Platform.Text;
 /// </summary>
 internal static class ThaiWords
 {
+    private static readonly ILogger s_log = Diagnostics.GameLog.For("text");
+
     private static readonly object Gate = new();
     private static BreakIterator? _iterator;
     private static bool _unavailable;
@@ -65,7 +68,7 @@ internal static class ThaiWords
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 _unavailable = true;
-                Console.Error.WriteLine($"text: the Thai word dictionary could not be loaded ({ex.GetType().Name}: {ex.Message}); Thai lines break between syllables");
+                s_log.LogWarning("text: the Thai word dictionary could not be loaded ({Kind}: {Reason}); Thai lines break between syllables", ex.GetType().Name, ex.Message);
                 return false;
             }
         }

@@ -1,3 +1,5 @@
+using Quillory.Avatar;
+
 namespace Quillory.Album;
 
 /// <summary>
@@ -97,166 +99,40 @@ public sealed class SSaveData
     public bool[] bMFont = [];
 
     /// <summary>Copies an avatar record into element <paramref name="i"/> of the 49 per-avatar arrays, sharing its strings.</summary>
-    public void WriteAvatar(int i, Quillory.Avatar.ASaveData a)
+    public void WriteAvatar(int i, ASaveData a)
     {
-        sHairBack[i] = a.sHairBack;
-        sHairAdd[i] = a.sHairAdd;
-        sTail[i] = a.sTail;
-        sWing[i] = a.sWing;
-        sFace[i] = a.sFace;
-        sEye[i] = a.sEye;
-        sEyebrow[i] = a.sEyebrow;
-        sMouth[i] = a.sMouth;
-        sFaceAdorment[i] = a.sFaceAdorment;
-        sSocks[i] = a.sSocks;
-        sShoes[i] = a.sShoes;
-        sPants[i] = a.sPants;
-        sShirt[i] = a.sShirt;
-        sNecklace[i] = a.sNecklace;
-        sPose[i] = a.sPose;
-        sEarring[i] = a.sEarring;
-        sBag[i] = a.sBag;
-        sHairFront[i] = a.sHairFront;
-        sGlass[i] = a.sGlass;
-        sHat[i] = a.sHat;
-        iColorSkinIndex[i] = a.iColorSkinIndex;
-        iColorHairIndex[i] = a.iColorHairIndex;
-        iColorEyeIndex[i] = a.iColorEyeIndex;
-        bMHairBack[i] = a.bMHairBack;
-        bMHairAdd[i] = a.bMHairAdd;
-        bMTail[i] = a.bMTail;
-        bMWing[i] = a.bMWing;
-        bMFace[i] = a.bMFace;
-        bMEye[i] = a.bMEye;
-        bMEyebrow[i] = a.bMEyebrow;
-        bMMouth[i] = a.bMMouth;
-        bMFaceAdorment[i] = a.bMFaceAdorment;
-        bMSocks[i] = a.bMSocks;
-        bMShoes[i] = a.bMShoes;
-        bMPants[i] = a.bMPants;
-        bMShirt[i] = a.bMShirt;
-        bMNecklace[i] = a.bMNecklace;
-        bMPose[i] = a.bMPose;
-        bMEarring[i] = a.bMEarring;
-        bMBag[i] = a.bMBag;
-        bMHairFront[i] = a.bMHairFront;
-        bMGlass[i] = a.bMGlass;
-        bMHat[i] = a.bMHat;
-        iLayerWing[i] = a.iLayerWing;
-        iLayerShoes[i] = a.iLayerShoes;
-        iLayerShirt[i] = a.iLayerShirt;
-        iLayerNecklace[i] = a.iLayerNecklace;
-        iLayerEarring[i] = a.iLayerEarring;
-        iLayerGlass[i] = a.iLayerGlass;
+        foreach (var p in AvatarParts.All)
+        {
+            p.Codes(this)[i] = p.Code(a);
+            p.Mirrors(this)[i] = p.Mirror(a);
+            if (p.LayerSwitch is { } layer) p.LayerSwitches!(this)[i] = layer(a);
+        }
+        foreach (var c in AvatarParts.Colours) c.Indices(this)[i] = c.Index(a);
     }
 
     /// <summary>Fills <paramref name="a"/> with element <paramref name="i"/> of the 49 per-avatar arrays.</summary>
-    public void ReadAvatar(int i, Quillory.Avatar.ASaveData a)
+    public void ReadAvatar(int i, ASaveData a)
     {
-        a.sHairBack = sHairBack[i];
-        a.sHairAdd = sHairAdd[i];
-        a.sTail = sTail[i];
-        a.sWing = sWing[i];
-        a.sFace = sFace[i];
-        a.sEye = sEye[i];
-        a.sEyebrow = sEyebrow[i];
-        a.sMouth = sMouth[i];
-        a.sFaceAdorment = sFaceAdorment[i];
-        a.sSocks = sSocks[i];
-        a.sShoes = sShoes[i];
-        a.sPants = sPants[i];
-        a.sShirt = sShirt[i];
-        a.sNecklace = sNecklace[i];
-        a.sPose = sPose[i];
-        a.sEarring = sEarring[i];
-        a.sBag = sBag[i];
-        a.sHairFront = sHairFront[i];
-        a.sGlass = sGlass[i];
-        a.sHat = sHat[i];
-        a.iColorSkinIndex = iColorSkinIndex[i];
-        a.iColorHairIndex = iColorHairIndex[i];
-        a.iColorEyeIndex = iColorEyeIndex[i];
-        a.bMHairBack = bMHairBack[i];
-        a.bMHairAdd = bMHairAdd[i];
-        a.bMTail = bMTail[i];
-        a.bMWing = bMWing[i];
-        a.bMFace = bMFace[i];
-        a.bMEye = bMEye[i];
-        a.bMEyebrow = bMEyebrow[i];
-        a.bMMouth = bMMouth[i];
-        a.bMFaceAdorment = bMFaceAdorment[i];
-        a.bMSocks = bMSocks[i];
-        a.bMShoes = bMShoes[i];
-        a.bMPants = bMPants[i];
-        a.bMShirt = bMShirt[i];
-        a.bMNecklace = bMNecklace[i];
-        a.bMPose = bMPose[i];
-        a.bMEarring = bMEarring[i];
-        a.bMBag = bMBag[i];
-        a.bMHairFront = bMHairFront[i];
-        a.bMGlass = bMGlass[i];
-        a.bMHat = bMHat[i];
-        a.iLayerWing = iLayerWing[i];
-        a.iLayerShoes = iLayerShoes[i];
-        a.iLayerShirt = iLayerShirt[i];
-        a.iLayerNecklace = iLayerNecklace[i];
-        a.iLayerEarring = iLayerEarring[i];
-        a.iLayerGlass = iLayerGlass[i];
+        foreach (var p in AvatarParts.All)
+        {
+            p.Code(a) = p.Codes(this)[i];
+            p.Mirror(a) = p.Mirrors(this)[i];
+            if (p.LayerSwitch is { } layer) layer(a) = p.LayerSwitches!(this)[i];
+        }
+        foreach (var c in AvatarParts.Colours) c.Index(a) = c.Indices(this)[i];
     }
 
     /// <summary>Makes every per-avatar array anew with <paramref name="iParam"/> elements (null, 0, false).</summary>
     public void InitAvatars(int iParam)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(iParam);
-        sHairBack = new string?[iParam];
-        sHairAdd = new string?[iParam];
-        sTail = new string?[iParam];
-        sWing = new string?[iParam];
-        sFace = new string?[iParam];
-        sEye = new string?[iParam];
-        sEyebrow = new string?[iParam];
-        sMouth = new string?[iParam];
-        sFaceAdorment = new string?[iParam];
-        sSocks = new string?[iParam];
-        sShoes = new string?[iParam];
-        sPants = new string?[iParam];
-        sShirt = new string?[iParam];
-        sNecklace = new string?[iParam];
-        sPose = new string?[iParam];
-        sEarring = new string?[iParam];
-        sBag = new string?[iParam];
-        sHairFront = new string?[iParam];
-        sGlass = new string?[iParam];
-        sHat = new string?[iParam];
-        iColorSkinIndex = new int[iParam];
-        iColorHairIndex = new int[iParam];
-        iColorEyeIndex = new int[iParam];
-        bMHairBack = new bool[iParam];
-        bMHairAdd = new bool[iParam];
-        bMTail = new bool[iParam];
-        bMWing = new bool[iParam];
-        bMFace = new bool[iParam];
-        bMEye = new bool[iParam];
-        bMEyebrow = new bool[iParam];
-        bMMouth = new bool[iParam];
-        bMFaceAdorment = new bool[iParam];
-        bMSocks = new bool[iParam];
-        bMShoes = new bool[iParam];
-        bMPants = new bool[iParam];
-        bMShirt = new bool[iParam];
-        bMNecklace = new bool[iParam];
-        bMPose = new bool[iParam];
-        bMEarring = new bool[iParam];
-        bMBag = new bool[iParam];
-        bMHairFront = new bool[iParam];
-        bMGlass = new bool[iParam];
-        bMHat = new bool[iParam];
-        iLayerWing = new int[iParam];
-        iLayerShoes = new int[iParam];
-        iLayerShirt = new int[iParam];
-        iLayerNecklace = new int[iParam];
-        iLayerEarring = new int[iParam];
-        iLayerGlass = new int[iParam];
+        foreach (var p in AvatarParts.All)
+        {
+            p.Codes(this) = new string?[iParam];
+            p.Mirrors(this) = new bool[iParam];
+            if (p.LayerSwitches is { } layers) layers(this) = new int[iParam];
+        }
+        foreach (var c in AvatarParts.Colours) c.Indices(this) = new int[iParam];
         iAvatarX = new int[iParam];
         iAvatarY = new int[iParam];
         bMAvatar = new bool[iParam];

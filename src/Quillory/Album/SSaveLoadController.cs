@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
@@ -18,6 +19,8 @@ namespace Quillory.Album;
 /// </summary>
 public sealed class SSaveLoadController : Behaviour
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("album");
+
     public const int iSavePageMax = 999;
     public const int iSlotMax = 3;
     public const int iCapturedWidth = Thumbnails.iCapturedWidth;
@@ -114,7 +117,7 @@ public sealed class SSaveLoadController : Behaviour
         var result = SSaveDataCodec.DecodeUnchecked(Prefs.GetString(DataKey(slot), StoredRecords.EmptySlot, StoredRecords.MaxRecordChars));
         if (!result.Ok)
         {
-            if (UnreadableSlots.Add(slot)) Console.Error.WriteLine($"scene slot {slot} does not read as a scene: {result.Error}");
+            if (UnreadableSlots.Add(slot)) s_log.LogWarning("scene slot {Slot} does not read as a scene: {Reason}", slot, result.Error);
             return null;
         }
         UnreadableSlots.Remove(slot);
@@ -140,14 +143,7 @@ public sealed class SSaveLoadController : Behaviour
     }
 
     /// <summary>How many avatars every per-avatar array of the record can hold.</summary>
-    public static int AvatarCapacity(SSaveData r) => Shortest(
-        r.sHairBack, r.sHairAdd, r.sTail, r.sWing, r.sFace, r.sEye, r.sEyebrow, r.sMouth, r.sFaceAdorment, r.sSocks, r.sShoes,
-        r.sPants, r.sShirt, r.sNecklace, r.sPose, r.sEarring, r.sBag, r.sHairFront, r.sGlass, r.sHat,
-        r.iColorSkinIndex, r.iColorHairIndex, r.iColorEyeIndex,
-        r.bMHairBack, r.bMHairAdd, r.bMTail, r.bMWing, r.bMFace, r.bMEye, r.bMEyebrow, r.bMMouth, r.bMFaceAdorment, r.bMSocks,
-        r.bMShoes, r.bMPants, r.bMShirt, r.bMNecklace, r.bMPose, r.bMEarring, r.bMBag, r.bMHairFront, r.bMGlass, r.bMHat,
-        r.iLayerWing, r.iLayerShoes, r.iLayerShirt, r.iLayerNecklace, r.iLayerEarring, r.iLayerGlass,
-        r.iAvatarX, r.iAvatarY, r.bMAvatar);
+    public static int AvatarCapacity(SSaveData r) => Shortest([.. AvatarParts.SceneArrays(r), r.iAvatarX, r.iAvatarY, r.bMAvatar]);
 
     /// <summary>How many objects of item kind 1..4 the record's arrays of that kind can hold.</summary>
     public static int ItemCapacity(SSaveData r, int kind) => kind switch

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillory.Platform.Assets;
 using Quillory.Platform.Graphics;
 
@@ -6,6 +7,8 @@ namespace Quillory.Avatar;
 /// <summary>The 24 avatar catalogues by category, and the look-ups both editors share.</summary>
 public static class AvatarCatalogue
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("avatar");
+
     public const int iCategoryCount = 24;
     public const int SkinTable = iCategoryCount - 3;
     public const int HairTable = iCategoryCount - 2;
@@ -36,7 +39,7 @@ public static class AvatarCatalogue
         for (var c = 0; c < iCategoryCount; c++)
         {
             all[c] = AvatarData.Load(assets, "Data/Avatar" + Letter(c)) ?? new AvatarData();
-            if (all[c].Llist.Count == 0) Console.Error.WriteLine($"avatar catalogue {Letter(c)} is missing or empty");
+            if (all[c].Llist.Count == 0) s_log.LogWarning("avatar catalogue {Letter} is missing or empty", Letter(c));
         }
         return all;
     }

@@ -30,6 +30,21 @@ public sealed partial class AvatarController : Behaviour
     // A new avatar starts as it looks right: wings behind the body, shoes over the socks (and the
     // top over the trousers, glasses over the bangs); the reset comes back to the same values.
     public int iLayerWing = 1, iLayerShoes = 1, iLayerShirt = 1, iLayerNecklace, iLayerEarring, iLayerGlass = 1;
+
+    /// <summary>The editor's value of the layer switch of part category <paramref name="category"/>.</summary>
+    public ref int LayerSwitchValue(int category)
+    {
+        switch (category)
+        {
+            case Wing: return ref iLayerWing;
+            case Shoes: return ref iLayerShoes;
+            case Shirt: return ref iLayerShirt;
+            case Necklace: return ref iLayerNecklace;
+            case Earring: return ref iLayerEarring;
+            case Glass: return ref iLayerGlass;
+            default: throw new ArgumentOutOfRangeException(nameof(category), category, "this part has no layer switch");
+        }
+    }
     public Vector3 V_ClothesPosition;
     public Vector2 V_ClothesMirror = new(100, 100);
     public ASaveData ASD_Data = new();
@@ -212,24 +227,22 @@ public sealed partial class AvatarController : Behaviour
 
     public void AdjustLayer()
     {
-        Order(GO_Shirt, iLayerShirt == 0 ? 20 : 23);
-        Order(GO_Shoes, iLayerShoes == 0 ? 19 : 22);
-        Order(GO_Necklace, iLayerNecklace == 0 ? 24 : 27);
-        Order(GO_Earring, iLayerEarring == 0 ? 28 : 35);
-        Order(GO_Glass, iLayerGlass == 0 ? 30 : 36);
-        Order(GO_Wing, iLayerWing == 0 ? 10 : 1);
+        foreach (var s in AvatarRigDesign.Switches)
+        {
+            var p = AvatarParts.WithSwitch(s);
+            Order(CategoryLayer(p.Category), LayerSwitchValue(p.Category) == 0 ? s.OrderOff : s.OrderOn);
+        }
     }
 
     /// <summary>Applies a decoded record to the editor's rig (steps 3 to 7 of opening a saved avatar).</summary>
     public void ApplyRecord(ASaveData r)
     {
         ASD_Data = r;
-        bMirror[Eyebrow] = r.bMEyebrow; bMirror[Eye] = r.bMEye; bMirror[Mouth] = r.bMMouth; bMirror[Face] = r.bMFace;
-        bMirror[FaceAdorment] = r.bMFaceAdorment; bMirror[HairFront] = r.bMHairFront; bMirror[HairBack] = r.bMHairBack;
-        bMirror[HairAdd] = r.bMHairAdd; bMirror[Shirt] = r.bMShirt; bMirror[Pose] = r.bMPose; bMirror[Socks] = r.bMSocks;
-        bMirror[Shoes] = r.bMShoes; bMirror[Necklace] = r.bMNecklace; bMirror[Earring] = r.bMEarring; bMirror[Hat] = r.bMHat;
-        bMirror[Glass] = r.bMGlass; bMirror[Bag] = r.bMBag; bMirror[Wing] = r.bMWing; bMirror[Tail] = r.bMTail;
         var pants = PantsCategory(r.sPants);
+        foreach (var p in AvatarParts.All)
+        {
+            if (p.Category != PantsJ) bMirror[p.Category] = p.Mirror(r);
+        }
         bMirror[PantsJ] = pants == PantsJ && r.bMPants;
         bMirror[PantsK] = pants == PantsK && r.bMPants;
 
@@ -237,44 +250,26 @@ public sealed partial class AvatarController : Behaviour
         iColorHairIndex = r.iColorHairIndex;
         iColorEyeIndex = r.iColorEyeIndex;
 
-        void Item(Node? layer, int c, string? code, bool optional)
+        foreach (var p in AvatarParts.All)
         {
-            if (optional && (code == null || code == StoredRecords.None)) layer?.SetActive(false);
-            else LoadData(layer, c, code);
+            var layer = CategoryLayer(p.Category);
+            if (p.Category == PantsJ) LoadData(layer, pants, r.sPants);
+            else if (p.Category == Pose)
+            {
+                // A pose swaps the body for the one its arms are drawn on.
+                if (p.IsNone(r)) layer?.SetActive(false);
+                else
+                {
+                    SetSprite(GO_Body, Load("Images/Avatar/Body2"));
+                    LoadData(layer, Pose, r.sPose);
+                }
+            }
+            else if (!p.AlwaysWorn && p.IsNone(r)) layer?.SetActive(false);
+            else LoadData(layer, p.Category, p.Code(r));
         }
-        Item(GO_Eyebrow, Eyebrow, r.sEyebrow, false);
-        Item(GO_EyeBase, Eye, r.sEye, false);
-        Item(GO_Mouth, Mouth, r.sMouth, true);
-        Item(GO_Face, Face, r.sFace, false);
-        Item(GO_FaceAdorment, FaceAdorment, r.sFaceAdorment, true);
-        Item(GO_HairFrontBase, HairFront, r.sHairFront, false);
-        Item(GO_HairBackBase, HairBack, r.sHairBack, true);
-        Item(GO_HairAddBase, HairAdd, r.sHairAdd, true);
-        Item(GO_Shirt, Shirt, r.sShirt, true);
-        LoadData(GO_Pants, pants, r.sPants);
-        if (r.sPose == null || r.sPose == StoredRecords.None) GO_PoseBase?.SetActive(false);
-        else
-        {
-            SetSprite(GO_Body, Load("Images/Avatar/Body2"));
-            LoadData(GO_PoseBase, Pose, r.sPose);
-        }
-        Item(GO_Socks, Socks, r.sSocks, true);
-        Item(GO_Shoes, Shoes, r.sShoes, true);
-        Item(GO_Necklace, Necklace, r.sNecklace, true);
-        Item(GO_Earring, Earring, r.sEarring, true);
-        Item(GO_Hat, Hat, r.sHat, true);
-        Item(GO_Glass, Glass, r.sGlass, true);
-        Item(GO_Bag, Bag, r.sBag, true);
-        Item(GO_Wing, Wing, r.sWing, true);
-        Item(GO_Tail, Tail, r.sTail, true);
 
         LoadColors();
-        iLayerWing = r.iLayerWing;
-        iLayerShoes = r.iLayerShoes;
-        iLayerShirt = r.iLayerShirt;
-        iLayerNecklace = r.iLayerNecklace;
-        iLayerEarring = r.iLayerEarring;
-        iLayerGlass = r.iLayerGlass;
+        foreach (var p in AvatarParts.Layered) LayerSwitchValue(p.Category) = p.LayerSwitch!(r);
         AdjustLayer();
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class AvatarController
         Layers = Rig!.Layers.Select(n => R(n) is { } r
             ? new LayerState(n.ActiveSelf, r.Sprite, n.LocalPosition, n.LocalScale, r.SortingOrder, r.Color)
             : new LayerState(n.ActiveSelf, null, n.LocalPosition, n.LocalScale, 0, Color.White)).ToArray(),
-        Choices = [iColorSkinIndex, iColorHairIndex, iColorEyeIndex, iLayerWing, iLayerShoes, iLayerShirt, iLayerNecklace, iLayerEarring, iLayerGlass],
+        Choices = [iColorSkinIndex, iColorHairIndex, iColorEyeIndex, .. AvatarParts.Layered.Select(p => LayerSwitchValue(p.Category))],
         Mirror = (bool[])bMirror.Clone(),
     };
 
@@ -113,7 +113,7 @@ public sealed partial class AvatarController
         }
         var c = state.Choices;
         (iColorSkinIndex, iColorHairIndex, iColorEyeIndex) = (c[0], c[1], c[2]);
-        (iLayerWing, iLayerShoes, iLayerShirt, iLayerNecklace, iLayerEarring, iLayerGlass) = (c[3], c[4], c[5], c[6], c[7], c[8]);
+        for (var k = 0; k < AvatarParts.Layered.Length; k++) LayerSwitchValue(AvatarParts.Layered[k].Category) = c[3 + k];
         bMirror = (bool[])state.Mirror.Clone();
         TintHairPictures();
         SelectedItem();

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -14,6 +15,8 @@ namespace Quillory.Avatar;
 /// <summary>The avatar editor screen: tabs, item and colour lists, the tool buttons, the menu and the way back to the scene.</summary>
 public sealed partial class AvatarController
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("avatar");
+
     public const int SlotCount = 2997;
     public const string SlotKeyPrefix = "AvatarData";
 
@@ -21,7 +24,7 @@ public sealed partial class AvatarController
     public static readonly int[] DeletableCategories = [Mouth, FaceAdorment, HairBack, HairAdd, Shirt, Pose, Socks, Shoes, Necklace, Earring, Hat, Glass, Bag, Wing, Tail];
 
     /// <summary>Categories with a front/behind switch.</summary>
-    public static readonly int[] LayerCategories = [Shirt, Shoes, Necklace, Earring, Glass, Wing];
+    public static readonly int[] LayerCategories = [.. AvatarParts.Layered.Select(p => p.Category)];
 
     public static readonly string[] ColorTabNames = ["Skin", "Hair", "Eye"];
 
@@ -140,7 +143,7 @@ public sealed partial class AvatarController
         if (!read.Ok)
         {
             // A slot that does not read as an avatar opens as a new one; the slot keeps its text unless the player saves.
-            Console.Error.WriteLine($"avatar slot {iEditIndex} cannot be read ({read.Error}); editing a new avatar");
+            s_log.LogWarning("avatar slot {Slot} cannot be read ({Reason}); editing a new avatar", iEditIndex, read.Error);
             return;
         }
         ApplyRecord(read.Value);
@@ -153,50 +156,30 @@ public sealed partial class AvatarController
     public ASaveData ReadRig()
     {
         var r = ASD_Data;
-        r.bMHairBack = r.bMHairAdd = r.bMTail = r.bMWing = r.bMFace = r.bMEye = r.bMEyebrow = r.bMMouth = r.bMFaceAdorment = false;
-        r.bMSocks = r.bMShoes = r.bMPants = r.bMShirt = r.bMNecklace = r.bMPose = r.bMEarring = r.bMBag = r.bMHairFront = false;
-        r.bMGlass = r.bMHat = false;
+        foreach (var p in AvatarParts.All) p.Mirror(r) = false;
 
         r.iColorSkinIndex = iColorSkinIndex;
         r.iColorHairIndex = iColorHairIndex;
         r.iColorEyeIndex = iColorEyeIndex;
 
-        r.sEyebrow = SpriteName(GO_Eyebrow); r.bMEyebrow = bMirror[Eyebrow];
-        r.sEye = SpriteName(GO_EyeBase); r.bMEye = bMirror[Eye];
-        r.sFace = SpriteName(GO_Face); r.bMFace = bMirror[Face];
-        r.sHairFront = SpriteName(GO_HairFrontBase); r.bMHairFront = bMirror[HairFront];
-
-        string Optional(Node? layer, int c, ref bool flag)
+        foreach (var p in AvatarParts.All)
         {
-            if (layer is not { ActiveSelf: true }) return StoredRecords.None;
-            flag = bMirror[c];
-            return SpriteName(layer);
+            if (p.Category == PantsJ) continue;
+            var layer = CategoryLayer(p.Category);
+            // A part taken off is stored as "none", with its mirror flag left clear.
+            if (!p.AlwaysWorn && layer is not { ActiveSelf: true })
+            {
+                p.Code(r) = StoredRecords.None;
+                continue;
+            }
+            p.Code(r) = SpriteName(layer);
+            p.Mirror(r) = bMirror[p.Category];
         }
-        r.sMouth = Optional(GO_Mouth, Mouth, ref r.bMMouth);
-        r.sFaceAdorment = Optional(GO_FaceAdorment, FaceAdorment, ref r.bMFaceAdorment);
-        r.sHairBack = Optional(GO_HairBackBase, HairBack, ref r.bMHairBack);
-        r.sHairAdd = Optional(GO_HairAddBase, HairAdd, ref r.bMHairAdd);
-        r.sShirt = Optional(GO_Shirt, Shirt, ref r.bMShirt);
-        r.sPose = Optional(GO_PoseBase, Pose, ref r.bMPose);
-        r.sSocks = Optional(GO_Socks, Socks, ref r.bMSocks);
-        r.sShoes = Optional(GO_Shoes, Shoes, ref r.bMShoes);
-        r.sNecklace = Optional(GO_Necklace, Necklace, ref r.bMNecklace);
-        r.sEarring = Optional(GO_Earring, Earring, ref r.bMEarring);
-        r.sHat = Optional(GO_Hat, Hat, ref r.bMHat);
-        r.sGlass = Optional(GO_Glass, Glass, ref r.bMGlass);
-        r.sBag = Optional(GO_Bag, Bag, ref r.bMBag);
-        r.sWing = Optional(GO_Wing, Wing, ref r.bMWing);
-        r.sTail = Optional(GO_Tail, Tail, ref r.bMTail);
 
         r.sPants = SpriteName(GO_Pants);
         r.bMPants = PantsCategory(r.sPants) == PantsJ ? bMirror[PantsJ] : bMirror[PantsK];
 
-        r.iLayerWing = iLayerWing;
-        r.iLayerShoes = iLayerShoes;
-        r.iLayerShirt = iLayerShirt;
-        r.iLayerNecklace = iLayerNecklace;
-        r.iLayerEarring = iLayerEarring;
-        r.iLayerGlass = iLayerGlass;
+        foreach (var p in AvatarParts.Layered) p.LayerSwitch!(r) = LayerSwitchValue(p.Category);
 
         return r;
     }
@@ -207,7 +190,7 @@ public sealed partial class AvatarController
         var r = ReadRig();
         if (iEditIndex < 0 || iEditIndex >= SlotCount)
         {
-            Console.Error.WriteLine("the avatar editor was opened without a slot; nothing was saved");
+            s_log.LogError("the avatar editor was opened without a slot; nothing was saved");
             return false;
         }
         var text = ASaveDataCodec.Encode(r);
@@ -345,15 +328,8 @@ public sealed partial class AvatarController
             return;
         }
         SC_Sounds?.PlayClick();
-        switch (c)
-        {
-            case Shirt: iLayerShirt = Flip(iLayerShirt); break;
-            case Shoes: iLayerShoes = Flip(iLayerShoes); break;
-            case Necklace: iLayerNecklace = Flip(iLayerNecklace); break;
-            case Earring: iLayerEarring = Flip(iLayerEarring); break;
-            case Glass: iLayerGlass = Flip(iLayerGlass); break;
-            case Wing: iLayerWing = Flip(iLayerWing); break;
-        }
+        ref var value = ref LayerSwitchValue(c);
+        value = Flip(value);
         AdjustLayer();
     }
 

@@ -31,11 +31,7 @@ public sealed class AvatarRig
     };
 
     /// <summary>The base layer each part category fills (index = category 0..20).</summary>
-    public static readonly string[] CategoryLayer =
-    [
-        "Eyebrow", "EyeBase", "Mouth", "Face", "FaceAdorment", "HairFrontBase", "HairBackBase", "HairAddBase", "Shirt",
-        "Pants", "Pants", "PoseBase", "Socks", "Shoes", "Necklace", "Earring", "Hat", "Glass", "Bag", "Wing", "Tail",
-    ];
+    public static readonly string[] CategoryLayer = [.. Enumerable.Range(0, AvatarCatalogue.PartCount).Select(c => AvatarParts.Of(c).Layer)];
 
     private readonly Dictionary<string, Node> _nodes = new();
 
@@ -60,10 +56,13 @@ public sealed class AvatarRig
     /// <summary>Wraps an existing rig tree (a template copy) whose layers are named "Sprite_" + layer.</summary>
     public static AvatarRig Wrap(Node root) => new(root);
 
+    /// <summary>What a saved-avatar preview adds to every designed order, to lift it into the preview's band.</summary>
+    public const int PreviewOrderBase = 3000;
+
     /// <summary>
     /// Builds the rig in its designed state: every layer where the design puts it, with its designed
     /// order and, when <paramref name="assets"/> is given, its starting picture, visibility and tint.
-    /// A saved-avatar preview passes an <paramref name="orderBase"/> of 3000, which lifts every designed
+    /// A saved-avatar preview passes <see cref="PreviewOrderBase"/>, which lifts every designed
     /// order into the preview's band the way the preview's own orders (hat, switches) are lifted.
     /// </summary>
     public static AvatarRig Build(string rootName = "Avatar", int displayLayer = 0, AssetStore? assets = null, int orderBase = 0)

@@ -138,12 +138,7 @@ public static class AvatarRigDesign
     /// The base layer each part category (0..20) fills; both lower-garment categories share the
     /// Pants layer.
     /// </summary>
-    public static readonly IReadOnlyList<string> CategoryBaseLayers =
-    [
-        "GO_Eyebrow", "GO_EyeBase", "GO_Mouth", "GO_Face", "GO_FaceAdorment", "GO_HairFrontBase", "GO_HairBackBase",
-        "GO_HairAddBase", "GO_Shirt", "GO_Pants", "GO_Pants", "GO_PoseBase", "GO_Socks", "GO_Shoes", "GO_Necklace",
-        "GO_Earring", "GO_Hat", "GO_Glass", "GO_Bag", "GO_Wing", "GO_Tail",
-    ];
+    public static readonly IReadOnlyList<string> CategoryBaseLayers = [.. AvatarRig.CategoryLayer.Select(l => "GO_" + l)];
 
     /// <summary>The layer with a field name ("GO_Shirt") or template node name ("Sprite_Shirt").</summary>
     public static AvatarLayerDesign Get(string name) =>

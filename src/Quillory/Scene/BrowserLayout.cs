@@ -64,7 +64,7 @@ public static class BrowserLayout
             slot.AddComponent(new Mask { ShowGraphic = true });
             slot.Add<Button>().AddListener(() => ctl.OnClickAvatarSlot(position));
 
-            var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: 3000);
+            var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: AvatarRig.PreviewOrderBase);
             rig.Root.LocalPosition = new Vector3(0, PreviewY, 0);
             rig.Root.LocalScale = new Vector2(PreviewScale, PreviewScale);
             rig.Root.SetActive(false);

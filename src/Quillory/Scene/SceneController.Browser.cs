@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Numerics;
 using Quillory.Avatar;
@@ -38,8 +39,7 @@ public sealed partial class SceneController
 
     private const string SlotKeyPrefix = AvatarController.SlotKeyPrefix;
 
-    /// <summary>Where unreadable slots are reported; the process's error output unless a test listens.</summary>
-    public TextWriter? ErrorLog;
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("scene");
 
     /// <summary>The slot number shown at position <paramref name="p"/>.</summary>
     public int SlotAt(int p) => p switch { 0 => iSlot1, 1 => iSlot2, 2 => iSlot3, _ => -1 };
@@ -97,7 +97,7 @@ public sealed partial class SceneController
             var read = ASaveDataCodec.Decode(text);
             if (read.Ok) record = read.Value;
             else if (_unreadableReported.Add(iParam2))
-                (ErrorLog ?? Console.Error).WriteLine($"avatar slot {iParam2} cannot be read ({read.Error}); it is shown as empty and left as it is");
+                s_log.LogWarning("avatar slot {Slot} cannot be read ({Reason}); it is shown as empty and left as it is", iParam2, read.Error);
         }
         _slotShowsRecord[p] = record != null;
         GO_AvatarImg[p]?.SetActive(record != null);
@@ -187,7 +187,7 @@ public sealed partial class SceneController
         foreach (var r in drawing.GetAll<SpriteRenderer>())
         {
             r.MaskInteraction = MaskInteraction.None;
-            r.SortingOrder -= 3000;
+            r.SortingOrder -= AvatarRig.PreviewOrderBase;
             r.SortingLayer = 0;
         }
         foreach (var n in drawing.SelfAndDescendants()) n.Layer = SceneTemplates.PictureLayer;

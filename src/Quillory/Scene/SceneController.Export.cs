@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Media;
@@ -208,7 +209,7 @@ public sealed partial class SceneController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"the recorded GIF cannot be read back: {e.Message}");
+            s_log.LogWarning("the recorded GIF cannot be read back: {Reason}", e.Message);
             MediaLibrary.TryDelete(path);
             MovieFailed(SaveFailure.None);
             return;

@@ -52,7 +52,7 @@ public sealed partial class SceneController : Behaviour
         if (SR(GO_Clothes) is { } r) r.Sprite = LoadSprite(SpritePath(c, sCode ?? ""));
         GO_Clothes.SetActive(true);
         if (rig == null) return;
-        if (c == Hat && SR(rig["Hat"]) is { } hat) hat.SortingOrder = Flag(sCode) == 'U' ? 3037 : 3002;
+        if (c == Hat && SR(rig["Hat"]) is { } hat) hat.SortingOrder = AvatarRig.PreviewOrderBase + (Flag(sCode) == 'U' ? AvatarRigDesign.HatFrontOrder : AvatarRigDesign.HatBackOrder);
         if (c == Pose)
         {
             if (Flag(sCode) == 'H')
@@ -159,35 +159,20 @@ public sealed partial class SceneController : Behaviour
             LoadSlotClothes(iSlot, node, c, code);
             ApplyMirror(mirror, node);
         }
-        Item("Eyebrow", Eyebrow, r.sEyebrow, r.bMEyebrow, false);
-        Item("EyeBase", Eye, r.sEye, r.bMEye, false);
-        Item("Mouth", Mouth, r.sMouth, r.bMMouth, true);
-        Item("Face", Face, r.sFace, r.bMFace, false);
-        Item("FaceAdorment", FaceAdorment, r.sFaceAdorment, r.bMFaceAdorment, true);
-        Item("HairFrontBase", HairFront, r.sHairFront, r.bMHairFront, false);
-        Item("HairBackBase", HairBack, r.sHairBack, r.bMHairBack, true);
-        Item("HairAddBase", HairAdd, r.sHairAdd, r.bMHairAdd, true);
-        Item("Shirt", Shirt, r.sShirt, r.bMShirt, true);
-        Item("Pants", PantsCategory(r.sPants), r.sPants, r.bMPants, true);
-        if (r.sPose != null && r.sPose != StoredRecords.None)
+        foreach (var p in AvatarParts.All)
         {
-            SetSprite(rig["Body"], LoadSprite("Images/Avatar/Body2"));
-            Item("PoseBase", Pose, r.sPose, r.bMPose, false);
+            if (p.Category == Pose)
+            {
+                // A pose swaps the body for the one its arms are drawn on.
+                var posed = !p.IsNone(r);
+                SetSprite(rig["Body"], LoadSprite(posed ? "Images/Avatar/Body2" : "Images/Avatar/Body1"));
+                if (posed) Item(p.Layer, Pose, r.sPose, r.bMPose, false);
+                else rig[p.Layer].SetActive(false);
+            }
+            // A scene's record may hold no lower garment; its layer then stays empty.
+            else if (p.Category == PantsJ) Item(p.Layer, PantsCategory(r.sPants), r.sPants, r.bMPants, true);
+            else Item(p.Layer, p.Category, p.Code(r), p.Mirror(r), !p.AlwaysWorn);
         }
-        else
-        {
-            SetSprite(rig["Body"], LoadSprite("Images/Avatar/Body1"));
-            rig["PoseBase"].SetActive(false);
-        }
-        Item("Socks", Socks, r.sSocks, r.bMSocks, true);
-        Item("Shoes", Shoes, r.sShoes, r.bMShoes, true);
-        Item("Necklace", Necklace, r.sNecklace, r.bMNecklace, true);
-        Item("Earring", Earring, r.sEarring, r.bMEarring, true);
-        Item("Hat", Hat, r.sHat, r.bMHat, true);
-        Item("Glass", Glass, r.sGlass, r.bMGlass, true);
-        Item("Bag", Bag, r.sBag, r.bMBag, true);
-        Item("Wing", Wing, r.sWing, r.bMWing, true);
-        Item("Tail", Tail, r.sTail, r.bMTail, true);
         LoadColorSkin(iSlot);
         LoadColorHair(iSlot);
         LoadColorEye(iSlot);
@@ -195,11 +180,10 @@ public sealed partial class SceneController : Behaviour
         {
             if (SR(rig[layer]) is { } s) s.SortingOrder = value == 0 ? off : on;
         }
-        Orders("Shirt", r.iLayerShirt, 3020, 3023);
-        Orders("Shoes", r.iLayerShoes, 3019, 3022);
-        Orders("Necklace", r.iLayerNecklace, 3024, 3027);
-        Orders("Earring", r.iLayerEarring, 3028, 3035);
-        Orders("Glass", r.iLayerGlass, 3030, 3036);
-        Orders("Wing", r.iLayerWing, 3010, 3001);
+        foreach (var s in AvatarRigDesign.Switches)
+        {
+            var p = AvatarParts.WithSwitch(s);
+            Orders(p.Layer, p.LayerSwitch!(r), AvatarRig.PreviewOrderBase + s.OrderOff, AvatarRig.PreviewOrderBase + s.OrderOn);
+        }
     }
 }

@@ -121,7 +121,7 @@ public static class SceneTemplates
         };
         if (withDrawing)
         {
-            var rig = AvatarRig.Build("Avatar", PictureLayer, assets, orderBase: 3000).Root;
+            var rig = AvatarRig.Build("Avatar", PictureLayer, assets, orderBase: AvatarRig.PreviewOrderBase).Root;
             rig.LocalPosition = new Vector3(0, AvatarDrawingY, 0);
             n.AddChild(rig);
             FitAvatarBox(n);

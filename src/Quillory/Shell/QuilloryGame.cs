@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Storage;
 
@@ -9,6 +10,8 @@ namespace Quillory.Shell;
 /// </summary>
 public sealed class QuilloryGame
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("shell");
+
     private QuilloryGame(World world, Preferences prefs, TextTable texts, StoreLinks links)
     {
         World = world;
@@ -48,7 +51,7 @@ public sealed class QuilloryGame
         // What an export killed or failed on the way left behind goes before anything new is written.
         Quillory.Platform.Media.MediaLibrary.CleanLeftovers(world.Device);
         // The store makes its own folder and goes on from memory when it cannot (the path is a file, say).
-        var prefs = Preferences.Open(Path.Combine(dataDir, Preferences.DefaultFileName), Console.Error);
+        var prefs = Preferences.Open(Path.Combine(dataDir, Preferences.DefaultFileName));
         var tablePath = world.Assets.FilePath("Text/Texts", ".tsv");
         TextTable texts;
         try
@@ -57,7 +60,7 @@ public sealed class QuilloryGame
         }
         catch (TextTableFormatException e)
         {
-            Console.Error.WriteLine($"the text table cannot be read ({e.Message}); texts show their identifiers");
+            s_log.LogError("the text table cannot be read ({Reason}); texts show their identifiers", e.Message);
             texts = TextTable.Parse(TextTable.HeaderLine + "\n");
         }
         var game = new QuilloryGame(world, prefs, texts, StoreLinks.Load(world.Assets.FilePath("Config/Links", ".json")));

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillory.Album;
 using Quillory.Platform.Ui;
 using Quillory.Scene;
@@ -10,6 +11,8 @@ namespace Quillory.Shell;
 /// </summary>
 public sealed partial class SettingController
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("shell");
+
     /// <summary>The line under the backup buttons that says what happened.</summary>
     public Label? Txt_Backup;
 
@@ -43,7 +46,7 @@ public sealed partial class SettingController
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"the album backup could not be written: {ex.Message}");
+            s_log.LogWarning("the album backup could not be written: {Reason}", ex.Message);
             Say(QuilloryGame.Text("LBL_BACKUP_WRITE_FAILED"));
         }
     }
@@ -71,7 +74,7 @@ public sealed partial class SettingController
         }
         if (!result.Ok)
         {
-            Console.Error.WriteLine($"{Path.GetFileName(file)} was not imported: {result.Error}");
+            s_log.LogWarning("{File} was not imported: {Reason}", Path.GetFileName(file), result.Error);
             Say(QuilloryGame.Text("LBL_BACKUP_BAD"));
             return;
         }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Text.Json;
 
 namespace Quillory.Shell;
@@ -8,6 +9,8 @@ namespace Quillory.Shell;
 /// </summary>
 public sealed class StoreLinks
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("shell");
+
     public string[] MakerPage { get; set; } = ["", "", ""];
     /// <summary>
     /// The four promoted titles, each with its picture, its name and its store pages in one entry, so
@@ -53,7 +56,7 @@ public sealed class StoreLinks
         }
         catch (JsonException e)
         {
-            Console.Error.WriteLine($"the build's link file cannot be read: {e.Message}");
+            s_log.LogWarning("the build's link file cannot be read: {Reason}", e.Message);
             return new StoreLinks();
         }
     }

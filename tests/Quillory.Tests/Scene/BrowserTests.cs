@@ -310,13 +310,12 @@ public sealed class BrowserTests
     {
         const string damaged = "AAEAAAD/////AQAAAAAAAAAMAgAAAAAAAA==";
         using var b = new BrowserHost(currentData: 0, slots: new Dictionary<int, string> { [4] = damaged, [5] = "not base64 at all", [3] = BrowserHost.Stored() });
-        var log = new StringWriter();
-        b.Ctl.ErrorLog = log;
+        using var log = TestLog.Capture();
         b.Next();
         b.Previous();
         b.Next();
         Assert.Equal([true, false, false], b.Filled);
-        var lines = log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = log.Lines;
         Assert.Equal(2, lines.Length);
         Assert.Contains("avatar slot 4", lines[0]);
         Assert.Contains("avatar slot 5", lines[1]);

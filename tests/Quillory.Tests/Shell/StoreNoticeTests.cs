@@ -45,7 +45,7 @@ public sealed class StoreNoticeTests
         Assert.True(g.Host.Device.QuitRequested);
         Assert.False(prefs.HasUnsavedChanges);
         Assert.True(g.Game.MayQuit());
-        using var disk = Preferences.Open(prefs.FilePath, TextWriter.Null);
+        using var disk = Preferences.Open(prefs.FilePath, new LogLines());
         Assert.Equal(0, disk.GetInt("STutorial", 1));
         Assert.Equal(200_000, disk.GetString("AvatarData7").Length);
     }

@@ -186,9 +186,9 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
 
         private void Check(int round, ChildRun run)
         {
-            var errors = new StringWriter();
+            var errors = new LogLines();
             using var store = Preferences.Open(_path, errors);
-            Require(errors.ToString().Length == 0, round, "the store did not open cleanly: " + errors);
+            Require(errors.Lines.Length == 0, round, "the store did not open cleanly: " + errors);
             Require(!Directory.EnumerateFiles(folder, "*.damaged-*").Any(), round, "the store was moved aside as damaged");
 
             var generation = store.GetInt(GenerationKey);
@@ -353,7 +353,7 @@ public sealed class CrashTests(ITestOutputHelper output) : IDisposable
         var path = Environment.GetEnvironmentVariable(StoreVariable);
         if (string.IsNullOrEmpty(path)) return;
         var lane = int.Parse(Environment.GetEnvironmentVariable(LaneVariable) ?? "0", System.Globalization.CultureInfo.InvariantCulture);
-        using var store = Preferences.Open(path, Console.Error);
+        using var store = Preferences.Open(path, new LogLines(Console.Error));
         var generation = store.GetInt(GenerationKey);
         Console.Out.WriteLine("ready " + generation);
         var watchdog = Stopwatch.StartNew();

@@ -200,7 +200,6 @@ public sealed class DamagedStoreTests(ITestOutputHelper output)
                 var host = g.Host;
                 g.WaitForScreen(Screens.Scene);
                 var sc = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("no scene editor");
-                sc.ErrorLog = TextWriter.Null;
                 Lap("store filled and scene editor open");
 
                 // The saved-avatar browser, every page: good slots show their avatar, the rest look empty.

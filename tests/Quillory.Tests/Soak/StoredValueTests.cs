@@ -93,7 +93,7 @@ public sealed class StoredValueTests(ITestOutputHelper output)
     private static void WriteStore(string dir, IReadOnlyDictionary<string, string> values, int? marker = 1)
     {
         Directory.CreateDirectory(dir);
-        using var p = Preferences.Open(Path.Combine(dir, FileName), TextWriter.Null);
+        using var p = Preferences.Open(Path.Combine(dir, FileName), new LogLines());
         p.SetInt("STutorial", 0);
         p.SetInt("ATutorial", 0);
         if (marker is { } m) p.SetInt("EyeColorBugFix", m);
@@ -266,7 +266,7 @@ public sealed class StoredValueTests(ITestOutputHelper output)
             if (!c.KeepsFile)
             {
                 // A fresh store took the place of the one put aside, and it holds the game's own saves.
-                using var fresh = Preferences.Open(storePath, TextWriter.Null);
+                using var fresh = Preferences.Open(storePath, new LogLines());
                 Assert.Equal(0, fresh.GetInt("STutorial", 1));
             }
         }
@@ -283,7 +283,6 @@ public sealed class StoredValueTests(ITestOutputHelper output)
         var host = g.Host;
         var prefs = g.Game.Prefs;
         var sc = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("no scene editor");
-        sc.ErrorLog = TextWriter.Null;
         var avatarSlots = Enumerable.Range(0, 2 + HostileCodes.Length).Where(n => prefs.HasKey("AvatarData" + n)).ToList();
         var pages = avatarSlots.Count == 0 ? 1 : avatarSlots.Max() / 3 + 1;
         for (var page = 0; page < pages; page++)

@@ -34,7 +34,7 @@ public sealed class KilledSaveTests : IDisposable
             Assert.True(seen > lastCommitted, $"round {round}: the child reported no save");
             lastCommitted = seen;
 
-            using var p = Preferences.Open(path, TextWriter.Null);
+            using var p = Preferences.Open(path, new LogLines());
             var gen = p.GetInt("gen");
             Assert.True(gen >= seen, $"round {round}: generation {gen} is older than the reported save {seen}");
             for (var i = 0; i < KeyCount; i++)
@@ -95,7 +95,7 @@ public sealed class KilledSaveTests : IDisposable
     {
         var path = Environment.GetEnvironmentVariable(ChildVariable);
         if (string.IsNullOrEmpty(path)) return;
-        using var p = Preferences.Open(path, Console.Error);
+        using var p = Preferences.Open(path, new LogLines(Console.Error));
         var watchdog = Stopwatch.StartNew();
         for (var gen = p.GetInt("gen") + 1; watchdog.Elapsed < TimeSpan.FromSeconds(60); gen++)
         {

@@ -6,7 +6,7 @@ namespace Quillory.Tests.Platform.Storage;
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillory-prefs-" + Guid.NewGuid().ToString("N"));
-    private readonly StringWriter _errors = new();
+    private readonly LogLines _errors = new();
 
     private string StorePath => Path.Combine(_folder, "nested", "deeper", Preferences.DefaultFileName);
 
@@ -17,7 +17,7 @@ public sealed class PreferencesTests : IDisposable
 
     private Preferences Open() => Preferences.Open(StorePath, _errors);
 
-    private string[] ErrorLines => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    private string[] ErrorLines => _errors.Lines;
 
     private static string Thumbnail(int seed, int length = 30_000)
     {
@@ -404,12 +404,12 @@ public sealed class PreferencesMemoryTests : IDisposable
     public void Long_values_read_from_the_file_are_let_go_past_the_budget_and_read_again_unchanged()
     {
         var path = Path.Combine(_dir, Quillory.Platform.Storage.Preferences.DefaultFileName);
-        using (var p = Quillory.Platform.Storage.Preferences.Open(path, TextWriter.Null))
+        using (var p = Quillory.Platform.Storage.Preferences.Open(path, new LogLines()))
         {
             for (var i = 0; i < 20; i++) p.SetString("SceneImage" + i, new string((char)('a' + i), 10_000));
             Assert.True(p.Save());
         }
-        using var q = Quillory.Platform.Storage.Preferences.Open(path, TextWriter.Null);
+        using var q = Quillory.Platform.Storage.Preferences.Open(path, new LogLines());
         q.LongValueBudget = 30_000;
         for (var i = 0; i < 20; i++) Assert.Equal(new string((char)('a' + i), 10_000), q.GetString("SceneImage" + i));
         var reads = q.LazyReadCount;
