@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -102,7 +103,7 @@ internal sealed class FrameStats
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"quillory: could not write the frame statistics '{Path}': {ex.Message}");
+            DesktopLogging.Host.LogError("quillory: could not write the frame statistics '{Path}': {Reason}", Path, ex.Message);
         }
     }
 }
