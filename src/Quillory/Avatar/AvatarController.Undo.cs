@@ -34,7 +34,6 @@ public sealed partial class AvatarController
         public bool[] Mirror = [];
     }
 
-    private int _lastPrint;
     private bool _engaged;
 
     /// <summary>A window or the menu is over the editor: the shortcuts and the history wait.</summary>
@@ -46,7 +45,7 @@ public sealed partial class AvatarController
         WatchTabHold();
         var busy = WindowOpen || Game.Pointer.IsHeld || Game.Pointer.Focused != null;
         if (!busy) Shortcuts();
-        if (!busy) Checkpoint();
+        if (!busy && History.IsNewLook(RigPrint())) History.Take(CaptureState(), _engaged);
         // Until the player first touches something the opening state is the start of the history.
         if (Game.Pointer.IsHeld || Game.Keyboard.Pressed.Count > 0) _engaged = true;
         ShowUndoButtons();
@@ -58,17 +57,6 @@ public sealed partial class AvatarController
         if (keys.GetKeyDown(Key.Undo)) OnClickUndo();
         else if (keys.GetKeyDown(Key.Redo)) OnClickRedo();
         else if (keys.GetKeyDown(Key.Randomize)) OnClickRandomize();
-    }
-
-    /// <summary>Records the rig as a new step when it looks different from the last one.</summary>
-    private void Checkpoint()
-    {
-        var print = RigPrint();
-        if (History.Current != null && print == _lastPrint) return;
-        _lastPrint = print;
-        var state = CaptureState();
-        if (_engaged) History.Record(state);
-        else History.Reset(state);
     }
 
     public void OnClickUndo()
@@ -118,7 +106,7 @@ public sealed partial class AvatarController
         TintHairPictures();
         SelectedItem();
         SelectedColor();
-        _lastPrint = RigPrint();
+        History.Seen(RigPrint());
     }
 
     private void ShowUndoButtons()

@@ -36,7 +36,6 @@ public sealed partial class SceneController
 
     public readonly UndoHistory<SceneState> History = new();
 
-    private int _lastPrint;
     private bool _engaged;
 
     /// <summary>A window, the menu or an export is over the editor: the history and the shortcuts wait.</summary>
@@ -48,7 +47,7 @@ public sealed partial class SceneController
         WatchTouch();
         var busy = WindowOpen || Game.Pointer.IsHeld || Game.Pointer.Focused != null;
         if (!busy) Shortcuts();
-        if (!busy) Checkpoint();
+        if (!busy && History.IsNewLook(ScenePrint())) History.Take(CaptureState(), _engaged);
         // Until the player first touches something the opening state is the start of the history.
         if (Game.Pointer.IsHeld || Game.Keyboard.Pressed.Count > 0) _engaged = true;
         GO_Undo?.SetActive(!bFullScreen);
@@ -59,16 +58,6 @@ public sealed partial class SceneController
 
     /// <summary>Where the editor's own shortcuts are read; the others join it.</summary>
     partial void Shortcuts();
-
-    private void Checkpoint()
-    {
-        var print = ScenePrint();
-        if (History.Current != null && print == _lastPrint) return;
-        _lastPrint = print;
-        var state = CaptureState();
-        if (_engaged) History.Record(state);
-        else History.Reset(state);
-    }
 
     public void OnClickUndo()
     {
@@ -147,7 +136,7 @@ public sealed partial class SceneController
         ApplyBackground(state.Background);
         C_Background = state.BackgroundColor;
         SelectedItem();
-        _lastPrint = ScenePrint();
+        History.Seen(ScenePrint());
     }
 
     private static void PutBack(Node n, PlacedState p)

@@ -11,6 +11,7 @@ public sealed class UndoHistory<T> where T : class
 
     private readonly LinkedList<T> _past = new();
     private readonly Stack<T> _future = new();
+    private int _lastPrint;
 
     public T? Current { get; private set; }
 
@@ -39,6 +40,27 @@ public sealed class UndoHistory<T> where T : class
         _future.Clear();
         Current = state;
     }
+
+    /// <summary>
+    /// Whether a fingerprint of the editor differs from the last one seen (and remembers it): only then is its
+    /// state worth taking, so a quiet frame costs no capture.
+    /// </summary>
+    public bool IsNewLook(int print)
+    {
+        if (Current != null && print == _lastPrint) return false;
+        _lastPrint = print;
+        return true;
+    }
+
+    /// <summary>A new look of the editor: a step once the player has <paramref name="engaged"/> with it, before that the start of the history.</summary>
+    public void Take(T state, bool engaged)
+    {
+        if (engaged) Record(state);
+        else Reset(state);
+    }
+
+    /// <summary>The editor was set to a state of the history itself (an undo or redo): that look is not a new step.</summary>
+    public void Seen(int print) => _lastPrint = print;
 
     /// <summary>The state to go back to, or null when there is none.</summary>
     public T? Undo()
