@@ -59,22 +59,7 @@ internal static class AlbumBench
             using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: graphics);
             host.Device.ScreenWidth = 1080;
             host.Device.ScreenHeight = 1920;
-            // From the menu: the intro would start loading the menu itself while the editor loads.
-            QuilloryGame.Start(host.World, Screens.Main);
-            host.StepUntil(() => host.World.Screens.ActiveName == Screens.Main, 60);
-            host.Step();
-            Singleton.instance!.bSTutorial = false;
-            var load = host.World.Screens.LoadAsync(Screens.Scene);
-            load.AllowActivation = false;
-            host.StepUntil(() => load.Progress >= 0.9f, 60);
-            load.AllowActivation = true;
-            var open = Stopwatch.StartNew();
-            host.Step();
-            var openMs = open.Elapsed.TotalMilliseconds;
-            // On a busy machine the last pictures may still be decoding when the first frame asks: give it real time.
-            if (host.World.FindComponent<SceneController>() == null)
-                host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene && host.World.FindComponent<SceneController>() != null, 60);
-            var ctl = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
+            var (ctl, openMs) = SceneBench.OpenSceneEditor(host);
             var album = ctl.SL_Controller!;
             var full = album.sSaveScene.Count(v => v != StoredRecords.EmptySlot);
 

@@ -76,8 +76,11 @@ internal static class SceneBench
         return at + new Vector2(40 + 60 * MathF.Cos(angle), 60 * MathF.Sin(angle));
     }
 
-    /// <summary>The editor with every object placed, the last item picked up and dragged for half a second.</summary>
-    internal static (SceneController Ctl, double OpenMs, Vector2 At) OpenBusyScene(HeadlessHost host)
+    /// <summary>
+    /// Opens the scene editor from the menu as the loading screen does (pictures decoded on workers, then the
+    /// screen built in one frame) and times that frame.
+    /// </summary>
+    internal static (SceneController Ctl, double OpenMs) OpenSceneEditor(HeadlessHost host)
     {
         // From the menu: the intro would start loading the menu itself while the editor loads.
         QuilloryGame.Start(host.World, Screens.Main);
@@ -96,6 +99,13 @@ internal static class SceneBench
         if (host.World.FindComponent<SceneController>() == null)
             host.StepUntil(() => host.World.Screens.ActiveName == Screens.Scene && host.World.FindComponent<SceneController>() != null, 60);
         var ctl = host.World.FindComponent<SceneController>() ?? throw new InvalidOperationException("the scene editor did not open");
+        return (ctl, openMs);
+    }
+
+    /// <summary>The editor with every object placed, the last item picked up and dragged for half a second.</summary>
+    internal static (SceneController Ctl, double OpenMs, Vector2 At) OpenBusyScene(HeadlessHost host)
+    {
+        var (ctl, openMs) = OpenSceneEditor(host);
 
         for (var c = SceneController.Etc; c <= SceneController.Font; c++)
         {
