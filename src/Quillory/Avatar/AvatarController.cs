@@ -105,7 +105,7 @@ public sealed partial class AvatarController
         V_ClothesPosition = Vector3.Zero;
         V_ClothesMirror = new Vector2(100, 100);
 
-        SetImage(Img_Category[0], Ui(1));
+        SetImage(Img_Category[0], Ui(UiSprite.TabAvatar_Eyebrow_On));
 
         if (GO_Avatar != null) GO_Avatar.LocalPosition += new Vector3(0, 55, 0);
 
@@ -520,10 +520,10 @@ public sealed partial class AvatarController
         iLayerGlass = 1;
         AdjustLayer();
 
-        SetImage(GO_ButtonDelete, Ui(69));
-        SetImage(GO_ButtonLayer, Ui(71));
+        SetImage(GO_ButtonDelete, Ui(UiSprite.Button_Delete_Disabled));
+        SetImage(GO_ButtonLayer, Ui(UiSprite.Button_Layer_Disabled));
         bMirrorToggle = false;
-        SetImage(GO_ButtonMirror, Ui(66));
+        SetImage(GO_ButtonMirror, Ui(UiSprite.Button_Mirror_Off));
 
         SetSprite(GO_Body, Load("Images/Avatar/Body1"));
 
@@ -536,7 +536,7 @@ public sealed partial class AvatarController
             GO_Category[old]?.SetActive(false);
             SetImage(Img_Category[old], Ui(2 * old));
         }
-        SetImage(Img_Category[0], Ui(1));
+        SetImage(Img_Category[0], Ui(UiSprite.TabAvatar_Eyebrow_On));
 
         PutOnDefaults(this);
 

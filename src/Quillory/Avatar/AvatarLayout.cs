@@ -173,7 +173,7 @@ public static class AvatarLayout
             Size = new Vector2(ListWidth, ListHeight),
             Components = [new Image { Color = Color.Clear }, new Mask { ShowGraphic = false }],
         };
-        var slot = UiKit.Ui(w, 104);
+        var slot = UiKit.Ui(w, UiSprite.Frame_ItemSlot);
         for (var c = 0; c < PartCount; c++)
         {
             var content = new Node("Content " + Letter(c))
@@ -199,7 +199,7 @@ public static class AvatarLayout
             ctl.GO_Category[c] = content;
         }
 
-        var highlight = UiKit.Image("GO_SelectedItem", UiKit.Ui(w, 105), ItemCell + 8, ItemCell + 8, 0, 0, UiKit.Ui(w, 105) == null ? UiKit.Pink.WithAlpha(0.4f) : null);
+        var highlight = UiKit.Image("GO_SelectedItem", UiKit.Ui(w, UiSprite.Highlight_Item), ItemCell + 8, ItemCell + 8, 0, 0, UiKit.Ui(w, UiSprite.Highlight_Item) == null ? UiKit.Pink.WithAlpha(0.4f) : null);
         highlight.SetActive(false);
         viewport.AddChild(highlight);
         ctl.GO_SelectedItem = highlight;
@@ -238,7 +238,7 @@ public static class AvatarLayout
             Size = new Vector2(viewWidth, viewHeight),
             Components = [new Image { Color = Color.Clear }, new Mask { ShowGraphic = false }],
         };
-        var swatch = UiKit.Ui(w, 108);
+        var swatch = UiKit.Ui(w, UiSprite.Color_Swatch);
         var lists = new Node[3];
         for (var t = 0; t < 3; t++)
         {
@@ -265,7 +265,7 @@ public static class AvatarLayout
         }
         (ctl.GO_CategoryColorSkin, ctl.GO_CategoryColorHair, ctl.GO_CategoryColorEye) = (lists[0], lists[1], lists[2]);
 
-        var ring = UiKit.Image("GO_SelectedColor", UiKit.Ui(w, 106), ColorCell + 4, ColorCell + 4, 0, 0, UiKit.Ui(w, 106) == null ? UiKit.Ink.WithAlpha(0.4f) : null);
+        var ring = UiKit.Image("GO_SelectedColor", UiKit.Ui(w, UiSprite.Highlight_Color), ColorCell + 4, ColorCell + 4, 0, 0, UiKit.Ui(w, UiSprite.Highlight_Color) == null ? UiKit.Ink.WithAlpha(0.4f) : null);
         viewport.AddChild(ring);
         ring.SetActive(false);
         ctl.GO_SelectedColor = ring;
@@ -284,7 +284,7 @@ public static class AvatarLayout
         panel.SetActive(false);
         ctl.GO_MenuPanel = panel;
 
-        var frame = UiKit.Ui(w, 127);
+        var frame = UiKit.Ui(w, UiSprite.Frame_MenuPanel);
         var sub = UiKit.Image("GO_SubMenu", frame, 320, 410, 180, 330, frame == null ? UiKit.Cream : null, raycast: true);
         sub.SetActive(false);
         ctl.GO_SubMenu = sub;
@@ -294,7 +294,7 @@ public static class AvatarLayout
             ("GO_ButtonMoreApps", ctl.OnClickMoreApps, 119), ("GO_ButtonExit", ctl.OnClickExit, 121),
         ];
         var captions = new Label[5];
-        var entryArt = UiKit.Ui(w, 128);
+        var entryArt = UiKit.Ui(w, UiSprite.Frame_MenuEntry);
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, click, icon) = entries[i];
@@ -346,7 +346,7 @@ public static class AvatarLayout
         var window = UiKit.Image("GO_WindowInfo", frame, 600, 480, 0, 40, frame == null ? UiKit.Cream : Color.White, raycast: true);
         window.AddComponent(c);
         c.GO_Window = window;
-        window.AddChild(UiKit.Image("Icon", UiKit.Ui(w, 122), 64, 64, 0, 170));
+        window.AddChild(UiKit.Image("Icon", UiKit.Ui(w, UiSprite.Icon_Info), 64, 64, 0, 170));
         var text = UiKit.Text("Txt_Info", "", 520, 220, 32, 0, 40, UiKit.Ink, minSize: 18);
         window.AddChild(text);
         c.Txt_Info = text.Require<Label>();

@@ -59,8 +59,8 @@ public static class BrowserLayout
             var x = (p - 1) * Spacing;
             var holder = new Node("Position_" + p) { Layer = UiKit.UiLayer, Size = new Vector2(SlotWidth, SlotHeight) }.At(x, 0);
 
-            var slot = UiKit.Image("Slot", Ui(129), SlotWidth, SlotHeight, 0, 0, Ui(129) == null ? UiKit.Cream : Color.White, raycast: true);
-            if (Ui(129) is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
+            var slot = UiKit.Image("Slot", Ui(UiSprite.Frame_AvatarSlot), SlotWidth, SlotHeight, 0, 0, Ui(UiSprite.Frame_AvatarSlot) == null ? UiKit.Cream : Color.White, raycast: true);
+            if (Ui(UiSprite.Frame_AvatarSlot) is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
             slot.AddComponent(new Mask { ShowGraphic = true });
             slot.Add<Button>().AddListener(() => ctl.OnClickAvatarSlot(position));
 
@@ -72,7 +72,7 @@ public static class BrowserLayout
             ctl.PreviewRigs[p] = rig;
             ctl.GO_AvatarImg[p] = rig.Root;
 
-            var empty = UiKit.Image("GO_EmptyImg", Ui(130), SlotHeight * 200 / 240, SlotHeight - 8, 0, 0, Ui(130) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
+            var empty = UiKit.Image("GO_EmptyImg", Ui(UiSprite.AvatarSlot_Empty), SlotHeight * 200 / 240, SlotHeight - 8, 0, 0, Ui(UiSprite.AvatarSlot_Empty) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
             empty.Require<Image>().PreserveAspect = true;
             slot.AddChild(empty);
             ctl.GO_EmptyImg[p] = empty;
@@ -86,12 +86,12 @@ public static class BrowserLayout
             ctl.Txt_Data[p] = label.Require<Label>();
 
             var edit = UiKit.Button(w, "GO_AvatarEditButton", () => ctl.OnClickAvatarEdit(position), SmallButton, SmallButton,
-                SlotWidth / 2 - 28, SlotHeight / 2 - 28, sprite: Ui(89), plate: Ui(89) == null ? UiKit.Sky : null);
+                SlotWidth / 2 - 28, SlotHeight / 2 - 28, sprite: Ui(UiSprite.Button_Edit), plate: Ui(UiSprite.Button_Edit) == null ? UiKit.Sky : null);
             holder.AddChild(edit);
             ctl.GO_AvatarEditButton[p] = edit;
 
             var delete = UiKit.Button(w, "GO_AvatarDeleteButton", () => ctl.OnClickAvatarDelete(position), SmallButton, SmallButton,
-                SlotWidth / 2 - 28, -SlotHeight / 2 + 28, sprite: Ui(68), plate: Ui(68) == null ? UiKit.Pink : null);
+                SlotWidth / 2 - 28, -SlotHeight / 2 + 28, sprite: Ui(UiSprite.Button_Delete), plate: Ui(UiSprite.Button_Delete) == null ? UiKit.Pink : null);
             holder.AddChild(delete);
             ctl.GO_AvatarDeleteButton[p] = delete;
 

@@ -142,7 +142,7 @@ public sealed partial class SceneController
         V_MultiItemsMirror = Vector2.One;
         ASD_LoadData ??= new ASaveData();
 
-        if (Img_Category[0] is { } tab0) tab0.Sprite = Ui(43);
+        if (Img_Category[0] is { } tab0) tab0.Sprite = Ui(UiSprite.TabScene_Avatar_On);
 
         if (S_Singleton is { bSTutorial: true } s)
         {
@@ -206,12 +206,12 @@ public sealed partial class SceneController
         if (iMenuClothes == 3)
         {
             iMenuClothes = 1;
-            SetImage(GO_ButtonToggle, Ui(74));
+            SetImage(GO_ButtonToggle, Ui(UiSprite.Button_Toggle_Hide));
         }
         else if (iMenuClothes == 2)
         {
             iMenuClothes = 0;
-            SetImage(GO_ButtonToggle, Ui(75));
+            SetImage(GO_ButtonToggle, Ui(UiSprite.Button_Toggle_Show));
         }
     }
 
@@ -514,9 +514,9 @@ public sealed partial class SceneController
         foreach (var n in PageControls) Show(n, true);
         AvatarCategory();
         iCurrentCategory = Avatar;
-        if (Img_Category[Avatar] is { } tab) tab.Sprite = Ui(43);
+        if (Img_Category[Avatar] is { } tab) tab.Sprite = Ui(UiSprite.TabScene_Avatar_On);
         ApplyBackground(0);
-        SetImage(GO_ButtonDelete, Ui(68));
+        SetImage(GO_ButtonDelete, Ui(UiSprite.Button_Delete));
         if (iMenuClothes == 0) Slide(out_: false);
     }
 

@@ -93,7 +93,7 @@ public static class SceneLayout
         canvas.AddChild(ctlNode);
 
         // ---- the item panel: the avatar browser's panel and the item lists, under the tab bar ----
-        var avatarPanel = UiKit.Image("GO_Category_Avatar", Ui(64), 720, ListHeight, 0, ListY, PanelTint, raycast: true);
+        var avatarPanel = UiKit.Image("GO_Category_Avatar", Ui(UiSprite.Panel_White), 720, ListHeight, 0, ListY, PanelTint, raycast: true);
         canvas.AddChild(avatarPanel);
         ctl.GO_Category_Avatar = avatarPanel;
 
@@ -103,11 +103,11 @@ public static class SceneLayout
         ctl.SR_Clothes = scrollView;
         ctl.GO_Category = lists;
 
-        var highlight = UiKit.Image("GO_SelectedItem", Ui(105), Cell + 4, Cell + 4, 0, 0, Ui(105) == null ? UiKit.Pink.WithAlpha(0.5f) : null);
+        var highlight = UiKit.Image("GO_SelectedItem", Ui(UiSprite.Highlight_Item), Cell + 4, Cell + 4, 0, 0, Ui(UiSprite.Highlight_Item) == null ? UiKit.Pink.WithAlpha(0.5f) : null);
         (lists[4]?.FindChild("Button_0") ?? lists[4])?.AddChild(highlight);
         ctl.GO_SelectedItem = highlight;
 
-        var tabBar = UiKit.Image("GO_MenuCategory", Ui(64), 720, TabBarHeight, 0, TabBarY, TabBarTint, raycast: true);
+        var tabBar = UiKit.Image("GO_MenuCategory", Ui(UiSprite.Panel_White), 720, TabBarHeight, 0, TabBarY, TabBarTint, raycast: true);
         for (var c = 0; c < 6; c++)
         {
             var cat = c;
@@ -125,7 +125,7 @@ public static class SceneLayout
         ctl.GO_ButtonMenu = canvas.AddChild(RowButton("GO_ButtonMenu", 72, ctl.OnClickMenu, -312));
         ctl.GO_ButtonFullScreen = canvas.AddChild(RowButton("GO_ButtonFullScreen", 83, ctl.OnClickFullScreen, -226));
         ctl.GO_ButtonLeft = canvas.AddChild(RowButton("GO_ButtonLeft", 90, () => { }, -144, 64));
-        var field = PageField(w, Ui(94));
+        var field = PageField(w, Ui(UiSprite.Frame_TextField));
         ctl.GO_InputField = canvas.AddChild(field);
         ctl.GO_TxtPage = canvas.AddChild(UiKit.Text("GO_TxtPage", "/ 999", 60, 56, 22, -6, RowY, UiKit.Ink, bold: true, minSize: 14));
         ctl.GO_ButtonRight = canvas.AddChild(RowButton("GO_ButtonRight", 91, () => { }, 60, 64));
@@ -138,7 +138,7 @@ public static class SceneLayout
         canvas.AddChild(ctl.GO_Undo);
 
         // ---- the trash area, where the buttons are while something is held ----
-        var trash = BuildTrash(w, ctl, Ui(109));
+        var trash = BuildTrash(w, ctl, Ui(UiSprite.Trash_Area));
         canvas.AddChild(trash.Owner);
         ctl.GO_TrashArea = trash.Owner;
 

@@ -50,7 +50,7 @@ public sealed class KeyboardButtons
         _focused = button;
         if (_ring is not { IsDestroyed: false })
         {
-            _ring = UiKit.Image(RingName, UiKit.Ui(world, 105), 0, 0, 0, 0, UiKit.Ui(world, 105) == null ? UiKit.Pink.WithAlpha(0.5f) : null);
+            _ring = UiKit.Image(RingName, UiKit.Ui(world, UiSprite.Highlight_Item), 0, 0, 0, 0, UiKit.Ui(world, UiSprite.Highlight_Item) == null ? UiKit.Pink.WithAlpha(0.5f) : null);
         }
         _ring.SetParent(button, keepLocal: true);
         _ring.Size = button.Size + new Vector2(RingMargin, RingMargin);

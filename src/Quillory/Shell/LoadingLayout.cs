@@ -36,8 +36,8 @@ public static class LoadingLayout
         var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, backgroundArt), UiKit.Cream);
         var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, pictureArt), 560, 560, 0, 120);
         picture.Require<Image>().PreserveAspect = true;
-        var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, 143), 560, 56, 0, 0, UiKit.Ui(w, 143) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
-        var fill = new Image { Sprite = UiKit.Ui(w, 144), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, 144) == null ? UiKit.Pink : Color.White, RaycastTarget = false };
+        var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, UiSprite.LoadingBar_Scene_Back), 560, 56, 0, 0, UiKit.Ui(w, UiSprite.LoadingBar_Scene_Back) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
+        var fill = new Image { Sprite = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Fill), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Fill) == null ? UiKit.Pink : Color.White, RaycastTarget = false };
         var fillNode = new Node("Img_SliderFill") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [fill] };
         var slider = new Slider { Fill = fill, Interactable = false };
         var sliderNode = new Node("Sli_Loading") { Layer = UiKit.UiLayer, Size = new System.Numerics.Vector2(560, 56), Components = [slider], Children = [sliderBack, fillNode] }.At(0, -330);

@@ -8,7 +8,7 @@ namespace Quillory.Shell;
 /// <summary>The pair of small undo and redo buttons both editors carry, drawn with the sheet's curved arrows.</summary>
 public static class UndoButtons
 {
-    public const int UndoSprite = 90, RedoSprite = 91;
+    public const int UndoSprite = UiSprite.Button_ArrowLeft, RedoSprite = UiSprite.Button_ArrowRight;
 
     /// <summary>Makes the two buttons side by side, centred on (<paramref name="x"/>, <paramref name="y"/>), in a group named "GO_Undo".</summary>
     public static (Node Group, Node Undo, Node Redo) Build(World w, Action undo, Action redo, float x, float y, float size, float gap)

@@ -55,6 +55,9 @@ internal sealed class SheetRecipe
     public string? Doc { get; set; }
     public string? DocTitle { get; set; }
     public string? DocIntro { get; set; }
+
+    /// <summary>Namespace-qualified class that names each sprite's index for the game's code, written beside the doc.</summary>
+    public string? Constants { get; set; }
     public List<SheetSprite> Sprites { get; set; } = [];
 }
 

@@ -79,6 +79,7 @@ internal static class ArtStep
             WritePng(paths, sheet.Out, atlas);
             WriteSheetJson(paths, sheet, places);
             if (sheet.Doc != null) WriteDoc(paths, sheet);
+            if (sheet.Constants != null) WriteConstants(paths, sheet);
             Console.WriteLine($"  {sheet.Out}: {sheet.Sprites.Count} sprites in {w}x{h}");
         }
         finally
@@ -186,4 +187,38 @@ internal static class ArtStep
         }
         File.WriteAllText(Out(paths, sheet.Doc!, ""), md.ToString());
     }
+
+    /// <summary>
+    /// Names every sprite of a sheet as a constant of its index, so a layout says which picture it means
+    /// and a sheet reordered in the recipe fails the build instead of showing the wrong button.
+    /// </summary>
+    private static void WriteConstants(ContentPaths paths, SheetRecipe sheet)
+    {
+        var (ns, type) = SplitTypeName(sheet.Constants!);
+        var cs = new StringBuilder();
+        cs.Append("// Made by the content build from the interface sheet's recipe; do not edit by hand.\n");
+        cs.Append("namespace ").Append(ns).Append(";\n\n");
+        cs.Append("/// <summary>Index of each sprite in ").Append(sheet.Out).Append(", by its name in the sheet.</summary>\n");
+        cs.Append("public static class ").Append(type).Append("\n{\n");
+        for (var i = 0; i < sheet.Sprites.Count; i++)
+        {
+            var s = sheet.Sprites[i];
+            if (!IsIdentifier(s.Name)) throw new InvalidDataException($"{sheet.Out}[{i}]: '{s.Name}' cannot name a constant");
+            cs.Append("    /// <summary>").Append(System.Security.SecurityElement.Escape(s.Note)).Append("</summary>\n");
+            cs.Append(CultureInfo.InvariantCulture, $"    public const int {s.Name} = {i};\n");
+        }
+        cs.Append("}\n");
+        var file = Path.Combine(Path.GetDirectoryName(Out(paths, sheet.Doc ?? sheet.Out, ""))!, type + ".g.cs");
+        File.WriteAllText(file, cs.ToString());
+    }
+
+    private static (string Namespace, string Type) SplitTypeName(string full)
+    {
+        var dot = full.LastIndexOf('.');
+        if (dot <= 0 || dot == full.Length - 1) throw new InvalidDataException($"'{full}' is not a namespace-qualified type name");
+        return (full[..dot], full[(dot + 1)..]);
+    }
+
+    private static bool IsIdentifier(string name) =>
+        name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_') && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 }
