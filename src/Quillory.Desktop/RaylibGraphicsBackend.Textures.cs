@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Quillory.Platform.Graphics;
+using Quillory.Platform.Sprites;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Color = Quillory.Platform.Graphics.Color;
+
+namespace Quillory.Desktop;
+
+/// <summary>Off-screen captures, read-backs and the textures uploaded for the game's pictures.</summary>
+internal sealed unsafe partial class RaylibGraphicsBackend
+{
+    public byte[] RenderToPixels(DrawList list, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        DrainReleases();
+        if (!_offscreen.TryGetValue((width, height), out var target))
+        {
+            // Only the last size is kept: repeated captures (saves, a GIF's frames) come at one size, and on
+            // software GL each target and its depth buffer sit in the process's own memory.
+            if (_offscreen.Count >= 1)
+            {
+                foreach (var old in _offscreen.Values) old.Release();
+                _offscreen.Clear();
+            }
+            target = new Layer { Target = Raylib.LoadRenderTexture(width, height), Has = true };
+            _offscreen[(width, height)] = target;
+        }
+        // The window's frame is between two draws here; its command buffers serve this capture for a moment.
+        var t = CanvasTransform.Stretch(list.Width, list.Height, width, height);
+        var count = Prepare(list, t, out _, out _);
+        var clear = list.ClearColor ?? Color.Clear;
+        var full = new PixelRect(0, 0, width, height);
+        // A capture of the same size is usually of the same picture a moment later (a save, the next GIF
+        // frame): as in the window, only what changed since the last one is drawn again.
+        var partial = !RedrawWhole && target.Valid && target.Transform == t && target.Clear == clear
+            && DirtyRegion.TryFind(target.Shown.AsSpan(0, target.Count), _next.AsSpan(0, count), width, height, _dirty);
+        if (!partial)
+        {
+            _dirty.Clear();
+            _dirty.Add(full);
+        }
+        Raylib.BeginTextureMode(target.Target);
+        foreach (var rect in _dirty)
+        {
+            Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+            Raylib.ClearBackground(Premultiplied(clear));
+            Raylib.EndScissorMode();
+            ReplayPrepared(0, count, rect);
+        }
+        Raylib.EndTextureMode();
+        Remember(target, 0, count);
+        target.Valid = true;
+        target.Transform = t;
+        target.Clear = clear;
+        Array.Clear(_next, 0, count);
+        return ReadTarget(target.Target.Texture);
+    }
+
+    public (byte[] Pixels, int Width, int Height) ReadScreen()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_hasScreen)
+        {
+            var w = Math.Max(1, Raylib.GetRenderWidth());
+            var h = Math.Max(1, Raylib.GetRenderHeight());
+            var black = new byte[w * h * 4];
+            for (var i = 3; i < black.Length; i += 4) black[i] = 255;
+            return (black, w, h);
+        }
+        return (ReadTarget(_screen.Texture), _screen.Texture.Width, _screen.Texture.Height);
+    }
+
+    private bool TryGetGpuTexture(Texture texture, out Texture2D handle)
+    {
+        if (texture.BackendHandle is GpuTexture gpu)
+        {
+            if (gpu.Version != texture.Version && texture.HasPixels)
+            {
+                var premul = PremultipliedPixels(texture);
+                fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
+                gpu.Version = texture.Version;
+                gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
+                texture.ReleasePixels();
+            }
+            handle = gpu.Handle;
+            return true;
+        }
+        handle = default;
+        if (!texture.HasPixels) return false;
+
+        var pixels = PremultipliedPixels(texture);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            handle = Raylib.LoadTextureFromImage(image);
+        }
+        if (handle.Id == 0) return false;
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
+        texture.OnRelease += OnTextureReleased;
+        _live.Add(handle.Id);
+        // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
+        // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
+        GC.AddMemoryPressure(Bytes(handle));
+        _pressure += Bytes(handle);
+        texture.ReleasePixels();
+        return true;
+    }
+
+    // A texture that lets go of its pixels after the upload lends them for the premultiplication, so a
+    // screen's worth of art is not copied once more only to be thrown away.
+    private static byte[] PremultipliedPixels(Texture texture)
+    {
+        var pixels = texture.KeepPixels ? (byte[])texture.Pixels.Clone() : texture.Pixels;
+        PixelRows.Premultiply(pixels);
+        return pixels;
+    }
+
+    // Textures may be released from any thread (a screen's content is dropped on a loader thread);
+    // the GPU copy is freed on the render thread at the start of the next draw.
+    private void OnTextureReleased(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu) _releaseQueue.Enqueue(gpu.Handle);
+    }
+
+    private void DrainReleases()
+    {
+        while (_releaseQueue.TryDequeue(out var tex))
+        {
+            if (!_live.Remove(tex.Id)) continue;
+            Raylib.UnloadTexture(tex);
+            GC.RemoveMemoryPressure(Bytes(tex));
+            _pressure -= Bytes(tex);
+        }
+    }
+
+    private long _pressure;
+
+    private static long Bytes(Texture2D tex) => (long)tex.Width * tex.Height * 4;
+
+    private static byte[] ReadTarget(Texture2D tex)
+    {
+        // GL hands a texture back in its storage order, which for a render texture is bottom row first.
+        var data = Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) throw new InvalidOperationException("the GPU returned no pixels");
+        try
+        {
+            var result = new byte[tex.Width * tex.Height * 4];
+            new ReadOnlySpan<byte>(data, result.Length).CopyTo(result);
+            PixelRows.Unpremultiply(result);
+            return result;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    private static RlColor Premultiplied(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
