@@ -58,7 +58,7 @@ public static class BrowserLayout
         var slot = UiKit.Image("Slot", frame, SlotWidth, SlotHeight, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
         if (frame is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
         slot.AddComponent(new Mask { ShowGraphic = true });
-        slot.Add<Button>().AddListener(() => browser.Ctl.OnClickAvatarSlot(p));
+        slot.Add<Button>().AddListener(() => browser.OnClickAvatarSlot(p));
 
         var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: AvatarRig.PreviewOrderBase);
         rig.Root.LocalPosition = new Vector3(0, PreviewY, 0);
@@ -86,8 +86,8 @@ public static class BrowserLayout
             [
                 slot.With(browser.GO_AvatarImg[p] = rig.Root.Shown(false), browser.GO_EmptyImg[p] = empty),
                 label,
-                browser.GO_AvatarEditButton[p] = Corner("GO_AvatarEditButton", UiSprite.Button_Edit, UiKit.Sky, () => browser.Ctl.OnClickAvatarEdit(p), SlotHeight / 2 - 28),
-                browser.GO_AvatarDeleteButton[p] = Corner("GO_AvatarDeleteButton", UiSprite.Button_Delete, UiKit.Pink, () => browser.Ctl.OnClickAvatarDelete(p), -SlotHeight / 2 + 28),
+                browser.GO_AvatarEditButton[p] = Corner("GO_AvatarEditButton", UiSprite.Button_Edit, UiKit.Sky, () => browser.OnClickAvatarEdit(p), SlotHeight / 2 - 28),
+                browser.GO_AvatarDeleteButton[p] = Corner("GO_AvatarDeleteButton", UiSprite.Button_Delete, UiKit.Pink, () => browser.OnClickAvatarDelete(p), -SlotHeight / 2 + 28),
             ],
         }.At((p - 1) * Spacing, 0);
     }
@@ -102,10 +102,10 @@ public static class BrowserLayout
         browser.IF_Page = input;
         return
         [
-            browser.GO_ButtonLeft = SceneLayout.RowButton(w, "GO_ButtonLeft", UiSprite.Button_ArrowLeft, browser.Ctl.OnClickBeforeAvatar, -144, 64),
+            browser.GO_ButtonLeft = SceneLayout.RowButton(w, "GO_ButtonLeft", UiSprite.Button_ArrowLeft, browser.OnClickBeforeAvatar, -144, 64),
             browser.GO_InputField = field,
             browser.GO_TxtPage = UiKit.Text("GO_TxtPage", "/ 999", 60, 56, 22, -6, SceneLayout.RowY, UiKit.Ink, bold: true, minSize: 14),
-            browser.GO_ButtonRight = SceneLayout.RowButton(w, "GO_ButtonRight", UiSprite.Button_ArrowRight, browser.Ctl.OnClickNextAvatar, 60, 64),
+            browser.GO_ButtonRight = SceneLayout.RowButton(w, "GO_ButtonRight", UiSprite.Button_ArrowRight, browser.OnClickNextAvatar, 60, 64),
         ];
     }
 

@@ -34,7 +34,7 @@ public sealed partial class ItemPanel
         Node Tab(int c)
         {
             var sprite = ui(TabSprite(c, selected: false));
-            var tab = UiKit.Button(w, "Tab_" + c, () => Ctl.OnClickCategory(c), 112, 96, -300 + 120 * c, 0, sprite: sprite, plate: sprite == null ? UiKit.Lilac : null);
+            var tab = UiKit.Button(w, "Tab_" + c, () => OnClickCategory(c), 112, 96, -300 + 120 * c, 0, sprite: sprite, plate: sprite == null ? UiKit.Lilac : null);
             (Img_Category[c] = tab.Require<Image>()).PreserveAspect = true;
             return tab;
         }
@@ -45,9 +45,9 @@ public sealed partial class ItemPanel
     /// <summary>The mirror, delete and toggle buttons at the editing row's right end.</summary>
     public Node[] BuildRowButtons(World w) =>
     [
-        GO_ButtonMirror = SceneLayout.RowButton(w, "GO_ButtonMirror", UiSprite.Button_Mirror_Off, Ctl.OnClickMirror, 146),
-        GO_ButtonDelete = SceneLayout.RowButton(w, "GO_ButtonDelete", UiSprite.Button_Delete, Ctl.OnClickDelete, 230),
-        GO_ButtonToggle = SceneLayout.RowButton(w, "GO_ButtonToggle", UiSprite.Button_Toggle_Hide, Ctl.OnClickToggleMenu, 312),
+        GO_ButtonMirror = SceneLayout.RowButton(w, "GO_ButtonMirror", UiSprite.Button_Mirror_Off, OnClickMirror, 146),
+        GO_ButtonDelete = SceneLayout.RowButton(w, "GO_ButtonDelete", UiSprite.Button_Delete, OnClickDelete, 230),
+        GO_ButtonToggle = SceneLayout.RowButton(w, "GO_ButtonToggle", UiSprite.Button_Toggle_Hide, OnClickToggleMenu, 312),
     ];
 
     /// <summary>The five item lists, side by side in one horizontal scroll view; each kind shows its own.</summary>

@@ -23,7 +23,7 @@ public static class SceneLayout
     /// <summary>Bottom edge of the canvas.</summary>
     public const float Bottom = -640;
 
-    /// <summary>The editing row's height: just above the item panel.</summary>
+    /// <summary>Where the editing row sits: just above the item panel.</summary>
     public const float RowY = Bottom + ItemPanel.ListHeight + ItemPanel.TabBarHeight + 50;
 
     private const float RowCell = 80;
