@@ -183,7 +183,10 @@ public sealed partial class SceneController
         var mirrors = MirrorListOf(c);
         if (index < mirrors.Count) mirrors.RemoveAt(index);
         Node.Destroy(item);
+        // The open tab's kind is renumbered as always; the thrown item's own kind too, or an item thrown
+        // from another tab would leave its kind with a gap in its names and depths until the next placing.
         ChangeItemsName();
+        if (c != iCurrentCategory) RenumberItems(c);
         return true;
     }
 
