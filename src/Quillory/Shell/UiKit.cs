@@ -49,6 +49,13 @@ public static class UiKit
         return parent;
     }
 
+    /// <summary>Hands back one of a node's components as the tree is built, for the field that keeps it.</summary>
+    public static Node Keep<T>(this Node node, out T? component) where T : class
+    {
+        component = node.Require<T>();
+        return node;
+    }
+
     /// <summary>Hides a node as it is built, so a tree can say which of its parts start hidden.</summary>
     public static Node Hidden(this Node node)
     {
