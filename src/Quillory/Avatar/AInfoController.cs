@@ -39,12 +39,11 @@ public sealed class AInfoController : WindowController
         var c = new AInfoController { GO_Panel = panel, SC_Sounds = sounds, AC_Controller = editor };
         var frame = UiKit.Ui(w, "Window_Frame");
         Node Answer(string name, Action click, int sprite, float x, Color fallback) => UiKit.IconButton(w, name, click, sprite, 110, x, -150, fallback);
-        var text = UiKit.Text("Txt_Info", "", 520, 220, 32, 0, 40, UiKit.Ink, minSize: 18);
         var window = UiKit.Image("GO_WindowInfo", frame, 600, 480, 0, 40, frame == null ? UiKit.Cream : Color.White, raycast: true);
         window.AddComponent(c);
         c.GO_Window = window.With(
             UiKit.Image("Icon", UiKit.Ui(w, UiSprite.Icon_Info), 64, 64, 0, 170),
-            text,
+            UiKit.Text("Txt_Info", "", 520, 220, 32, 0, 40, UiKit.Ink, minSize: 18).Keep(out c.Txt_Info),
             c.GO_ButtonOkay = Answer("GO_ButtonOkay", c.OnClickClose, UiSprite.Button_Ok, 0, UiKit.Mint).Hidden(),
             c.GO_ButtonAccept = Answer("GO_ButtonAccept", c.OnClickWarning, UiSprite.Button_Ok, -100, UiKit.Mint).Hidden(),
             c.GO_ButtonCancel = Answer("GO_ButtonCancel", c.OnClickClose, UiSprite.Button_Cancel, 100, UiKit.Pink).Hidden(),
@@ -57,7 +56,6 @@ public sealed class AInfoController : WindowController
                     Answer("GO_ButtonDiscard", () => c.OnClickSaveAvatar(0), UiSprite.Button_Delete, 100, UiKit.Pink),
                 ],
             }.Hidden()).Hidden();
-        c.Txt_Info = text.Require<Label>();
         return (panel, window, c);
     }
 

@@ -27,13 +27,10 @@ public sealed class AvatarMenu(AvatarController editor) : AvatarPanel(editor)
 
         var frame = UiKit.Ui(w, UiSprite.Frame_MenuPanel);
         var entryArt = UiKit.Ui(w, UiSprite.Frame_MenuEntry);
-        Node Entry(int i, string name, Action click, int icon, out Label caption)
-        {
-            var text = UiKit.Text("Txt", "", 190, 56, 30, 30, 0, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 16);
-            caption = text.Require<Label>();
-            return UiKit.Button(w, name, click, 280, 66, 0, 152 - i * 76, sprite: entryArt, plate: entryArt == null ? Color.White : null)
-                .With(UiKit.Image("Icon", UiKit.Ui(w, icon), 52, 52, -100, 0), text);
-        }
+        Node Entry(int i, string name, Action click, int icon, out Label? caption) =>
+            UiKit.Button(w, name, click, 280, 66, 0, 152 - i * 76, sprite: entryArt, plate: entryArt == null ? Color.White : null).With(
+                UiKit.Image("Icon", UiKit.Ui(w, icon), 52, 52, -100, 0),
+                UiKit.Text("Txt", "", 190, 56, 30, 30, 0, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 16).Keep(out caption));
         yield return GO_SubMenu = UiKit.Image("GO_SubMenu", frame, 320, 410, 180, 330, frame == null ? UiKit.Cream : null, raycast: true).Hidden().With(
             Entry(0, "GO_ButtonInit", OnClickInit, UiSprite.Button_Reset, out Txt_Init),
             Entry(1, "GO_ButtonSetting", OnClickSetting, UiSprite.Button_Settings, out Txt_Settings),

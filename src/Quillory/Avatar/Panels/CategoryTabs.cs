@@ -35,11 +35,10 @@ public sealed class CategoryTabs(AvatarController editor) : AvatarPanel(editor)
         var y = -TabSize / 2 - c / PerRow * (TabSize + TabSpacing);
         var sprite = UiKit.Ui(w, UiKit.TabAvatar(c, selected: c == 0));
         var lockArt = UiKit.Ui(w, UiSprite.Icon_Star);
-        var tab = UiKit.Button(w, "Tab_" + c, () => Ed.OnClickCategory(c), TabSize, TabSize, x, y,
-            sprite: sprite, plate: sprite == null ? UiKit.Lilac : null, caption: sprite == null ? Letter(c) : null);
-        Img_Category[c] = tab.Require<Image>();
-        tab.AddChild(GO_Lock[c] = UiKit.Image("Lock", lockArt, 30, 30, TabSize / 2 - 14, TabSize / 2 - 14, lockArt == null ? UiKit.Ink : null).Hidden());
-        return tab;
+        return UiKit.Button(w, "Tab_" + c, () => Ed.OnClickCategory(c), TabSize, TabSize, x, y,
+                sprite: sprite, plate: sprite == null ? UiKit.Lilac : null, caption: sprite == null ? Letter(c) : null)
+            .Keep(out Img_Category[c])
+            .With(GO_Lock[c] = UiKit.Image("Lock", lockArt, 30, 30, TabSize / 2 - 14, TabSize / 2 - 14, lockArt == null ? UiKit.Ink : null).Hidden());
     }
 
     /// <summary>Lights the tab of the category shown, or puts a tab back to its resting look.</summary>

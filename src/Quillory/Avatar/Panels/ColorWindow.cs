@@ -38,8 +38,7 @@ public sealed class ColorWindow(AvatarController editor) : AvatarPanel(editor)
         var window = UiKit.Image("Color", plate, 716, 530, 0, -372, UiKit.Cream, raycast: true).Hidden();
         var swatch = UiKit.Ui(w, UiSprite.Color_Swatch);
         var ring = UiKit.Ui(w, UiSprite.Highlight_Color);
-        var tabs = window.With(Tab(w, 0), Tab(w, 1), Tab(w, 2)).ChildList;
-        (Img_ColorSkinTab, Img_ColorHairTab, Img_ColorEyeTab) = (tabs[0].Require<Image>(), tabs[1].Require<Image>(), tabs[2].Require<Image>());
+        window.With(Tab(w, 0).Keep(out Img_ColorSkinTab), Tab(w, 1).Keep(out Img_ColorHairTab), Tab(w, 2).Keep(out Img_ColorEyeTab));
         var viewport = new Node("Viewport")
         {
             Layer = UiKit.UiLayer,

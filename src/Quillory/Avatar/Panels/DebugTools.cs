@@ -31,12 +31,7 @@ public sealed class DebugTools(AvatarController editor) : AvatarPanel(editor)
 
     public Node Build(World w)
     {
-        Node Line(string name, float y, out Label label)
-        {
-            var t = UiKit.Text(name, "", 210, 40, 24, 0, y, UiKit.Ink, minSize: 14);
-            label = t.Require<Label>();
-            return t;
-        }
+        Node Line(string name, float y, out Label? label) => UiKit.Text(name, "", 210, 40, 24, 0, y, UiKit.Ink, minSize: 14).Keep(out label);
         Node Arrow(string name, int iFlag, int sprite, float x, float y) => UiKit.IconButton(w, name, () => OnClickAdjustPosition(iFlag), sprite, 64, x, y, UiKit.Sky);
         return GO_Debug = UiKit.Image("GO_Debug", UiKit.Ui(w, "Panel_White"), 230, 330, -238, 240, UiKit.Cream.WithAlpha(0.92f), raycast: true).Hidden().With(
             Line("Txt_DebugCode", 130, out Txt_DebugCode),
