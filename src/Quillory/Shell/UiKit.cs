@@ -42,10 +42,14 @@ public static class UiKit
     /// <summary>The avatar editor's tab of a part category; each category has its pair, off then on.</summary>
     public static int TabAvatar(int category, bool selected) => UiSprite.TabAvatar_Eyebrow_Off + 2 * category + (selected ? 1 : 0);
 
-    /// <summary>Hangs children on a node made by one of these builders, so a layout reads as the tree it makes.</summary>
-    public static Node With(this Node parent, params IEnumerable<Node> children)
+    /// <summary>
+    /// Hangs children on a node made by one of these builders, so a layout reads as the tree it makes;
+    /// a child that is null (a part this build leaves out) is skipped.
+    /// </summary>
+    public static Node With(this Node parent, params IEnumerable<Node?> children)
     {
-        foreach (var child in children) parent.AddChild(child);
+        foreach (var child in children)
+            if (child != null) parent.AddChild(child);
         return parent;
     }
 
@@ -57,9 +61,12 @@ public static class UiKit
     }
 
     /// <summary>Hides a node as it is built, so a tree can say which of its parts start hidden.</summary>
-    public static Node Hidden(this Node node)
+    public static Node Hidden(this Node node) => node.Shown(false);
+
+    /// <summary>Sets whether a node starts shown as it is built.</summary>
+    public static Node Shown(this Node node, bool on)
     {
-        node.SetActive(false);
+        node.SetActive(on);
         return node;
     }
 
