@@ -5,7 +5,7 @@ namespace Quillory.ContentBuild.Scene;
 /// seamlessly from left to right (the patterns in both directions), small looping tiles for the
 /// animated ones, and plain colours written as "#RRGGBBAA".
 /// </summary>
-internal static class BackgroundArt
+internal static partial class BackgroundArt
 {
     public sealed record Background(Piece? Piece, string? Color);
 
@@ -107,19 +107,23 @@ internal static class BackgroundArt
         yield return Ani(21, "Falling petals", Petals, 16);
         yield return Ani(22, "Floating hearts", FloatingHearts, 16);
         yield return Ani(23, "Rainy day", Rain, 12);
-        yield return Pic(24, "Blue dots", () => Polka("#D6ECFF", "#FFFFFF"));
-        yield return Pic(25, "Lemon dots", () => Polka("#FFF2B8", "#FFB547"));
-        yield return Pic(26, "Mint dots", () => Polka("#CFF5E7", "#FFFFFF"));
+        yield return Pic(24, "Kitchen", Kitchen);
+        yield return Pic(25, "Classroom", Classroom);
+        yield return Pic(26, "Park", Park);
         yield return new Background(null, "#FFFFFFFF");
         yield return new Background(null, "#2B2F6BFF");
         yield return new Background(null, "#FFD9C2FF");
         yield return new Background(null, "#CFF5E7FF");
         yield return new Background(null, "#3A3446FF");
         yield return new Background(null, "#FFE27AFF");
-        yield return Pic(33, "Blue bedroom", () => Bedroom("#D6ECFF", "#E6F4FF", "#A8D4FF", "#7FB2F0", "#4A7AC0"));
-        yield return Pic(34, "Autumn hills", () => Meadow("#FFD9A8", "#FFF1DC", "#FFB74D", ["#E8A060", "#D9783E", "#B85A2E"], ["#FF7043", "#FFCA28", "#A1887F", "#E65100"], "#8D6E63"));
-        yield return Pic(35, "Snowy hills", () => Meadow("#B8D4F0", "#EEF6FF", "#FFFFFF", ["#FFFFFF", "#EEF4FA", "#E2ECF6"], ["#FFFFFF", "#D6ECFF", "#FFFFFF", "#E3F2FD"], "#B0C4DE"));
-        yield return Pic(36, "Sunset meadow", () => Meadow("#FF9EB5", "#FFE0B2", "#FFD180", ["#9CCC65", "#7CB342", "#558B2F"], ["#FFFFFF", "#FFD36E", "#FF8FB1", "#FFAB91"], "#33691E"));
+        yield return Pic(33, "Living room", LivingRoom);
+        yield return Pic(34, "Autumn forest", () => Forest(autumn: true));
+        yield return Pic(35, "Winter cabin", Winter);
+        yield return Pic(36, "Spring garden", SpringGarden);
+        yield return Pic(37, "Bathroom", Bathroom);
+        yield return Pic(38, "Town street", () => Street(night: false));
+        yield return Pic(39, "Town at night", () => Street(night: true));
+        yield return Pic(40, "Summer forest", () => Forest(autumn: false));
     }
 
     // ---- pictures ----

@@ -960,8 +960,14 @@ internal static class EtcArt
         yield return S(76, "Banana", () =>
         {
             var s = D(300, 220);
-            s.Path("M40 70 Q60 190 260 160 Q280 150 270 140 Q110 150 80 60 Z", s.Shade("#FFEB3B"));
-            s.Path("M36 70 L60 40 L80 60 Z", "#8D6E63");
+            const string y = "#FFE45C";
+            s.Path("M40 70 Q60 190 260 160 Q282 150 270 138 Q110 150 80 60 Z", s.Shade(y, 0.4));
+            // the inner curve is a second face of the peel, a shade darker
+            s.Path("M80 60 Q110 150 270 138 Q250 130 226 132 Q120 132 92 66 Z", Palette.Dark(y, 0.12), null);
+            s.Line2("M64 96 Q100 170 220 164", Palette.Dark(y, 0.25), 4, 0.7);
+            s.Path("M36 70 L58 36 L84 60 Z", s.Shade("#8D6E63"));
+            s.Circle(270, 146, 7, "#6D4C41", null);
+            s.Shine(100, 140, 30, 8, 35);
             return s;
         }, 300, 220);
         yield return S(77, "Cherries", () =>
@@ -976,9 +982,12 @@ internal static class EtcArt
         yield return S(78, "Bread loaf", () =>
         {
             var s = D(300, 220);
-            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A"));
-            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", "#FFE6BF", null);
-            s.Line2("M100 60 L120 90 M150 54 L170 84 M200 60 L220 90", "#A0622D", 5);
+            s.Ellipse(150, 204, 124, 12, "#3A1F35", null, null, 0.15);
+            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A", 0.3));
+            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", s.Shade("#FFE6BF", 0.5), "#D89A55", 4);
+            foreach (var (x, y) in new[] { (110.0, 120.0), (170, 150), (200, 110), (130, 165), (90, 150) }) s.Ellipse(x, y, 6, 4, "#F2CF98", null);
+            s.Line2("M96 52 L114 78 M146 46 L164 72 M196 52 L214 78", "#A0622D", 6);
+            s.Shine(84, 62, 30, 10, -20);
             return s;
         }, 300, 220);
         yield return S(79, "Milk carton", () =>
@@ -1069,8 +1078,15 @@ internal static class EtcArt
         yield return S(88, "Skipping rope", () =>
         {
             var s = D(300, 260);
-            s.Line2("M60 60 Q40 250 150 240 Q260 250 240 60", "#FF7043", 7);
-            s.Rect(40, 20, 40, 60, 14, s.Shade("#42A5F5")).Rect(220, 20, 40, 60, 14, s.Shade("#42A5F5"));
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", SvgDoc.Ink, 13);
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", "#FF7043", 7);
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", "#FFFFFF", 3, 0.5);
+            foreach (var x in new[] { 60.0, 240 })
+            {
+                s.Rect(x - 22, 16, 44, 70, 18, s.Shade("#42A5F5"));
+                s.Rect(x - 22, 58, 44, 12, 4, "#FFFFFF", null, null, 0.8);
+                s.Shine(x - 8, 34, 6, 12, 0);
+            }
             return s;
         }, 300, 260);
 
@@ -1264,24 +1280,37 @@ internal static class EtcArt
         yield return S(109, "Swing", () =>
         {
             var s = D(300, 340);
-            s.Line2("M20 330 L60 20 L240 20 L280 330", "#8D6E63", 14);
+            s.Line2("M20 330 L60 20 L240 20 L280 330", SvgDoc.Ink, 20);
+            s.Line2("M20 330 L60 20 L240 20 L280 330", "#A1887F", 12);
+            s.Line2("M26 320 L62 30", "#FFFFFF", 3, 0.4);
             s.Line2("M110 24 L110 250 M190 24 L190 250", "#5D4037", 4);
-            s.Rect(90, 246, 120, 20, 8, s.Shade("#FF8A65"));
+            s.Circle(110, 24, 7, "#90A4AE").Circle(190, 24, 7, "#90A4AE");
+            s.Rect(90, 244, 120, 22, 8, s.Shade("#FF8A65"));
+            s.Shine(124, 250, 20, 4, 0);
+            s.Path("M0 334 Q20 320 40 334 M260 334 Q280 320 300 334", "#7CC57A", SvgDoc.Ink, 4);
             return s;
         }, 300, 340);
         yield return S(110, "Stepping stones", () =>
         {
             var s = D(340, 160);
-            foreach (var (x, y, rx) in new[] { (60.0, 110.0, 46.0), (160, 80, 52), (270, 110, 48) }) s.Ellipse(x, y, rx, 28, s.Shade("#B0BEC5"));
+            foreach (var (x, y, rx) in new[] { (60.0, 110.0, 46.0), (160, 80, 52), (270, 110, 48) })
+            {
+                s.Ellipse(x, y + 8, rx, 26, "#8E9CA3");
+                s.Ellipse(x, y, rx, 26, s.Shade("#C7D1D6", 0.4));
+                s.Ellipse(x - rx * 0.35, y - 8, rx * 0.3, 7, "#FFFFFF", null, null, 0.6);
+                s.Path($"M{F(x - rx - 8)} {F(y + 18)} q6 -16 12 0 q6 -18 12 0", "#7CC57A", SvgDoc.Ink, 4);
+            }
             return s;
         }, 340, 160);
         yield return S(111, "Pond", () =>
         {
             var s = D(340, 200);
-            s.Ellipse(170, 100, 156, 80, s.Shade("#81D4FA"));
-            s.Ellipse(110, 90, 30, 14, "#81C784").Ellipse(230, 120, 26, 12, "#81C784");
-            s.Circle(230, 116, 8, "#FF80AB", null);
-            s.Line2("M150 80 Q170 70 190 80", "#FFFFFF", 5);
+            s.Ellipse(170, 104, 160, 84, "#B0BEC5");
+            foreach (var (x, y) in new[] { (30.0, 90.0), (70, 40), (150, 24), (250, 34), (310, 80), (300, 150), (200, 182), (90, 170) }) s.Ellipse(x, y, 26, 16, s.Shade("#CFD8DC", 0.4));
+            s.Ellipse(170, 104, 136, 66, s.Shade("#81D4FA", 0.5), Palette.Dark("#81D4FA", 0.3), 4);
+            s.Path("M96 92 A30 14 0 1 1 124 100 L110 90 Z", "#81C784").Path("M216 122 A26 12 0 1 1 246 124 L230 114 Z", "#81C784");
+            s.Circle(232, 112, 9, "#FF80AB");
+            s.Line2("M140 74 Q170 64 200 74 M170 130 Q190 124 210 130", "#FFFFFF", 5, 0.8);
             return s;
         }, 340, 200);
 
@@ -1303,7 +1332,11 @@ internal static class EtcArt
         {
             var s = D(300, 260);
             s.Rect(20, 130, 130, 116, 10, s.Shade("#81D4FA")).Rect(140, 100, 140, 146, 10, s.Shade("#FF8A80")).Rect(90, 40, 110, 90, 10, s.Shade("#FFF59D"));
-            s.Line2("M85 130 L85 246 M210 100 L210 246 M145 40 L145 130", "#FFFFFF", 10);
+            foreach (var (x, y) in new[] { (40.0, 160.0), (100, 200), (60, 220) }) s.Circle(x, y, 6, "#FFFFFF", null, null, 0.8);
+            foreach (var (x, y) in new[] { (170.0, 130.0), (250, 150), (180, 210), (250, 220) }) s.Path(StarPath(x, y, 10, 4), "#FFFFFF", null, null, 0.8);
+            s.Line2("M85 130 L85 246 M20 188 L150 188 M210 100 L210 246 M140 172 L280 172 M145 40 L145 130 M90 84 L200 84", "#FFFFFF", 10);
+            s.Path("M145 40 Q116 10 118 32 Q120 44 145 40 Q174 10 172 32 Q170 44 145 40 Z", "#FF80AB");
+            s.Shine(50, 146, 20, 6, 0).Shine(170, 116, 22, 6, 0).Shine(116, 54, 18, 5, 0);
             return s;
         }, 300, 260);
         yield return S(114, "Shell", () =>
@@ -1332,9 +1365,14 @@ internal static class EtcArt
         yield return S(117, "Sled", () =>
         {
             var s = D(320, 200);
-            s.Line2("M20 160 L270 160 Q310 160 300 120", "#E53935", 10);
-            s.Line2("M80 160 L80 120 M220 160 L220 120", "#E53935", 10);
-            s.Rect(40, 90, 230, 34, 10, s.Shade("#A1887F"));
+            s.Line2("M20 170 L262 170 Q306 170 300 126", SvgDoc.Ink, 16);
+            s.Line2("M20 170 L262 170 Q306 170 300 126", "#E53935", 9);
+            s.Line2("M26 166 L250 166", "#FFFFFF", 3, 0.6);
+            s.Line2("M80 168 L80 124 M220 168 L220 124", "#E53935", 12);
+            s.Rect(40, 88, 230, 40, 12, s.Shade("#C58B5E", 0.3));
+            s.Line2("M50 108 L260 108", Palette.Dark("#C58B5E", 0.25), 4);
+            s.Line2("M40 100 Q10 60 40 40", "#FFD54F", 6);
+            s.Shine(90, 98, 30, 5, 0);
             return s;
         }, 320, 200);
         yield return S(118, "Mittens", () =>
@@ -1351,18 +1389,32 @@ internal static class EtcArt
         yield return S(119, "Ice skate", () =>
         {
             var s = D(260, 260);
-            s.Path("M60 30 L140 30 L150 160 L230 170 Q240 200 220 206 L60 206 Z", s.Shade("#FFFFFF"));
-            s.Line2("M80 60 L130 60 M80 90 L134 90 M80 120 L138 120", "#F48FB1", 5);
-            s.Line2("M50 236 L230 236 M80 206 L80 236 M200 206 L200 236", "#90A4AE", 8);
+            s.Path("M60 30 L140 30 L150 160 L230 170 Q244 200 220 208 L60 208 Z", s.Shade("#FFFFFF", 0));
+            s.Path("M60 30 L140 30 L142 56 L60 56 Z", "#F8BBD0", null);
+            s.Path("M60 180 L232 180 Q240 196 220 208 L60 208 Z", Palette.Light("#F48FB1", 0.5), null);
+            foreach (var y in new[] { 76.0, 100, 124, 148 }) s.Line2($"M84 {F(y)} L130 {F(y - 8)} M84 {F(y - 8)} L130 {F(y)}", "#F48FB1", 4);
+            s.Path("M60 30 L140 30 L150 160 L230 170 Q244 200 220 208 L60 208 Z", "none");
+            s.Line2("M70 208 L80 232 M200 208 L190 232", "#90A4AE", 8);
+            s.Line2("M44 236 L226 236 Q246 236 244 220", SvgDoc.Ink, 12);
+            s.Line2("M44 236 L226 236 Q246 236 244 220", "#CFD8DC", 6);
+            s.Circle(96, 46, 8, "#FFFFFF", null);
+            s.Shine(82, 120, 8, 30, 0);
             return s;
         }, 260, 260);
         yield return S(120, "Music box", () =>
         {
             var s = D(260, 260);
             s.Rect(30, 130, 200, 110, 14, s.Shade("#CE93D8"));
+            s.Rect(30, 200, 200, 14, 0, "#FFD54F", SvgDoc.Ink, 4);
             s.Path("M30 130 L60 40 L200 40 L230 130 Z", s.Shade("#E1BEE7"));
-            s.Circle(130, 186, 20, "#FFD54F");
+            s.Path("M66 58 L194 58 L212 118 L48 118 Z", "#FFF3F8", Palette.Dark("#E1BEE7", 0.3), 4);
+            // a little dancer turning on the lid's mirror
+            s.Line2("M130 116 L130 86", Palette.Dark("#CE93D8", 0.3), 4);
+            s.Ellipse(130, 100, 22, 8, "#FF8FB1").Circle(130, 76, 10, "#FFE0C8");
+            s.Circle(130, 170, 20, "#FFD54F");
+            s.Path(HeartPath(130, 170, 9), "#FF80AB", null);
             s.Line2("M200 80 L220 60 M60 74 L40 56", "#FFFFFF", 5);
+            s.Shine(70, 150, 22, 7, 0);
             return s;
         }, 260, 260);
     }
