@@ -136,7 +136,7 @@ internal static partial class BackgroundArt
         var s = Doc();
         s.Rect(0, 0, W, 1960, 0, wall, null);
         for (var x = 0; x < W; x += 160) s.Rect(x, 0, 80, 1960, 0, stripe, null);
-        for (var y = 80; y < 1900; y += 160)
+        for (var y = 80; y < 1630; y += 160)
             for (var x = 80; x < W; x += 160)
                 s.Path(EtcArt.HeartPath(x + ((y / 160) % 2 == 0 ? 0 : 0), y, 14), motif, null);
         // bunting across the top, one flag every 160 px so it wraps
@@ -157,16 +157,16 @@ internal static partial class BackgroundArt
         s.Rect(340, 380, 760, 40, 20, "#C48BD8", "#9C6AB4", 6);
         s.Rect(380, 1200, 680, 50, 20, "#FFFFFF", "#D79BB5", 8);
         // rail and floor
-        s.Rect(0, 1900, W, 70, 0, "#FFFFFF", null).Rect(0, 1960, W, 10, 0, "#E6B4C6", null);
-        s.Rect(0, 1970, W, H - 1970, 0, "#E9BC8E", null);
-        for (var (y, row) = (2050.0, 0); y < H; y += 100, row++)
+        s.Rect(0, 1630, W, 70, 0, "#FFFFFF", null).Rect(0, 1690, W, 10, 0, "#E6B4C6", null);
+        s.Rect(0, 1700, W, H - 1700, 0, "#E9BC8E", null);
+        for (var (y, row) = (1780.0, 0); y < H; y += 100, row++)
         {
             s.Rect(0, y, W, 6, 0, "#C99563", null);
             for (var x = (row % 2) * 240.0; x < W; x += 480) s.Rect(x, y - 94, 6, 94, 0, "#C99563", null);
         }
-        s.Ellipse(720, 2290, 520, 150, "#B8E6E0", "#8CCFC6", 12);
-        s.Ellipse(720, 2290, 400, 104, "#FFF8E8", null);
-        s.Ellipse(720, 2290, 260, 60, "#FFD0DF", null);
+        s.Ellipse(720, 2010, 520, 150, "#B8E6E0", "#8CCFC6", 12);
+        s.Ellipse(720, 2010, 400, 104, "#FFF8E8", null);
+        s.Ellipse(720, 2010, 260, 60, "#FFD0DF", null);
         return s;
     }
 
@@ -209,8 +209,8 @@ internal static partial class BackgroundArt
         s.Circle(300, 340, 110, "#FFE78A", null);
         Cloud(s, 960, 400, 1.1);
         Cloud(s, 520, 760, 0.7);
-        s.Rect(0, 1240, W, 720, 0, "#45B3E0", null);
-        for (var (y, k) = (1300.0, 0); y < 1860; y += 90, k++)
+        s.Rect(0, 1240, W, 480, 0, "#45B3E0", null);
+        for (var (y, k) = (1300.0, 0); y < 1640; y += 90, k++)
         {
             var phase = k * 1.3;
             var parts = new List<string>();
@@ -218,13 +218,13 @@ internal static partial class BackgroundArt
                 parts.Add((x == 0 ? "M" : "L") + x + " " + F(y + 14 * Math.Sin(6 * 2 * Math.PI * x / W + phase)));
             s.Line2(string.Join(" ", parts), "#8ED8F5", 8, 0.8);
         }
-        s.Path(Hill(1880, 30, 4, 0.4), "#FFFFFF", null, null, 0.9);
-        s.Path(Hill(1910, 30, 4, 0.4), "#FBE3B5", null);
+        s.Path(Hill(1650, 30, 4, 0.4), "#FFFFFF", null, null, 0.9);
+        s.Path(Hill(1680, 30, 4, 0.4), "#FBE3B5", null);
         var dice = new Dice(11);
         for (var i = 0; i < 16; i++)
         {
             var x = dice.Range(0, W);
-            var y = dice.Range(2050, 2500);
+            var y = dice.Range(1820, 2500);
             var kind = i % 3;
             Wrap(x, y, W, 0, 60, (cx, cy) =>
             {

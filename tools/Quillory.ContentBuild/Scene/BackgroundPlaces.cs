@@ -2,14 +2,15 @@ namespace Quillory.ContentBuild.Scene;
 
 /// <summary>
 /// The backdrops that are places: rooms with a wall, a floor line and the things that hang on the
-/// wall, and outdoor views with a horizon and ground. The floor or ground starts in the lower third,
-/// where an avatar's feet stand, so things put down there look as if they stand on it. Every picture
+/// wall, and outdoor views with a horizon and ground. The floor or ground starts a third of the way up,
+/// above where an avatar's feet land and above the editor's tool bar, so an avatar or a chair put down
+/// there stands on it instead of on the wall. Every picture
 /// wraps from left to right: anything crossing the edges is drawn again one width away.
 /// </summary>
 internal static partial class BackgroundArt
 {
     /// <summary>Where the floor of a room meets the wall, in pixels from the top.</summary>
-    private const double FloorY = 1900;
+    private const double FloorY = 1700;
 
     private static string Line(string c) => Palette.Dark(c, 0.28);
 
@@ -218,7 +219,17 @@ internal static partial class BackgroundArt
     private static SvgDoc Kitchen()
     {
         var s = Doc();
-        s.Rect(0, 0, W, 1200, 0, "#FFF3D9", null);
+        s.Rect(0, 0, W, FloorY, 0, "#FFF3D9", null);
+        const double lift = 200;
+        s.Group($"translate(0 {F(-lift)})", g => KitchenWall(g, lift));
+        s.Rect(0, FloorY - 10, W, 20, 0, Palette.Dark("#FFCCBC", 0.3), null);
+        TileFloor(s, FloorY + 10, "#FFFFFF", "#FFE0E9");
+        return s;
+    }
+
+    /// <summary>The kitchen's wall, drawn <paramref name="lift"/> px low so that its cupboards reach the floor line once raised.</summary>
+    private static void KitchenWall(SvgDoc s, double lift)
+    {
         // splash-back tiles behind the counter
         s.Rect(0, 1200, W, 340, 0, "#DDF4EE", null);
         for (var y = 1200.0; y < 1540; y += 85) s.Rect(0, y, W, 5, 0, "#B8E2D7", null);
@@ -257,18 +268,15 @@ internal static partial class BackgroundArt
         WallClock(s, 1180, 1020, 90, "#8FD3FF");
         // the counter and the cupboards under it run all the way round
         s.Rect(0, 1540, W, 50, 0, "#F5F5F5", null).Rect(0, 1586, W, 10, 0, "#CFD8DC", null);
-        s.Rect(0, 1590, W, FloorY - 1590, 0, Palette.Dark("#FFCCBC", 0.15), null);
+        s.Rect(0, 1590, W, FloorY + lift - 1590, 0, Palette.Dark("#FFCCBC", 0.15), null);
         for (var x = 0.0; x < W; x += 240)
         {
-            s.Rect(x + 10, 1606, 220, FloorY - 1606 - 10, 14, s.Shade("#FFCCBC", 0.35), Line("#FFCCBC"), 6);
+            s.Rect(x + 10, 1606, 220, FloorY + lift - 1606 - 10, 14, s.Shade("#FFCCBC", 0.35), Line("#FFCCBC"), 6);
             s.Rect(x + 90, 1650, 60, 14, 7, "#FFFFFF", Line("#FFCCBC"), 4);
         }
         // the sink in the counter under the window
         s.Rect(600, 1520, 240, 30, 10, "#CFD8DC", Line("#CFD8DC"), 5);
         s.Line2("M720 1520 L720 1440 Q720 1410 760 1410 L780 1410", "#B0BEC5", 14);
-        s.Rect(0, FloorY - 10, W, 20, 0, Palette.Dark("#FFCCBC", 0.3), null);
-        TileFloor(s, FloorY + 10, "#FFFFFF", "#FFE0E9");
-        return s;
     }
 
     /// <summary>A classroom: a green board with chalk drawings, letter cards, a clock, windows, a wooden dado and floor.</summary>
@@ -343,9 +351,9 @@ internal static partial class BackgroundArt
         s.Ellipse(194, 1230, 150, 40, s.Glow("#FFF3C4"), null, null, 0.8);
         Skirting(s, FloorY);
         WoodFloor(s, FloorY, "#D9A877");
-        s.Rect(200, 2160, 1040, 300, 40, "#FFB7CE", Line("#FFB7CE"), 8);
-        s.Rect(250, 2200, 940, 220, 28, "#FFE0EC", null);
-        for (var x = 300.0; x < 1160; x += 120) s.Path(EtcArt.HeartPath(x + 40, 2310, 20), "#FF8FB1", null);
+        s.Rect(200, 1860, 1040, 300, 40, "#FFB7CE", Line("#FFB7CE"), 8);
+        s.Rect(250, 1900, 940, 220, 28, "#FFE0EC", null);
+        for (var x = 300.0; x < 1160; x += 120) s.Path(EtcArt.HeartPath(x + 40, 2010, 20), "#FF8FB1", null);
         return s;
     }
 
@@ -383,8 +391,8 @@ internal static partial class BackgroundArt
         s.Line2("M960 1180 L960 1120 Q960 1100 990 1100", "#B0BEC5", 14);
         Skirting(s, FloorY, "#8FD3E8");
         TileFloor(s, FloorY, "#FFFFFF", "#D9F3FA");
-        s.Ellipse(720, 2330, 380, 110, "#FFD0DF", Line("#FFD0DF"), 8);
-        s.Ellipse(720, 2330, 300, 76, "#FFE6EE", null);
+        s.Ellipse(720, 2020, 380, 110, "#FFD0DF", Line("#FFD0DF"), 8);
+        s.Ellipse(720, 2020, 300, 76, "#FFE6EE", null);
         return s;
     }
 
@@ -407,7 +415,7 @@ internal static partial class BackgroundArt
         var bottom = new List<string>();
         for (var x = 0; x <= W; x += 24)
         {
-            var mid = 2080 + 160 * Math.Sin(2 * Math.PI * x / W);
+            var mid = 1920 + 120 * Math.Sin(2 * Math.PI * x / W);
             top.Add($"{(x == 0 ? "M" : "L")}{x} {F(mid - 80)}");
             bottom.Insert(0, $"L{x} {F(mid + 80)}");
         }
@@ -417,7 +425,7 @@ internal static partial class BackgroundArt
         for (var i = 0; i < 26; i++)
         {
             var x = dice.Range(0, W);
-            var y = 2080 + 160 * Math.Sin(2 * Math.PI * x / W) + dice.Range(-50, 50);
+            var y = 1920 + 120 * Math.Sin(2 * Math.PI * x / W) + dice.Range(-50, 50);
             s.Ellipse(x, y, dice.Range(10, 22), dice.Range(6, 12), "#E2C590", null);
         }
         Bush(s, 120, 1760, 80, "#6FC46A", "#FFFFFF");
@@ -448,14 +456,14 @@ internal static partial class BackgroundArt
         Cloud(s, 380, 420, 1.0);
         string[] far = autumn ? ["#F2B880", "#E8A06A", "#F5C98E"] : ["#A9DCA0", "#97D18E", "#B6E3AA"];
         string[] near = autumn ? ["#FF8A50", "#FFB74D", "#E5603A", "#FFCA28"] : ["#6FC46A", "#86D47C", "#5DB35A", "#9ADB8A"];
-        s.Path(Hill(1400, 50, 2, 0.3), autumn ? "#F7D1A4" : "#C9EDC0", null);
-        for (var i = 0; i < 10; i++) RoundTree(s, i * 144 + 30, 1520, 110 + (i * 29) % 40, far[i % 3], "#B08A70");
-        s.Path(Hill(1560, 26, 3, 1.0), autumn ? "#E8B77E" : "#A6E39A", null);
+        s.Path(Hill(1260, 50, 2, 0.3), autumn ? "#F7D1A4" : "#C9EDC0", null);
+        for (var i = 0; i < 10; i++) RoundTree(s, i * 144 + 30, 1390, 110 + (i * 29) % 40, far[i % 3], "#B08A70");
+        s.Path(Hill(1420, 26, 3, 1.0), autumn ? "#E8B77E" : "#A6E39A", null);
         for (var i = 0; i < 6; i++)
-            RoundTree(s, i * 240 + 110, 1760 + (i % 2) * 50, 200 + (i * 41) % 60, near[i % near.Length], "#9A6A4E", autumn ? null : (i % 3 == 0 ? "#FF8A80" : null));
-        s.Path(Hill(1860, 30, 2, 2.4), autumn ? "#E8A565" : "#8ED683", null);
-        s.Rect(0, 1900, W, H - 1900, 0, s.ShadeSpan(autumn ? "#D98B50" : "#6FC46A", 1880, H, 0.3), null);
-        s.Path(Hill(1900, 30, 2, 2.4, 1960), autumn ? "#E8A565" : "#8ED683", null);
+            RoundTree(s, i * 240 + 110, 1600 + (i % 2) * 50, 200 + (i * 41) % 60, near[i % near.Length], "#9A6A4E", autumn ? null : (i % 3 == 0 ? "#FF8A80" : null));
+        s.Path(Hill(1680, 30, 2, 2.4), autumn ? "#E8A565" : "#8ED683", null);
+        s.Rect(0, 1720, W, H - 1720, 0, s.ShadeSpan(autumn ? "#D98B50" : "#6FC46A", 1700, H, 0.3), null);
+        s.Path(Hill(1720, 30, 2, 2.4, 1780), autumn ? "#E8A565" : "#8ED683", null);
         var dice = new Dice(autumn ? 61u : 67u);
         if (autumn)
         {
@@ -464,7 +472,7 @@ internal static partial class BackgroundArt
             for (var i = 0; i < 90; i++)
             {
                 var x = dice.Range(0, W);
-                var y = i < 76 ? dice.Range(1960, 2540) : dice.Range(600, 1700);
+                var y = i < 76 ? dice.Range(1780, 2540) : dice.Range(600, 1500);
                 var a = dice.Range(0, 180);
                 var c = leaves[i % leaves.Length];
                 var r = dice.Range(14, 24);
@@ -473,17 +481,17 @@ internal static partial class BackgroundArt
         }
         else
         {
-            Grass(s, dice, 50, 1960, 2540, "#4FA64F");
+            Grass(s, dice, 50, 1780, 2540, "#4FA64F");
             for (var i = 0; i < 30; i++)
             {
                 var x = dice.Range(0, W);
-                var y = dice.Range(2000, 2520);
+                var y = dice.Range(1800, 2520);
                 var c = new[] { "#FFFFFF", "#FFD36E", "#B79CFF" }[i % 3];
                 Wrap(x, y, W, 0, 40, (cx, cy) => Flower(s, cx, cy, 13, c));
             }
         }
         // toadstools by the trees
-        foreach (var (x, y, k) in new[] { (280.0, 2060.0, 1.0), (340, 2090, 0.7), (1180, 2180, 0.9) })
+        foreach (var (x, y, k) in new[] { (280.0, 1880.0, 1.2), (350, 1910, 0.8), (1180, 1990, 1.0) })
         {
             s.Rect(x - 14 * k, y - 50 * k, 28 * k, 50 * k, 10 * k, "#FFF8EC", Line("#FFF8EC"), 5);
             s.Path($"M{F(x - 50 * k)} {F(y - 44 * k)} Q{F(x)} {F(y - 120 * k)} {F(x + 50 * k)} {F(y - 44 * k)} Z", s.Shade("#FF6F61", 0.25), Line("#FF6F61"), 5);
