@@ -993,10 +993,16 @@ internal static class EtcArt
         yield return S(79, "Milk carton", () =>
         {
             var s = D(200, 300);
+            s.Rect(88, 22, 24, 26, 4, s.Shade("#FFFFFF"));
             s.Path("M40 100 L100 40 L160 100 Z", s.Shade("#90CAF9"));
-            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF"));
-            s.Rect(40, 150, 120, 60, 0, "#90CAF9");
-            s.Eye(80, 240, 6).Eye(120, 240, 6).Line2("M90 258 Q100 266 110 258", SvgDoc.Ink, 4);
+            s.Path("M100 40 L160 100 L150 100 L100 52 Z", Palette.Dark("#90CAF9", 0.15), null);
+            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF", 0.1));
+            s.Rect(128, 104, 28, 172, 4, "#E3EEF8", null);
+            s.Rect(40, 140, 120, 60, 0, "#90CAF9");
+            s.Path("M70 176 Q70 154 100 150 Q130 154 130 176 Z", "#FFFFFF", null);
+            s.Circle(82, 164, 4, "#FFFFFF", null);
+            s.Eye(80, 234, 7).Eye(120, 234, 7).Blush(66, 252, 7).Blush(134, 252, 7).Line2("M90 254 Q100 262 110 254", SvgDoc.Ink, 4);
+            s.Shine(58, 120, 6, 14, 0);
             return s;
         }, 200, 300);
         yield return S(80, "Pie", () =>
@@ -1060,10 +1066,21 @@ internal static class EtcArt
         yield return S(86, "Dino plush", () =>
         {
             var s = D(300, 260);
-            s.Path("M40 200 Q20 120 70 110 Q90 60 150 70 Q210 40 250 100 Q290 120 280 170 Q270 240 200 230 L80 230 Q50 230 40 200 Z", s.Shade("#81C784"));
-            foreach (var x in new[] { 120.0, 160, 200 }) s.Path($"M{F(x - 14)} 80 L{F(x)} 50 L{F(x + 14)} 76 Z", "#FFD54F");
-            s.Eye(230, 130, 8).Blush(250, 150, 10);
-            s.Rect(90, 220, 34, 30, 10, s.Shade("#66BB6A")).Rect(190, 220, 34, 30, 10, s.Shade("#66BB6A"));
+            const string g = "#81C784";
+            s.Ellipse(150, 248, 120, 9, "#3A1F35", null, null, 0.15);
+            // tail first, so the body sits over its root
+            s.Path("M90 190 Q30 200 14 150 Q40 170 80 150 Z", s.Shade(g));
+            foreach (var (x, y) in new[] { (110.0, 98.0), (146, 80), (180, 78), (212, 92) })
+                s.Path($"M{F(x - 16)} {F(y + 8)} L{F(x)} {F(y - 24)} L{F(x + 16)} {F(y + 8)} Z", s.Shade("#FFD54F"));
+            s.Path("M70 210 Q60 100 160 92 Q250 90 252 170 Q256 236 190 236 L110 236 Q74 236 70 210 Z", s.Shade(g, 0.35));
+            s.Path("M120 232 Q110 160 160 150 Q206 156 200 232 Z", "#E8F5C8", null);
+            foreach (var y in new[] { 172.0, 194, 216 }) s.Line2($"M{F(130)} {F(y)} Q160 {F(y + 8)} 192 {F(y)}", Palette.Dark("#E8F5C8", 0.2), 3);
+            s.Rect(100, 222, 44, 28, 12, s.Shade("#66BB6A")).Rect(176, 222, 44, 28, 12, s.Shade("#66BB6A"));
+            s.Ellipse(204, 196, 12, 20, s.Shade("#66BB6A"), SvgDoc.Ink, null, 1, -40);
+            s.Eye(200, 128, 10).Eye(236, 128, 10).Blush(188, 150, 10).Blush(248, 150, 9);
+            s.Line2("M208 152 Q218 160 228 152", SvgDoc.Ink, 4);
+            s.Circle(240, 112, 3, SvgDoc.Ink, null);
+            s.Shine(140, 116, 30, 10, -10);
             return s;
         }, 300, 260);
         yield return S(87, "Ball of yarn", () =>
@@ -1124,25 +1141,50 @@ internal static class EtcArt
         yield return S(92, "Tent", () =>
         {
             var s = D(340, 280);
-            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65"));
-            s.Path("M170 30 L130 260 L210 260 Z", "#5D4037");
+            s.Ellipse(170, 262, 160, 12, "#3A1F35", null, null, 0.15);
+            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65", 0.3));
+            s.Path("M170 30 L320 260 L250 260 Z", Palette.Dark("#FF8A65", 0.12), null);
+            s.Path("M170 30 L130 260 L210 260 Z", s.Shade("#5D4037", 0.2));
+            // the door flaps tied back
+            s.Path("M170 60 Q150 180 112 260 L132 260 Q160 170 170 60 Z", "#FFCCBC", SvgDoc.Ink, 4);
+            s.Path("M170 60 Q190 180 228 260 L208 260 Q180 170 170 60 Z", "#FFCCBC", SvgDoc.Ink, 4);
+            s.Line2("M60 200 L120 200 M230 200 L286 200", "#FFFFFF", 5, 0.6);
+            s.Line2("M20 260 L4 276 M320 260 L336 276", "#8D6E63", 5);
             s.Line2("M170 30 L170 10", SvgDoc.Ink, 5).Path("M170 10 L200 20 L170 28 Z", "#FFEB3B");
+            s.Shine(110, 140, 10, 40, 30);
             return s;
         }, 340, 280);
         yield return S(93, "Mailbox", () =>
         {
             var s = D(220, 300);
-            s.Rect(100, 140, 20, 150, 6, "#8D6E63");
-            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5"));
-            s.Line2("M190 60 L190 20 L220 30 L190 40", "#E53935", 6);
-            s.Path(HeartPath(110, 90, 16), "#FFFFFF", null);
+            s.Rect(100, 140, 20, 150, 6, s.Shade("#8D6E63"));
+            s.Path("M60 290 Q110 270 160 290 Z", "#7CC57A");
+            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5", 0.3));
+            s.Path("M40 80 Q40 44 80 40 L80 136 L40 136 Z", Palette.Dark("#42A5F5", 0.12), null);
+            s.Rect(36, 120, 148, 12, 4, Palette.Dark("#42A5F5", 0.2), null);
+            s.Line2("M190 90 L190 20", SvgDoc.Ink, 6).Path("M190 20 L222 30 L190 42 Z", "#E53935");
+            s.Rect(60, 70, 20, 30, 6, "#FFFFFF", null, null, 0.8);
+            s.Path(HeartPath(130, 88, 16), "#FFFFFF", null);
+            s.Shine(90, 48, 26, 8, -10);
             return s;
         }, 220, 300);
         yield return S(94, "Picket fence", () =>
         {
             var s = D(340, 220);
+            s.Path("M0 214 Q60 196 120 212 Q180 198 240 212 Q300 196 340 214 Z", "#7CC57A", null);
             s.Rect(10, 90, 320, 20, 6, s.Shade("#FFFFFF")).Rect(10, 160, 320, 20, 6, s.Shade("#FFFFFF"));
-            for (var i = 0; i < 6; i++) s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF"));
+            for (var i = 0; i < 6; i++)
+            {
+                s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF", 0));
+                s.Rect(48 + i * 52, 52, 8, 154, 3, "#E3E8F0", null);
+                s.Circle(40 + i * 52, 100, 3, "#B0BEC5", null).Circle(40 + i * 52, 170, 3, "#B0BEC5", null);
+            }
+            s.Path("M12 214 q8 -20 16 0 q8 -24 16 0 M300 214 q8 -22 16 0 q8 -18 16 0", "#7CC57A", SvgDoc.Ink, 4);
+            foreach (var (fx, fy, fc) in new[] { (90.0, 196.0, "#FF8FB1"), (250, 192, "#FFD36E") })
+            {
+                for (var k = 0; k < 5; k++) s.Circle(fx + 9 * Math.Cos(k * 1.2566), fy + 9 * Math.Sin(k * 1.2566), 7, fc, null);
+                s.Circle(fx, fy, 5, "#FFFFFF", null);
+            }
             return s;
         }, 340, 220);
         yield return S(95, "Beach umbrella", () =>
@@ -1157,16 +1199,24 @@ internal static class EtcArt
         yield return S(96, "Little ghost", () =>
         {
             var s = D(240, 280);
-            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF"));
-            s.Eye(96, 120, 10).Eye(144, 120, 10).Blush(80, 146, 10).Blush(160, 146, 10);
-            s.Ellipse(120, 160, 10, 14, SvgDoc.Ink, null);
+            s.Ellipse(120, 270, 60, 8, "#3A1F35", null, null, 0.12);
+            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF", 0));
+            s.Path("M170 60 Q196 100 194 240 L200 250 L200 120 Q200 70 170 60 Z", "#E6E0F0", null);
+            s.Path("M40 150 Q14 150 20 176 Q44 170 44 160 Z M200 150 Q226 150 220 176 Q196 170 196 160 Z", s.Shade("#FFFFFF", 0));
+            s.Eye(96, 120, 12).Eye(144, 120, 12).Blush(80, 148, 11).Blush(160, 148, 11);
+            s.Ellipse(120, 162, 10, 14, SvgDoc.Ink, null).Ellipse(120, 168, 6, 6, "#FF8FB1", null);
+            s.Shine(82, 66, 20, 10);
             return s;
         }, 240, 280);
         yield return S(97, "Autumn leaf", () =>
         {
             var s = D(240, 260);
-            s.Path("M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z", s.Shade("#FF7043"));
-            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 4);
+            var leaf = "M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z";
+            s.Path(leaf, s.Shade("#FF7043", 0.3));
+            s.Clip(leaf, g => g.Path("M120 0 L240 0 L240 260 L120 260 Z", Palette.Dark("#FF7043", 0.1), null).Circle(70, 90, 30, "#FFB74D", null, null, 0.6));
+            s.Path(leaf, "none");
+            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 5);
+            s.Shine(94, 70, 8, 18, -30);
             return s;
         }, 240, 260);
         yield return S(98, "Painted egg", () =>
@@ -1187,12 +1237,17 @@ internal static class EtcArt
         yield return S(99, "Kitchen stove", () =>
         {
             var s = D(280, 300);
-            s.Rect(20, 60, 240, 226, 16, s.Shade("#FFFFFF"));
+            s.Rect(20, 60, 240, 226, 16, s.Shade("#FFFFFF", 0.1));
             s.Rect(20, 40, 240, 30, 10, s.Shade("#B0BEC5"));
             s.Ellipse(80, 54, 30, 8, "#455A64", null).Ellipse(200, 54, 30, 8, "#455A64", null);
+            s.Ellipse(80, 52, 18, 4, "#FF8A65", null, null, 0.8);
+            foreach (var x in new[] { 60.0, 110, 170, 220 }) s.Circle(x, 88, 10, s.Shade("#FFCC80")).Line2($"M{F(x)} 80 L{F(x)} 88", SvgDoc.Ink, 3);
             s.Rect(50, 130, 180, 120, 12, "#37474F");
-            s.Rect(64, 144, 152, 70, 8, "#FFCC80", null);
-            s.Rect(90, 100, 100, 12, 6, "#90A4AE");
+            s.Rect(64, 144, 152, 70, 8, s.Shade("#FFCC80", 0.4), null);
+            s.Path("M80 200 Q100 170 120 190 Q140 160 160 190 Q180 176 200 200 Z", "#FF8A65", null, null, 0.6);
+            s.Line2("M70 160 L100 150", "#FFFFFF", 5, 0.6);
+            s.Rect(90, 116, 100, 12, 6, "#90A4AE");
+            s.Rect(30, 270, 30, 18, 4, "#78909C").Rect(220, 270, 30, 18, 4, "#78909C");
             return s;
         }, 280, 300);
         yield return S(100, "Teapot", () =>
@@ -1209,7 +1264,13 @@ internal static class EtcArt
         {
             var s = D(300, 220);
             s.Circle(110, 100, 40, s.Shade("#E53935")).Circle(190, 100, 40, s.Shade("#FFA726")).Circle(150, 76, 40, s.Shade("#AED581"));
-            s.Path("M20 110 L280 110 Q270 210 150 210 Q30 210 20 110 Z", s.Shade("#4FC3F7"));
+            s.Line2("M150 38 L156 22", "#6D4C41", 5).Path("M156 26 Q176 12 184 26 Q168 34 156 26 Z", "#7CB342");
+            s.Line2("M110 62 L112 50", "#6D4C41", 5);
+            s.Shine(96, 84, 10, 6).Shine(176, 84, 10, 6).Shine(136, 58, 10, 6);
+            s.Path("M20 110 L280 110 Q270 210 150 210 Q30 210 20 110 Z", s.Shade("#4FC3F7", 0.3));
+            s.Rect(14, 102, 272, 18, 9, Palette.Light("#4FC3F7", 0.4));
+            foreach (var x in new[] { 80.0, 150, 220 }) s.Path(HeartPath(x, 156, 12), "#FFFFFF", null, null, 0.8);
+            s.Rect(110, 206, 80, 12, 6, Palette.Dark("#4FC3F7", 0.2));
             return s;
         }, 300, 220);
         yield return S(102, "School desk", () =>

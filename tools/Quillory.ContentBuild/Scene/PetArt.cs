@@ -531,9 +531,9 @@ internal static class PetArt
         s.Eye(116, 128, 14).Eye(184, 128, 14).Blush(86, 168, 13).Blush(214, 168, 13);
         s.Ellipse(150, 150, 8, 6, "#FF8FB1", null).Line2("M150 156 Q142 166 134 160 M150 156 Q158 166 166 160", SvgDoc.Ink, 4);
         // the seed in its paws
-        s.Ellipse(150, 212, 18, 30, s.Shade("#5D4A5A", 0.3));
-        s.Line2("M150 188 L150 236", "#E8E0F0", 4);
-        s.Ellipse(124, 214, 16, 12, "#FFC9A8").Ellipse(176, 214, 16, 12, "#FFC9A8");
+        s.Path("M150 178 Q172 206 164 232 Q150 244 136 232 Q128 206 150 178 Z", s.Shade("#6B5A68", 0.35));
+        s.Line2("M150 186 L150 236 M142 200 L140 230 M158 200 L160 230", "#F4EEF8", 3, 0.9);
+        s.Ellipse(134, 228, 11, 9, "#FFC9A8").Ellipse(166, 228, 11, 9, "#FFC9A8");
         s.Ellipse(110, 278, 20, 10, "#FFC9A8").Ellipse(190, 278, 20, 10, "#FFC9A8");
         s.Shine(104, 84, 30, 12, -25);
         return s;
