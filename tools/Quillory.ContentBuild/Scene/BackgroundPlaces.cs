@@ -551,37 +551,37 @@ internal static partial class BackgroundArt
         s.Circle(1140, 1180, 200, s.Glow("#FFE3A8"), null).Circle(1140, 1180, 110, "#FFD59A", null);
         Cloud(s, 360, 380, 1.1, "#FFFFFF", 0.85);
         Cloud(s, 980, 620, 0.8, "#FFF3F6", 0.85);
-        s.Path(Hill(1480, 60, 2, 0.4), "#B9E3A5", null);
-        RoundTree(s, 230, 1620, 230, "#FFC1D6", "#A8775A", "#FFFFFF");
-        RoundTree(s, 1260, 1580, 180, "#FFD6E6", "#A8775A", "#FF8FB1");
-        s.Rect(0, 1640, W, H - 1640, 0, s.ShadeSpan("#9ADB8A", 1640, H, 0.2), null);
-        Fence(s, 1720, 200);
+        s.Path(Hill(1380, 60, 2, 0.4), "#B9E3A5", null);
+        RoundTree(s, 230, 1520, 230, "#FFC1D6", "#A8775A", "#FFFFFF");
+        RoundTree(s, 1260, 1490, 180, "#FFD6E6", "#A8775A", "#FF8FB1");
+        s.Rect(0, 1520, W, H - 1520, 0, s.ShadeSpan("#9ADB8A", 1520, H, 0.2), null);
+        Fence(s, 1600, 190);
         // flower beds along the fence
-        s.Rect(-20, 1720, W + 40, 90, 30, "#B98565", Line("#B98565"), 6);
+        s.Rect(-20, 1596, W + 40, 56, 28, "#C9A27E", Line("#C9A27E"), 6);
         var dice = new Dice(83);
         string[] beds = ["#FF8FB1", "#FFD36E", "#B79CFF", "#FFFFFF", "#FF9E7A"];
         for (var i = 0; i < 24; i++)
         {
             var x = i * 60 + 30;
             var c = beds[i % beds.Length];
-            s.Line2($"M{x} 1760 L{x} {F(1680 - (i % 3) * 20)}", "#5DB35A", 6);
-            Flower(s, x, 1670 - (i % 3) * 20, 20, c);
+            s.Line2($"M{x} 1626 L{x} {F(1560 - (i % 3) * 20)}", "#5DB35A", 6);
+            Flower(s, x, 1550 - (i % 3) * 20, 20, c);
         }
         // stepping stones going up the lawn
         for (var i = 0; i < 6; i++)
         {
             var k = 1 - i * 0.1;
             var x = 720 + 60 * Math.Sin(i * 1.1);
-            var y = 2470 - i * 105;
+            var y = 2470 - i * 125;
             s.Ellipse(x, y, 90 * k, 34 * k, s.Shade("#D9D4CE", 0.4), "#B5ADA6", 5);
         }
         Bush(s, 180, 2180, 90, "#7CC57A", "#FF8FB1");
         Bush(s, 1240, 2260, 100, "#6FBF6A", "#FFFFFF");
-        Grass(s, dice, 45, 1860, 2540, "#5DB35A");
+        Grass(s, dice, 45, 1700, 2540, "#5DB35A");
         for (var i = 0; i < 40; i++)
         {
             var x = dice.Range(0, W);
-            var y = dice.Range(1900, 2540);
+            var y = dice.Range(1720, 2540);
             var c = beds[i % beds.Length];
             if (Math.Abs(x - 720) < 130) continue;
             Wrap(x, y, W, 0, 30, (cx, cy) => Flower(s, cx, cy, 12, c));
