@@ -342,7 +342,17 @@ internal static class PetArt
             g.Group($"rotate({F(30 * m.Flap)} 216 214)", w => w.Ellipse(226, 220, 30, 18, w.Shade(colour), SvgDoc.Ink, null, 1, 30));
         }
 
-        yield return Pet(22, "Black kitten", new Animal("#4A4458", "#6E6880", Ears.Cat, Muzzle.Cat, Tail.Curl, "#FF9EC0"));
+        // a tuxedo: white bib, socks and muzzle patch and a bell collar set it apart from the ginger kitten
+        yield return Pet(22, "Black kitten", new Animal("#4A4458", "#FFFFFF", Ears.Cat, Muzzle.Cat, Tail.Curl, "#FF9EC0")
+        {
+            Over = (g, _) =>
+            {
+                g.Path("M122 150 Q150 128 178 150 Q186 178 150 184 Q114 178 122 150 Z", "#FFFFFF", null);
+                g.Ellipse(112, 276, 22, 11, "#FFFFFF", null).Ellipse(188, 276, 22, 11, "#FFFFFF", null);
+                g.Line2("M96 206 Q150 226 204 206", "#FF6F8E", 10);
+                g.Circle(150, 222, 11, g.Shade("#FFD54F")).Line2("M144 224 L156 224", SvgDoc.Ink, 3);
+            },
+        });
         yield return Moving(23, "Spotty puppy", new Animal("#FFFFFF", "#FFFFFF", Ears.Floppy, Muzzle.Dog, Tail.Wag, "#4A4458")
         {
             Over = (g, _) => Spots(g, "#4A4458", (92, 92, 12), (206, 104, 16), (176, 60, 9), (112, 190, 8), (196, 204, 11)),
