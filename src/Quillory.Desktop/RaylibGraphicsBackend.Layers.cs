@@ -88,6 +88,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             layer.Valid = false;
         }
         var partial = layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty);
+        if (partial) Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty);
         Raylib.BeginTextureMode(layer.Target);
         if (!partial)
         {
