@@ -103,7 +103,7 @@ public sealed class OpaqueCover
             return true;
         }
         // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
-        // the tallest rectangles of each width, which overlap freely (the depth pass does not mind).
+        // the tallest rectangles of each width, which overlap freely (covering a cell twice does no harm).
         var found = new HashSet<(int X0, int X1, int Y0, int Y1)>();
         for (var y = y0; y < y1; y++)
         {
