@@ -171,6 +171,8 @@ internal static class SceneBench
             var layerPatch = new double[Frames];
             var layered = 0;
             var presents = new double[Frames];
+            var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (var f = 0; f < Frames; f++)
             {
                 var t = Stopwatch.GetTimestamp();
@@ -182,6 +184,9 @@ internal static class SceneBench
                 if (gpu.LastLayered) layered++;
                 redrawn[f] = 100.0 * gpu.LastRedrawnPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
             }
+            // Every thread of the process, the software rasterizer's included: the work a frame costs whatever the load.
+            var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
+            var collections = $"{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}";
             host.PointerUp();
             host.AfterFrame = null;
 
@@ -202,6 +207,7 @@ internal static class SceneBench
             yield return new BenchResult($"scene (window {size}): frame while dragging p99 / empty frame p99", p99 / emptyP99, "x", "<= 2x", p99 / emptyP99 <= 2, p99 / emptyP99, "empty frame");
             yield return new BenchResult($"scene (window {size}):   of which the GPU replay (median)", Harness.Median(renders), "ms", "info", true).With(renders);
             yield return new BenchResult($"scene (window {size}):   of which present (median)", Harness.Median(presents), "ms", "info", true).With(presents);
+            yield return new BenchResult($"scene (window {size}):   processor time per dragged frame, all threads ({collections} collections of generation 0/1/2 in {Frames} frames)", cpuMs, "ms", "info", true);
             yield return new BenchResult($"scene (window {size}):   share of the window drawn again (median)", Harness.Median(redrawn), "%", "info", true).With(redrawn);
             yield return new BenchResult($"scene (window {size}):   frames put together from kept layers ({layered} of {Frames}); share of the layers drawn again (median)", Harness.Median(layerPatch), "%", "info", true).With(layerPatch);
             yield return new BenchResult($"scene (window {size}): {ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items, {gpu.LiveTextureCount} textures", 0, "", "info", true);

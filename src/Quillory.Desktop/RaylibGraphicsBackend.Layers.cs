@@ -22,34 +22,40 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         // What an off-screen capture was drawn with: another mapping or background means drawing it whole.
         public CanvasTransform Transform;
         public Color Clear;
+        // Where the picture still shows older commands than those it remembers, to be drawn again before use.
+        public readonly List<PixelRect> Stale = new();
 
         public void Release()
         {
             if (Has) Raylib.UnloadRenderTexture(Target);
             Has = Valid = false;
+            Stale.Clear();
             Array.Clear(Shown);
             Count = 0;
         }
     }
 
     private readonly Layer _below = new(), _above = new(), _held = new();
-    private readonly List<PixelRect> _compose = new();
+    private readonly List<PixelRect> _compose = new(), _direct = new(), _patch = new();
 
     /// <summary>
-    /// While something is dragged, what is drawn under it and over it are kept as two pictures (each
-    /// brought up to date where its own commands change, an animation for instance), and each frame only
-    /// the changed rectangles of the window are put together again: the picture below, the dragged
-    /// object's commands, the picture above. However many objects lie under the held one, a pixel then
-    /// costs three layers.
+    /// While something is dragged, what is drawn under it and over it are kept as two pictures, and each
+    /// frame only the changed rectangles of the window are put together again: the picture below, the
+    /// dragged object's commands, the picture above. However many objects lie under the held one, a pixel
+    /// then costs three layers. A change of the rest (an animation ticking) is drawn straight into the
+    /// frame and only noted in the picture it belongs to, which is brought up to date there when the held
+    /// object comes to need it: on software GL every extra target drawn in a frame costs a wait for the
+    /// rasterizer, and most animations never meet the held object.
     /// </summary>
     private void DrawLayered(int count, int liveStart, int liveEnd, bool same, Color bar, Color canvas, PixelRect view, PixelRect full)
     {
         _compose.Clear();
+        _direct.Clear();
         LastLayerPixels = 0;
         LastLayered = true;
-        var whole = !same;
-        whole |= !UpdateLayer(_below, 0, liveStart, opaque: true, bar, canvas, view, full);
-        whole |= !UpdateLayer(_above, liveEnd, count, opaque: false, bar, canvas, view, full);
+        if (!same) _below.Valid = _above.Valid = false;
+        var whole = !FindChanges(_below, 0, liveStart, opaque: true, bar, canvas, view, full);
+        whole |= !FindChanges(_above, liveEnd, count, opaque: false, bar, canvas, view, full);
         // The dragged object needs no picture of its own, only its last commands to see where it was.
         if (!_held.Valid || !DirtyRegion.TryFind(_held.Shown.AsSpan(0, _held.Count), _next.AsSpan(liveStart, liveEnd - liveStart), full.Width, full.Height, _dirty))
             whole = true;
@@ -60,10 +66,20 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         {
             _compose.Clear();
             _compose.Add(full);
+            _direct.Clear();
         }
+        PatchWhereComposed(_below, 0, liveStart, opaque: true, bar, canvas, view);
+        PatchWhereComposed(_above, liveEnd, count, opaque: false, bar, canvas, view);
 
         Raylib.BeginTextureMode(_screen);
         long area = 0;
+        foreach (var rect in _direct)
+        {
+            // The whole list, the held object included: exactly what the layers would give there.
+            FillBackground(rect, bar, canvas, view);
+            ReplayPrepared(0, count, rect);
+            area += (long)rect.Width * rect.Height;
+        }
         foreach (var rect in _compose)
         {
             CopyLayer(_below, rect);
@@ -75,8 +91,11 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         LastRedrawnPixels = area;
     }
 
-    /// <summary>Brings a layer up to date with commands [start, end); false when it was drawn again whole.</summary>
-    private bool UpdateLayer(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view, PixelRect full)
+    /// <summary>
+    /// Notes where commands [start, end) now differ from the layer's picture, to be drawn into the frame
+    /// directly; false when the layer was drawn again whole instead.
+    /// </summary>
+    private bool FindChanges(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view, PixelRect full)
     {
         if (!layer.Has || layer.Target.Texture.Width != full.Width || layer.Target.Texture.Height != full.Height)
         {
@@ -87,14 +106,48 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             layer.Has = true;
             layer.Valid = false;
         }
-        var partial = layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty);
-        Raylib.BeginTextureMode(layer.Target);
-        if (!partial)
+        if (layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty))
         {
-            _dirty.Clear();
-            _dirty.Add(full);
+            Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty);
+            foreach (var rect in _dirty)
+            {
+                DirtyRegion.Add(layer.Stale, rect);
+                DirtyRegion.Add(_direct, rect);
+            }
+            Remember(layer, start, end);
+            return true;
         }
-        foreach (var rect in _dirty)
+        layer.Stale.Clear();
+        _patch.Clear();
+        _patch.Add(full);
+        DrawLayerRects(layer, start, end, opaque, bar, canvas, view);
+        Remember(layer, start, end);
+        layer.Valid = true;
+        return false;
+    }
+
+    /// <summary>Draws the layer again in its noted rectangles that meet one the frame is put together in.</summary>
+    private void PatchWhereComposed(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view)
+    {
+        _patch.Clear();
+        for (var i = layer.Stale.Count - 1; i >= 0; i--)
+        {
+            var stale = layer.Stale[i];
+            foreach (var c in _compose)
+            {
+                if (!DirtyRegion.Overlap(stale, c)) continue;
+                _patch.Add(stale);
+                layer.Stale.RemoveAt(i);
+                break;
+            }
+        }
+        if (_patch.Count > 0) DrawLayerRects(layer, start, end, opaque, bar, canvas, view);
+    }
+
+    private void DrawLayerRects(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view)
+    {
+        Raylib.BeginTextureMode(layer.Target);
+        foreach (var rect in _patch)
         {
             if (opaque) FillBackground(rect, bar, canvas, view);
             else
@@ -105,12 +158,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             }
             ReplayPrepared(start, end, rect);
             LastLayerPixels += (long)rect.Width * rect.Height;
-            if (partial) DirtyRegion.Add(_compose, rect);
         }
         Raylib.EndTextureMode();
-        Remember(layer, start, end);
-        layer.Valid = true;
-        return partial;
     }
 
     private void Remember(Layer layer, int start, int end)

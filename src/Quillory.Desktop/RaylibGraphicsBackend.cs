@@ -34,6 +34,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     private Texture2D[] _nextHandles = new Texture2D[256];
     private RectF[]?[] _nextCover = new RectF[]?[256];
     private int _shownCount;
+    private bool[] _shows = new bool[256];
+    private readonly CoverGrid _grid = new();
     private bool _shownValid;
     private CanvasTransform _shownTransform;
     private Color _shownBar, _shownCanvas;
@@ -93,6 +95,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             LastLayerPixels = 0;
             ReleaseLayers();
             var partial = !RedrawWhole && same && DirtyRegion.TryFind(_shown.AsSpan(0, _shownCount), _next.AsSpan(0, count), w, h, _dirty);
+            if (partial) Narrow(_shown.AsSpan(0, _shownCount), 0, count, _dirty);
             Raylib.BeginTextureMode(_screen);
             if (!partial)
             {
@@ -165,44 +168,40 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
 
     /// <summary>
     /// Replays commands [start, end) of this frame that touch <paramref name="area"/>, clipped to it.
-    /// Where a later command is certainly opaque, what lies under it would be painted over anyway: a
-    /// first pass writes, for each opaque part, its command's place in the order into the depth buffer,
-    /// and the drawing pass then skips every pixel under a later opaque one. On software GL a pile of
+    /// Where a later command is certainly opaque, what lies under it would be painted over anyway: walking
+    /// from the top of the order down, each command is sent only for the cells of the area that nothing
+    /// opaque above it has covered yet, and not at all when none are left. On software GL a pile of
     /// objects otherwise costs its whole depth in blending for every pixel; the picture is the same.
     /// </summary>
     private void ReplayPrepared(int start, int end, PixelRect area)
     {
         var n = end - start;
         if (n <= 0) return;
-        var step = 0.9f / (n + 1);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        GlClear(GlDepthBufferBit);
-        Rlgl.EnableDepthTest();
-
-        Rlgl.ColorMask(false, false, false, false);
-        var scissor = area;
+        if (_parts.Length < n) _parts = new (int First, int Count)[n * 2];
+        _open.Clear();
+        _grid.Reset(area);
         for (var i = end - 1; i >= start; i--)
         {
-            if (_nextCover[i] is not { Length: > 0 } rects) continue;
             ref readonly var d = ref _next[i];
-            if (!DirtyRegion.Overlap(d.Bounds, area)) continue;
+            var touched = DirtyRegion.Intersect(d.Bounds, area);
+            var first = _open.Count;
+            var count = touched.IsEmpty ? 0 : _grid.AddOpen(touched, _open);
+            // Left whole, the command is drawn as it always is; only where something covers part of it is it cut.
+            _parts[i - start] = count == 1 && _open[first] == touched ? (-1, 1) : (first, count);
+            if (count == 0 || _nextCover[i] is not { Length: > 0 } rects) continue;
             var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
-            if (clip != scissor)
-            {
-                scissor = clip;
-                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-            }
-            DrawCover(d.Quad, rects, Depth(i - start, step));
+            foreach (var r in rects) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
 
+        Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        var scissor = area;
         for (var i = start; i < end; i++)
         {
+            var (first, count) = _parts[i - start];
+            if (count == 0) continue;
             ref readonly var d = ref _next[i];
-            if (!DirtyRegion.Overlap(d.Bounds, area)) continue;
             var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
             if (clip != scissor)
             {
@@ -210,52 +209,27 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
                 scissor = clip;
                 Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
             }
-            DrawQuad(_nextHandles[i], d.Quad, d.Tint, Depth(i - start, step));
+            if (first < 0) DrawQuad(_nextHandles[i], d.Quad, d.Tint, default);
+            else
+                for (var k = first; k < first + count; k++)
+                {
+                    var p = _open[k];
+                    DrawQuad(_nextHandles[i], d.Quad, d.Tint, new RectF(p.X, p.Y, p.Width, p.Height));
+                }
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
 
-    // Later commands sit nearer: raylib's 2D projection keeps z from -1 (far) to 0 (near), and its depth test passes on less or equal.
-    private static float Depth(int index, float step) => -0.95f + (index + 1) * step;
+    private (int First, int Count)[] _parts = new (int, int)[256];
+    private readonly List<PixelRect> _open = new();
 
-    /// <summary>The opaque parts of one quad, mapped from texels to its pixels, as untextured quads.</summary>
-    private static void DrawCover(in PreparedQuad quad, RectF[] rects, float z)
-    {
-        var s = quad.Source;
-        var d = quad.Dest;
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var r in rects)
-        {
-            var fx0 = (r.X - s.X) / s.Width;
-            var fx1 = (r.XMax - s.X) / s.Width;
-            var fy0 = (r.Y - s.Y) / s.Height;
-            var fy1 = (r.YMax - s.Y) / s.Height;
-            if (quad.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
-            if (quad.FlipY) (fy0, fy1) = (1 - fy1, 1 - fy0);
-            var x0 = d.X + fx0 * d.Width;
-            var x1 = d.X + fx1 * d.Width;
-            var y0 = d.Y + fy0 * d.Height;
-            var y1 = d.Y + fy1 * d.Height;
-            Rlgl.Vertex3f(x0, y0, z);
-            Rlgl.Vertex3f(x0, y1, z);
-            Rlgl.Vertex3f(x1, y1, z);
-            Rlgl.Vertex3f(x1, y0, z);
-        }
-        Rlgl.End();
-    }
-
-    private const uint GlDepthBufferBit = 0x100;
-
-    // raylib clears colour and depth together; the depth alone is cleared straight through GL, in the same context.
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glClear")]
-    private static extern void GlClear(uint mask);
-
-    /// <summary>As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), at depth <paramref name="z"/>.</summary>
-    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint, float z)
+    /// <summary>
+    /// As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), or only the
+    /// part of it inside <paramref name="part"/> (pixels) with the texture coordinates it has there.
+    /// </summary>
+    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint, RectF part)
     {
         var s = quad.Source;
         float w = tex.Width, h = tex.Height;
@@ -270,19 +244,33 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         var v0 = sy / h;
         var v1 = (sy + sh) / h;
         var d = quad.Dest;
+        float x0 = d.X, y0 = d.Y, x1 = d.XMax, y1 = d.YMax;
+        if (!part.IsEmpty)
+        {
+            x0 = MathF.Max(x0, part.X);
+            y0 = MathF.Max(y0, part.Y);
+            x1 = MathF.Min(x1, part.XMax);
+            y1 = MathF.Min(y1, part.YMax);
+            if (x1 <= x0 || y1 <= y0) return;
+            // The coordinates run straight across the quad, so a piece of it takes them where it lies.
+            var du = (u1 - u0) / d.Width;
+            var dv = (v1 - v0) / d.Height;
+            (u0, u1) = (u0 + (x0 - d.X) * du, u0 + (x1 - d.X) * du);
+            (v0, v1) = (v0 + (y0 - d.Y) * dv, v0 + (y1 - d.Y) * dv);
+        }
         var c = Premultiplied(tint);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex3f(d.X, d.Y, z);
+        Rlgl.Vertex2f(x0, y0);
         Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex3f(d.X, d.Y + d.Height, z);
+        Rlgl.Vertex2f(x0, y1);
         Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex3f(d.X + d.Width, d.Y + d.Height, z);
+        Rlgl.Vertex2f(x1, y1);
         Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex3f(d.X + d.Width, d.Y, z);
+        Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

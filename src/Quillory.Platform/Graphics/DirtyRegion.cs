@@ -84,26 +84,42 @@ public static class DirtyRegion
         return area <= maxShare * width * height;
     }
 
-    /// <summary>Adds a rectangle, merged with those it overlaps.</summary>
+    /// <summary>
+    /// Adds a rectangle, merged with any other where one rectangle round both costs no more pixels than the
+    /// two apart. Each rectangle is drawn again from its background up, so two that overlap still give the
+    /// exact picture; merging the scattered changes of a busy frame (a dozen animations ticking across a
+    /// pile) into one box round them all would draw far more of the pile than changed.
+    /// </summary>
     public static void Add(List<PixelRect> rects, PixelRect r)
     {
         if (r.IsEmpty) return;
-        // Overlapping rectangles are merged so no pixel is drawn twice in one frame (and blending stays exact).
         for (var i = 0; i < rects.Count; i++)
         {
-            if (!Overlap(rects[i], r)) continue;
-            r = Union(rects[i], r);
+            var u = Union(rects[i], r);
+            if (Area(u) > Area(rects[i]) + Area(r)) continue;
+            r = u;
             rects.RemoveAt(i);
             i = -1;
         }
         rects.Add(r);
-        if (rects.Count > MaxRects)
-        {
-            var all = rects[0];
-            foreach (var x in rects) all = Union(all, x);
-            rects.Clear();
-            rects.Add(all);
-        }
+        while (rects.Count > MaxRects) MergeCheapestPair(rects);
+    }
+
+    private static long Area(PixelRect r) => (long)r.Width * r.Height;
+
+    private static void MergeCheapestPair(List<PixelRect> rects)
+    {
+        var (bi, bj, best) = (0, 1, long.MaxValue);
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var growth = Area(Union(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]);
+                if (growth < best) (bi, bj, best) = (i, j, growth);
+            }
+        var merged = Union(rects[bi], rects[bj]);
+        rects.RemoveAt(bj);
+        rects.RemoveAt(bi);
+        Add(rects, merged);
     }
 
     public static bool Overlap(PixelRect a, PixelRect b) =>

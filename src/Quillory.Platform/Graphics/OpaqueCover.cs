@@ -60,7 +60,7 @@ public sealed class OpaqueCover
     }
 
     /// <summary>At most this many rectangles a source: the largest ones, which hide the most.</summary>
-    public const int MaxRects = 8;
+    public const int MaxRects = 32;
 
     /// <summary>Opaque rectangles in texel units that lie inside <paramref name="source"/>; remembered per source.</summary>
     public RectF[] RectsIn(RectF source)
@@ -72,6 +72,22 @@ public sealed class OpaqueCover
             _bySource[source] = found;
             return found;
         }
+    }
+
+    /// <summary>Where an opaque rectangle of texels lands among a quad's pixels, flips included.</summary>
+    public static RectF ToPixels(in PreparedQuad quad, RectF texels)
+    {
+        var s = quad.Source;
+        var d = quad.Dest;
+        var fx0 = (texels.X - s.X) / s.Width;
+        var fx1 = (texels.XMax - s.X) / s.Width;
+        var fy0 = (texels.Y - s.Y) / s.Height;
+        var fy1 = (texels.YMax - s.Y) / s.Height;
+        if (quad.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+        if (quad.FlipY) (fy0, fy1) = (1 - fy1, 1 - fy0);
+        var x0 = d.X + fx0 * d.Width;
+        var y0 = d.Y + fy0 * d.Height;
+        return new RectF(x0, y0, d.X + fx1 * d.Width - x0, d.Y + fy1 * d.Height - y0);
     }
 
     private RectF[] Find(RectF source)
@@ -87,7 +103,7 @@ public sealed class OpaqueCover
             return true;
         }
         // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
-        // the tallest rectangles of each width, which overlap freely (the depth pass does not mind).
+        // the tallest rectangles of each width, which overlap freely (covering a cell twice does no harm).
         var found = new HashSet<(int X0, int X1, int Y0, int Y1)>();
         for (var y = y0; y < y1; y++)
         {
