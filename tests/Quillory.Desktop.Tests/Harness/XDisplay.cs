@@ -89,9 +89,15 @@ public sealed class XDisplay : IDisposable
         // may still grab the same number, in which case our Xvfb exits and the next one is tried.
         lock (s_gate)
         {
-            for (var attempt = 0; attempt < 40; attempt++)
+            // Numbers whose lock or socket is left on the machine are passed over without counting:
+            // a busy machine can hold hundreds of them, left behind by servers that were killed.
+            for (int attempt = 0, looked = 0; attempt < 40 && looked < MaxDisplay; looked++)
             {
-                var started = TryStart(xvfb, s_next++, serverOptions);
+                var n = s_next;
+                s_next = s_next >= MaxDisplay ? FirstDisplay : s_next + 1;
+                if (Taken(n)) continue;
+                attempt++;
+                var started = TryStart(xvfb, n, serverOptions);
                 if (started != null) return started;
             }
         }
@@ -99,11 +105,15 @@ public sealed class XDisplay : IDisposable
     }
 
     private static readonly object s_gate = new();
-    private static int s_next = 90 + Environment.ProcessId % 400;
+    // Below the numbers the no-display tests ask for, which must stay without a server.
+    private const int FirstDisplay = 90, MaxDisplay = 6999;
+    private static int s_next = FirstDisplay + Environment.ProcessId % 4000;
+
+    private static bool Taken(int n) => File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}");
 
     private static XDisplay? TryStart(string xvfb, int n, string[] serverOptions)
     {
-        if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) return null;
+        if (Taken(n)) return null;
         var psi = new ProcessStartInfo(xvfb)
         {
             UseShellExecute = false,
