@@ -294,14 +294,85 @@ internal sealed partial class AvatarArt
         {
             s => Angel(s, "#ffe6f0", "#c07a98"),
             s => Angel(s, "#3a3446", "#1a1620"),
-            s => Angel(s, "#fff2a0", "#b09030"),
+            s =>
+            {
+                // Little bee wings, clear with fine veins.
+                s.Opacity(0.9, o =>
+                {
+                    o.Group("rotate(-28 20 0)", g =>
+                    {
+                        var up = Ellipse(94, -8, 76, 32);
+                        g.Shaded(up, "#f2fbff", "#cfe8f6", null);
+                        g.Inside(up, $"<path d=\"{Open("22,-4 80,-14 160,-10")}\" fill=\"none\" stroke=\"#8ab0c8\" stroke-width=\"1.8\"/><path d=\"{Open("70,-12 96,-36 *120,-38")}\" fill=\"none\" stroke=\"#8ab0c8\" stroke-width=\"1.6\"/><path d=\"{Open("100,-12 130,10")}\" fill=\"none\" stroke=\"#8ab0c8\" stroke-width=\"1.6\"/>");
+                        g.Stroke(up, "#5a7a98", 2.6);
+                    });
+                    o.Group("rotate(22 20 10)", g =>
+                    {
+                        var low = Ellipse(70, 14, 52, 22);
+                        g.Shaded(low, "#f2fbff", "#cfe8f6", null);
+                        g.Inside(low, $"<path d=\"{Open("22,14 70,10 116,16")}\" fill=\"none\" stroke=\"#8ab0c8\" stroke-width=\"1.6\"/>");
+                        g.Stroke(low, "#5a7a98", 2.4);
+                    });
+                });
+                s.Path(Ellipse(120, -50, 18, 6), "#ffffff", null, 0, "transform=\"rotate(-28 120 -50)\" opacity=\"0.8\"");
+            },
             s => Bat(s, "#2a2630"),
-            s => Bat(s, "#d84a5a"),
+            s =>
+            {
+                // A ladybird's shell, opened a little.
+                var shell = Closed("*18,-30 58,-52 104,-44 136,-8 144,40 126,86 84,112 *22,100");
+                s.Shaded(shell, "#e8423a", "#c02a28", null);
+                s.Inside(shell, string.Concat(new[] { (60.0, -14.0, 13.0), (108, 14, 15), (66, 50, 14), (112, 70, 10), (34, 84, 9) }.Select(p => $"<path d=\"{Circle(p.Item1, p.Item2, p.Item3)}\" fill=\"#2a2630\"/>"))
+                    + $"<path d=\"{Open("42,-40 78,-46 110,-30")}\" fill=\"none\" stroke=\"#ff9a8a\" stroke-width=\"5\" stroke-linecap=\"round\"/>");
+                s.Stroke(shell, "#6a1614", SvgDoc.LineWidth);
+                s.Stroke(Open("*18,-30 20,30 *22,100"), "#2a2630", 5);
+            },
             s => Fairy(s, "#ffd0e8", "#fff2a0", "#c07a98"),
-            s => Fairy(s, "#c8f0c0", "#b8e8ff", "#4a9a6a"),
+            s =>
+            {
+                // Dragonfly wings: long, narrow and laced with veins.
+                foreach (var (rot, cx, cy, rx, ry) in new[] { (-16.0, 124.0, -34.0, 106.0, 19.0), (14, 112, 24, 94, 16) })
+                    s.Group($"rotate({F(rot)} 20 {F(cy * 0.2)})", g => g.Opacity(0.88, o =>
+                    {
+                        var wing = Ellipse(cx, cy, rx, ry);
+                        o.Shaded(wing, "#e6fbff", "#c4eaf2", null);
+                        var veins = new System.Text.StringBuilder($"<path d=\"{Open($"22,{F(cy)} {F(cx)},{F(cy - 2)} {F(cx + rx - 6)},{F(cy)}")}\" fill=\"none\" stroke=\"#5aa8b8\" stroke-width=\"1.8\"/>");
+                        for (var x = cx - rx + 30; x < cx + rx - 10; x += 18)
+                            veins.Append($"<path d=\"{Open($"{F(x)},{F(cy - ry)} {F(x + 6)},{F(cy + ry)}")}\" fill=\"none\" stroke=\"#8ac8d4\" stroke-width=\"1.2\"/>");
+                        o.Inside(wing, veins.ToString());
+                        o.Stroke(wing, "#3a8a9a", 2.4);
+                    }));
+            },
             s => Butterfly(s, "#6fa8ff", "#9ad8ff", "#1f2a5a"),
-            s => Butterfly(s, "#ff8ac0", "#ffc0dc", "#5a1a3a"),
-            s => Butterfly(s, "#ffe36e", "#fff2a0", "#5a4a1a"),
+            s =>
+            {
+                // Swallowtail wings: pale yellow barred in black, tails and eyespots on the lower wings.
+                var u = Closed("*20,-4 64,-96 150,-134 196,-104 176,-40 100,0");
+                var l = Closed("*20,10 96,26 132,62 *162,150 116,100 64,92");
+                s.Shaded(u, "#fff0a0", "#f0d870", null);
+                s.Inside(u, $"<path d=\"{u}\" fill=\"none\" stroke=\"#2a2630\" stroke-width=\"22\"/>"
+                    + string.Concat(new[] { 60.0, 96, 130 }.Select(x => $"<path d=\"{Open($"{F(x - 40)},{F(-x * 0.2)} {F(x + 10)},{F(-x * 0.9)}")}\" fill=\"none\" stroke=\"#2a2630\" stroke-width=\"7\"/>"))
+                    + string.Concat(new[] { (180.0, -100.0), (160, -120), (186, -70) }.Select(p => $"<path d=\"{Circle(p.Item1, p.Item2, 4)}\" fill=\"#fff0a0\"/>")));
+                s.Stroke(u, "#2a2630", 2.6);
+                s.Shaded(l, "#fff0a0", "#f0d870", null);
+                s.Inside(l, $"<path d=\"{l}\" fill=\"none\" stroke=\"#2a2630\" stroke-width=\"18\"/><path d=\"{Circle(112, 78, 9)}\" fill=\"#6fa8ff\"/><path d=\"{Circle(80, 72, 7)}\" fill=\"#ff8a3d\"/>");
+                s.Stroke(l, "#2a2630", 2.6);
+            },
+            s =>
+            {
+                // Autumn wings of two maple leaves on their stalks.
+                foreach (var (cx, cy, r, c, rot) in new[] { (118.0, -62.0, 74.0, "#ff9a3d", -70.0), (86, 52, 48, "#e8503a", -110) })
+                {
+                    s.Stroke(Open($"20,{F(cy * 0.2)} {F(cx)},{F(cy)}"), "#8a4a1a", 5);
+                    var leaf = Star(cx, cy, r, 0.58, 5, rot);
+                    s.Shaded(leaf, c, Col.Shade(c), Col.Line(c), 2.6);
+                    for (var k = 0; k < 5; k++)
+                    {
+                        var a = (rot + k * 72) * Math.PI / 180;
+                        s.Stroke(Open($"{F(cx)},{F(cy)} {F(cx + Math.Cos(a) * r * 0.7)},{F(cy + Math.Sin(a) * r * 0.7)}"), Col.Line(c), 1.6);
+                    }
+                }
+            },
             s =>
             {
                 // Leaf wings for a forest sprite.
