@@ -171,13 +171,6 @@ internal sealed partial class AvatarArt
 
     private void MoreBags()
     {
-        void Satchel(SvgDoc d, string body, string flap, string clasp)
-        {
-            Strap(d, body);
-            d.Shaded(Rect(-88, 64, 60, 46, 8), body, Col.Shade(body), Col.Line(body));
-            d.Path(Closed("*-88,66 *-28,66 -30,84 -58,92 -86,84"), flap, Col.Line(body), 2.4);
-            d.Path(Rect(-62, 84, 8, 10, 2), clasp, Col.Line(clasp), 1.4);
-        }
         void Round(SvgDoc d, string body, string? pattern = null)
         {
             Strap(d, body);
@@ -188,13 +181,83 @@ internal sealed partial class AvatarArt
         }
         var list = new List<Action<SvgDoc>>
         {
-            d => Satchel(d, "#e84a5f", "#c8323c", "#ffd34a"),
-            d => Satchel(d, "#6fd08a", "#4ab06a", "#ffffff"),
-            d => Satchel(d, "#2a2630", "#3a3446", "#e8b53a"),
+            d =>
+            {
+                // A quilted handbag with a gold clasp.
+                const string c = "#e84a5f";
+                Strap(d, "#e8b53a");
+                var bag = Closed("*-92,74 -60,66 *-26,74 *-22,112 -56,116 *-90,112");
+                d.Shaded(bag, c, Col.Shade(c), null);
+                var quilt = new System.Text.StringBuilder();
+                for (var k = -120.0; k < 20; k += 12)
+                {
+                    quilt.Append($"<path d=\"{Open($"{F(k)},60 {F(k + 60)},120")}\" fill=\"none\" stroke=\"{Col.Dark(c, 0.2)}\" stroke-width=\"1.4\"/>");
+                    quilt.Append($"<path d=\"{Open($"{F(k + 60)},60 {F(k)},120")}\" fill=\"none\" stroke=\"{Col.Dark(c, 0.2)}\" stroke-width=\"1.4\"/>");
+                }
+                d.Inside(bag, quilt + $"<path d=\"{Open("-84,80 -80,100")}\" fill=\"none\" stroke=\"{Col.Light(c, 0.5)}\" stroke-width=\"4\" stroke-linecap=\"round\"/>");
+                d.Stroke(bag, Col.Line(c), SvgDoc.LineWidth);
+                d.Path(Closed("*-64,70 -56,66 *-48,70 -48,80 -56,84 -64,80"), "#ffd34a", Col.Line("#ffd34a"), 1.8);
+            },
+            d =>
+            {
+                // A picnic basket, a gingham cloth tucked under its lid.
+                const string c = "#d8a25e";
+                d.Stroke(Open("-86,80 -80,52 -56,42 -32,52 -26,80"), Col.Line(c), 5);
+                d.Stroke(Open("-86,80 -80,52 -56,42 -32,52 -26,80"), c, 2.6);
+                d.Stroke(Open("-40,50 -24,52 4,30 26,-4"), Col.Line(c), 5);
+                d.Path(Closed("*-84,76 -70,70 -56,78 -44,70 *-28,76 *-34,88 *-78,88"), "#ff7a8a", Col.Line("#e84a5f"), 1.8);
+                d.Inside(Closed("*-84,76 -70,70 -56,78 -44,70 *-28,76 *-34,88 *-78,88"), Checks(5, "#ffffff"));
+                var basket = Closed("*-92,84 *-20,84 *-28,122 *-84,122");
+                d.Shaded(basket, c, Col.Shade(c), null);
+                var weave = new System.Text.StringBuilder();
+                for (var y = 90.0; y < 122; y += 8)
+                    for (var x = -92.0 + (y % 16 == 10 ? 6 : 0); x < -20; x += 12)
+                        weave.Append($"<path d=\"{Rect(x, y, 8, 5, 2)}\" fill=\"{Col.Dark(c, 0.14)}\"/>");
+                d.Inside(basket, weave.ToString());
+                d.Stroke(basket, Col.Line(c), SvgDoc.LineWidth);
+                d.Path(Rect(-94, 82, 76, 8, 3), Col.Dark(c, 0.1), Col.Line(c), 2);
+            },
+            d =>
+            {
+                // An instant camera on its strap.
+                Strap(d, "#2a2630");
+                d.Shaded(Rect(-92, 68, 72, 50, 10), "#f4f0e6", "#dcd6c8", Col.Line("#8a8070"));
+                d.Path(Rect(-92, 68, 72, 14, 7), "#8fd3f0", Col.Line("#8a8070"), 2);
+                d.Path(Rect(-92, 76, 72, 6), "#8fd3f0");
+                d.Shaded(Circle(-56, 98, 16), "#3a3446", "#2a2630", Col.Line("#2a2630"), 2.4);
+                d.Path(Circle(-56, 98, 8), "#5a6a8a", "#1a1620", 1.6);
+                d.Path(Circle(-60, 94, 3), "#ffffff");
+                d.Path(Rect(-36, 86, 10, 7, 2), "#ffe36e", Col.Line("#c8a020"), 1.4);
+                d.Path(Circle(-82, 88, 3.4), "#e84a5f");
+            },
             d => Round(d, "#ffb3d1", Dots(-90, 60, -20, 120, 10, 2.4, "#ffffff")),
             d => Round(d, "#8fd3f0", Stripes(60, 120, 10, 4, "#ffffff")),
-            d => { Strap(d, "#8a5ad8"); d.Shaded(Heart(-50, 84, 26), "#b79cff", "#9a7ae0", Col.Line("#8a5ad8")); d.Path(Star(-50, 80, 6, 0.45), "#ffe36e"); },
-            d => { Strap(d, "#3a78d0"); d.Shaded(Star(-54, 88, 30, 0.5), "#8fd3f0", "#6ab8e0", Col.Line("#3a78d0")); },
+            d =>
+            {
+                // A crescent-moon purse with a star charm.
+                Strap(d, "#8a5ad8");
+                var moon = Closed("*-40,62 -74,68 -90,92 -80,118 -48,126 *-22,114 -52,110 -64,92 -56,74");
+                d.Shaded(moon, "#ffe36e", "#f0c840", Col.Line("#c8a020"));
+                d.Stroke(Open("-80,86 -78,104"), "#ffffff", 3.4);
+                d.Stroke(Open("-50,70 -40,84"), "#c8a020", 1.6);
+                d.Path(Star(-38, 90, 8, 0.45), "#b79cff", Col.Line("#8a5ad8"), 1.6);
+            },
+            d =>
+            {
+                // A cupcake purse: a pleated case, swirled icing and a cherry.
+                Strap(d, "#ff8ab8");
+                var cas = Closed("*-86,94 *-26,94 *-34,124 *-78,124");
+                d.Shaded(cas, "#8fd3f0", "#6ab8e0", null);
+                d.Inside(cas, string.Concat(Enumerable.Range(0, 7).Select(i => $"<path d=\"{Open($"{F(-82 + i * 9)},94 {F(-78 + i * 7.3)},124")}\" fill=\"none\" stroke=\"#3a78d0\" stroke-width=\"1.6\"/>")));
+                d.Stroke(cas, "#3a78d0", SvgDoc.LineWidth);
+                var icing = Closed("*-90,96 -92,84 -80,74 -70,66 -56,60 -42,66 -32,74 -20,84 *-22,96 -40,100 -56,96 -72,100");
+                d.Shaded(icing, "#ffd0e4", "#ffb0d0", Col.Line("#ff8ab8"));
+                d.Stroke(Open("-84,84 -66,78 -50,82 -34,78"), "#ffffff", 2.4);
+                foreach (var (x, y, c) in new[] { (-74.0, 88.0, "#ffe36e"), (-46, 90, "#8ad88a"), (-62, 70, "#8fd3f0"), (-36, 80, "#ffe36e") })
+                    d.Path(Rect(x, y, 6, 2.4, 1.2), c);
+                d.Shaded(Circle(-56, 54, 8), "#e8364f", "#c8202f", Col.Line("#e8364f"), 2);
+                d.Stroke(Open("-56,46 -50,38"), "#3a8a5a", 2);
+            },
             d =>
             {
                 // A pumpkin basket for the autumn fair.
