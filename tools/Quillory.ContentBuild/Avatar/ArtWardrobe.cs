@@ -171,18 +171,39 @@ internal sealed partial class AvatarArt
             (pleats, "#d84a6a", null, g => Pleats(g, "#d84a6a")),
             (pleats, "#6a8ad8", Checks(9, "#ffffff"), g => Pleats(g, "#6a8ad8")),
             (tutu, "#b8e0ff", Dots(-80, 70, 80, 120, 14, 1.8, "#ffffff"), g => Band(g, "#7ab8f0")),
-            (tutu, "#fff0a0", Dots(-80, 70, 80, 120, 14, 1.8, "#ffffff"), g => Band(g, "#ffc84a")),
+            // Three tiers of ruffles, each gathered under the one above.
+            ("0,54 *40,54 46,76 *50,82 58,104 *64,110 72,134 *76,140 38,146 0,148", "#fff0a0", null, g =>
+            {
+                foreach (var (y, w) in new[] { (80.0, 50.0), (108, 64) })
+                {
+                    g.Stroke(Open($"{F(-w)},{F(y)} {F(-w / 2)},{F(y + 4)} 0,{F(y + 5)} {F(w / 2)},{F(y + 4)} {F(w)},{F(y)}"), Col.Line("#fff0a0"), 2.2);
+                    foreach (var x in new[] { -0.7, -0.35, 0, 0.35, 0.7 }) g.Stroke(Open($"{F(x * w)},{F(y + 6)} {F(x * w * 1.08)},{F(y + 22)}"), Col.Dark("#fff0a0", 0.2), 1.6);
+                }
+                foreach (var x in new[] { -0.7, -0.35, 0, 0.35, 0.7 }) g.Stroke(Open($"{F(x * 70)},{F(118)} {F(x * 76)},{F(140)}"), Col.Dark("#fff0a0", 0.2), 1.6);
+                Band(g, "#ffc84a");
+            }),
             (aline, "#7ac87a", flowers, null),
             (aline, "#ffffff", Stripes(60, 150, 16, 8, "#5a8ad8"), g => Band(g, "#5a8ad8")),
             (maxi, "#f0a8a0", Dots(-80, 60, 80, 230, 20, 3, "#ffffff"), g => Band(g, "#d87a70")),
             (maxi, "#2a6a5a", null, g => { Band(g, "#e8b53a"); g.Stroke(Open("-82,212 -40,218 0,220 40,218 82,212"), "#e8b53a", 3); }),
-            (mini, "#3a5a9a", null, g => { g.Stroke(Open("-42,62 42,62"), Col.Line("#3a5a9a"), 2); g.Stroke(Open("*0,62 0,128"), "#ffd48a", 1.6); }),
+            // A wrap skirt, its edge crossing over and tied in a bow at the hip.
+            (mini, "#e8a0c0", null, g =>
+            {
+                g.Shaded(Closed("*-8,56 *42,54 50,90 *56,124 34,127 *12,128"), "#f0b8d0", "#e8a0c0", Col.Line("#e8a0c0"), 2.4);
+                g.Stroke(Open("-40,62 -10,62"), Col.Line("#e8a0c0"), 2);
+                Bow(g, 40, 64, 0.4, "#ff6f9a");
+            }),
             (mini, "#2a2630", Stripes(54, 64, 100, 10, "#e84a5f"), null),
             (flare, "#ff8ab8", string.Concat(new[] { (-30.0, 96.0), (26, 90), (40, 140), (-48, 142), (0, 128) }.Select(p => $"<path d=\"{Heart(p.Item1, p.Item2, 7)}\" fill=\"#ffffff\"/>")), g => Band(g, "#ff5a9a")),
             (flare, "#ffb84a", Checks(10, "#ffffff"), g => Band(g, "#e8902a")),
             (pleats, "#3a3a58", null, g => { Pleats(g, "#3a3a58"); g.Stroke(Open("-68,134 68,134"), "#ffffff", 3); }),
             (aline, "#c86a3a", string.Concat(new[] { (-40.0, 100.0), (20, 86), (36, 130), (-10, 136), (-58, 140) }.Select(p => $"<path d=\"{Star(p.Item1, p.Item2, 8, 0.5, 5)}\" fill=\"#ffd24a\" opacity=\"0.9\"/>")), g => Band(g, "#8a3a2a")),
-            (tutu, "#c8a8ff", Dots(-80, 70, 80, 120, 12, 2.2, "#fff0a0"), g => Band(g, "#9a6ad8")),
+            // A grass skirt for the beach, a flower at the hip.
+            ("0,54 *40,54 50,90 *60,136 *52,130 *46,140 *38,130 *30,142 *22,130 *14,142 *6,130 *0,142", "#8ad86a", string.Concat(Enumerable.Range(0, 20).Select(i => $"<path d=\"{Open($"{F(-50 + i * 5.2)},62 {F(-56 + i * 5.9)},140")}\" fill=\"none\" stroke=\"#5ab04a\" stroke-width=\"1.6\"/>")), g =>
+            {
+                Band(g, "#d8a25e");
+                Flower(g, 34, 60, 16, "#ff8ab8", "#ffe36e");
+            }),
             (maxi, "#fff4d6", Stripes(190, 230, 100, 40, "#e8c090"), g => { Band(g, "#c89a5a"); g.Stroke(Open("-80,190 -40,196 0,198 40,196 80,190"), "#c89a5a", 2); }),
         };
         for (var i = 0; i < list.Length; i++)
