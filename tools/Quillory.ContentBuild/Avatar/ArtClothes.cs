@@ -299,6 +299,14 @@ internal sealed partial class AvatarArt
             s.Raw($"<g clip-path=\"url(#{id})\">");
             s.Shaded(leg, fill, Col.Shade(fill), null, lx: -2, ly: -5);
             if (pattern != null) s.Inside(leg, pattern);
+            // Knitted finish: a ribbed top, heel and toe knit a shade deeper, a sheen down the shin.
+            var knit = new StringBuilder();
+            var deep = Col.Dark(fill, 0.16);
+            for (var x = 8.0; x <= 46; x += 5)
+                knit.Append($"<path d=\"{Open($"{F(x)},{F(top + 3)} {F(x)},{F(top + 13)}")}\" stroke=\"{deep}\" stroke-width=\"1.4\" fill=\"none\" stroke-linecap=\"round\"/>");
+            knit.Append($"<path d=\"{Ellipse(9, 241, 10, 8)}\" fill=\"{deep}\" opacity=\"0.7\"/><path d=\"{Ellipse(44, 238, 8, 9)}\" fill=\"{deep}\" opacity=\"0.7\"/>");
+            if (top < 196) knit.Append($"<path d=\"{Open($"15,{F(top + 22)} 14,{F(Math.Min(top + 70, 214))}")}\" stroke=\"{Col.Light(fill, 0.6)}\" stroke-width=\"3.6\" fill=\"none\" stroke-linecap=\"round\" opacity=\"0.55\"/>");
+            s.Inside(leg, knit.ToString());
             s.Stroke(leg, Col.Line(fill), SvgDoc.LineWidth);
             s.Raw("</g>");
             if (cuff != null) s.Inside(leg, $"<path d=\"{Rect(-10, top, 80, 8)}\" fill=\"{cuff}\"/>");
