@@ -329,13 +329,6 @@ internal sealed partial class AvatarArt
             foreach (var (ox, oy, k) in new[] { (0.0, 0.0, 1.0), (6, 30, 0.8), (10, 56, 0.6) })
                 s.Shaded(Closed(Shift(Scale("*20,10 60,-40 120,-80 190,-96 220,-70 200,-30 170,0 120,20 70,30", k), ox, oy)), fill, Col.Shade(fill), line);
         }
-        void Bat(SvgDoc s, string fill)
-        {
-            var wing = Closed("*20,0 80,-60 150,-90 *230,-100 200,-60 *206,-20 170,-20 *160,20 130,4 *100,40 70,20 *40,40");
-            s.Shaded(wing, fill, Col.Shade(fill), Col.Line(fill));
-            s.Stroke(Open("30,10 150,-90"), Col.Line(fill), 2);
-            s.Stroke(Open("60,10 200,-60"), Col.Line(fill), 2);
-        }
         void Fairy(SvgDoc s, string up, string low, string line)
         {
             s.Opacity(0.85, o =>
@@ -355,7 +348,32 @@ internal sealed partial class AvatarArt
         }
         var list = new List<Action<SvgDoc>>
         {
-            s => Angel(s, "#ffe6f0", "#c07a98"),
+            s =>
+            {
+                // Great feathered wings: a covert row over long flight feathers, each feather tipped round.
+                string Row(double len, double lift, int n, double drop)
+                {
+                    var pts = new List<Pt> { new(20, -4, true), new(len * 0.35, -lift * 0.7), new(len * 0.75, -lift), new(len, -lift + 6, true) };
+                    (double X, double Y) At(double t) => (len + (22 - len) * t, -lift + 6 + (drop + lift - 6) * t);
+                    for (var i = 0; i < n; i++)
+                    {
+                        // Two points round off each feather's tip between the notches.
+                        var (ax, ay) = At((i + 0.3) / n);
+                        var (bx, by) = At((i + 0.75) / n);
+                        pts.Add(new Pt(ax + 2, ay + 22));
+                        pts.Add(new Pt(bx - 2, by + 20));
+                        var (nx, ny) = At((i + 1.0) / n);
+                        pts.Add(new Pt(nx, ny, true));
+                    }
+                    return Closed(pts);
+                }
+                foreach (var (len, lift, n, drop, fill) in new[] { (206.0, 110.0, 7, 64.0, "#ffe6f0"), (150, 90, 5, 34, "#fff4f8") })
+                {
+                    var row = Row(len, lift, n, drop);
+                    s.Shaded(row, fill, "#f4c8da", "#c07a98", 2.6);
+                }
+                s.Stroke(Open("40,-20 90,-54 140,-78"), "#ffffff", 3.4);
+            },
             s => Angel(s, "#3a3446", "#1a1620"),
             s =>
             {
@@ -379,7 +397,18 @@ internal sealed partial class AvatarArt
                 });
                 s.Path(Ellipse(120, -50, 18, 6), "#ffffff", null, 0, "transform=\"rotate(-28 120 -50)\" opacity=\"0.8\"");
             },
-            s => Bat(s, "#2a2630"),
+            s =>
+            {
+                // A jet pack: two rockets on the back, flames out of the nozzles.
+                s.Path(Closed("*44,98 40,118 48,140 *52,124 56,142 64,118 *60,98"), "#ffd24a", "#e8702a", 2.2);
+                s.Path(Closed("*48,100 47,114 *52,112 56,122 *56,100"), "#ff8a3d");
+                var tube = Closed("*24,-8 40,-30 *52,-34 64,-30 *72,-8 *70,86 *28,86");
+                s.Shaded(tube, "#c0c8d8", "#98a2b8", null);
+                s.Inside(tube, $"<path d=\"{Rect(20, 20, 60, 10)}\" fill=\"#e84a5f\"/><path d=\"{Open("36,-14 36,70")}\" fill=\"none\" stroke=\"#ffffff\" stroke-width=\"4\" opacity=\"0.7\" stroke-linecap=\"round\"/>");
+                s.Stroke(tube, "#4a5468", SvgDoc.LineWidth);
+                s.Path(Closed("*32,86 *66,86 *62,100 *36,100"), "#6a7488", "#4a5468", 2.4);
+                s.Path(Circle(50, 48, 6), "#8fd3f0", "#4a5468", 2);
+            },
             s =>
             {
                 // A ladybird's shell, opened a little.
