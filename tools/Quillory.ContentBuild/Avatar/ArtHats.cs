@@ -103,15 +103,25 @@ internal sealed partial class AvatarArt
             ("U", d =>
             {
                 d.Shaded(Closed("*-62,-200 -74,-250 -50,-290 -10,-296 20,-310 56,-292 78,-254 *62,-200"), "#ffffff", "#e8e8f0", Col.Line("#9a9ab0"));
+                // The puffed crown gathers into soft pleats above the band.
+                foreach (var (x0, x1, top) in new[] { (-44.0, -36.0, -262.0), (-14, -12, -282), (18, 14, -290), (48, 40, -266) })
+                    d.Stroke(Open($"{F(x0)},{F(top)} {F((x0 + x1) / 2 + 4)},{F((top - 224) / 2)} {F(x1)},-224"), "#d4d4e2", 2.4);
+                d.Stroke(Open("-56,-266 -40,-284 -14,-290"), "#ffffff", 4);
                 d.Path(Rect(-64, -222, 128, 24, 4), "#f4f4f8", Col.Line("#9a9ab0"), 2.4);
+                foreach (var x in new[] { -40.0, -16, 8, 32 }) d.Stroke(Open($"{F(x)},-220 {F(x + 6)},-200"), "#dcdce8", 1.8);
             }),
-            // A straw sun hat with a blue ribbon and a daisy.
+            // A graduation cap: a square board on a skull cap, and a gold tassel.
             ("U", d =>
             {
-                d.Shaded(Ellipse(0, -200, 170, 28), "#f2e2a0", "#dac880", Col.Line("#c8b070"));
-                d.Shaded(Sym("0,-262 60,-256 *86,-204 0,-200"), "#f2e2a0", "#dac880", Col.Line("#c8b070"));
-                d.Path(Rect(-86, -222, 172, 16, 3), "#6fa8ff", Col.Line("#3a78d0"), 2.2);
-                Flower(d, 70, -214, 14, "#ffffff", "#ffd24a");
+                const string c = "#2f3a6a";
+                d.Shaded(Sym("0,-246 54,-242 84,-226 *92,-204 0,-202"), c, Col.Shade(c), Col.Line(c));
+                d.Stroke(Open("-86,-214 0,-218 86,-214"), Col.Light(c, 0.3), 2);
+                var board = Closed("*-122,-252 *0,-276 *122,-252 *0,-230");
+                d.Shaded(board, Col.Light(c, 0.12), c, Col.Line(c), lx: 0, ly: -4);
+                d.Stroke(Open("-96,-254 -20,-268"), Col.Light(c, 0.45), 3);
+                d.Stroke(Open("0,-252 60,-246 84,-236 86,-208"), "#e8b53a", 3.2);
+                d.Path(Closed("*80,-212 *92,-212 96,-186 *76,-186"), "#ffd24a", Col.Line("#e8b53a"), 1.8);
+                d.Path(Circle(0, -252, 5), "#ffd24a", Col.Line("#e8b53a"), 1.6);
             }),
             // Bunny ears on a pink band.
             ("B", d =>
