@@ -32,9 +32,31 @@ internal sealed partial class AvatarArt
             d => { d.Stroke(chain, gold, 2.2); Flower(d, 0, 28, 12, "#ffffff", "#ffd24a"); },
             d => { d.Stroke(chain, rose, 2.2); d.Path(Closed("*0,18 8,28 0,44 -8,28"), "#9ad8ff", "#3a78b0", 1.8); },
             d => Beads(d, ["#ff9ec4", "#ffffff"], 3.8, 12),
-            d => Beads(d, ["#6fa8ff", "#ffd24a", "#ff6f6f"], 4.2, 10),
+            d =>
+            {
+                // Seashells and little pearls on a beach cord.
+                d.Stroke(chain, "#c8a070", 2.2);
+                foreach (var (x, y, r) in new[] { (-10.0, 10.0, 6.0), (10, 10, 6), (0, 24, 9.5) })
+                {
+                    var shell = Closed($"*{F(x)},{F(y + r * 0.7)} {F(x - r)},{F(y - r * 0.05)} {F(x - r * 0.62)},{F(y - r * 0.82)} {F(x)},{F(y - r)} {F(x + r * 0.62)},{F(y - r * 0.82)} {F(x + r)},{F(y - r * 0.05)}");
+                    d.Shaded(shell, "#ffd8c8", "#f4b8a4", Col.Line("#f4b8a4"), 1.6, lx: -1, ly: -2);
+                    foreach (var k in new[] { -0.55, 0, 0.55 }) d.Stroke(Open($"{F(x)},{F(y + r * 0.6)} {F(x + k * r)},{F(y - r * 0.8)}"), "#e89a84", 1.1);
+                }
+                foreach (var (x, y) in new[] { (-13.0, -4.0), (13, -4), (-5, 18), (5, 18) }) d.Path(Circle(x, y, 2.4), "#ffffff", "#b0a8b8", 1);
+            },
             d => Choker(d, "#2a2630", "#e8364f"),
-            d => Choker(d, "#ff9ec4", "#ffffff"),
+            d =>
+            {
+                // A lace collar with a ribbon at the throat.
+                d.Pair(s =>
+                {
+                    var half = Closed("*0,-10 12,-18 *15,-17 26,-8 24,4 12,8 *1,2");
+                    s.Shaded(half, "#ffffff", "#e8e4f0", Col.Line("#b0a8c8"), 2);
+                    foreach (var (x, y) in new[] { (24.0, 0.0), (18, 6), (10, 7) }) s.Path(Circle(x, y, 2.2), "none", "#c8c0dc", 1.2);
+                    s.Stroke(Open("4,-4 12,-10 20,-6"), "#d8d0e8", 1.2, "stroke-dasharray=\"2 2\"");
+                });
+                Bow(d, 0, -4, 0.28, "#ff9ec4");
+            },
             d => { d.Stroke(chain, gold, 2.2); d.Shaded(Circle(0, 28, 9), "#6fd08a", "#4ab06a", Col.Line("#6fd08a"), 2); d.Path(Star(0, 28, 4, 0.45), "#ffffff"); },
             d =>
             {
@@ -51,22 +73,38 @@ internal sealed partial class AvatarArt
             },
             d =>
             {
-                // A knitted winter scarf.
-                var scarf = Closed("*-22,-20 0,-16 *22,-20 26,-4 0,4 -26,-4");
-                d.Path(scarf, "#6a8ad8", Col.Line("#6a8ad8"), 2.4);
-                d.Inside(scarf, Stripes(-20, 6, 8, 4, "#ffffff"));
-                var tail = Closed("*8,-2 *22,-2 *26,40 *12,40");
-                d.Path(tail, "#6a8ad8", Col.Line("#6a8ad8"), 2.4);
-                d.Inside(tail, Stripes(-2, 42, 8, 4, "#ffffff"));
+                // A fluffy feather boa, one end hanging over the chest.
+                var puffs = new List<(double X, double Y)>();
+                for (var i = 0; i <= 10; i++)
+                {
+                    var a = Math.PI * i / 10.0;
+                    puffs.Add((-19 * Math.Cos(a), -14 + 18 * Math.Sin(a)));
+                }
+                for (var i = 1; i <= 5; i++) puffs.Add((19 + i * 1.4, -12 + i * 11));
+                // Each puff is a ruff of feather tips, turned a little from its neighbour.
+                for (var i = 0; i < puffs.Count; i++) d.Path(Star(puffs[i].X, puffs[i].Y, 9, 0.68, 9, i * 17), "#ff9ec4", "#d8608a", 1.4);
+                for (var i = 0; i < puffs.Count; i++)
+                {
+                    var (x, y) = puffs[i];
+                    d.Path(Star(x - 1.2, y - 1.2, 5.6, 0.7, 7, i * 23), "#ffc0da");
+                    d.Stroke(Open($"{F(x - 3)},{F(y + 2)} {F(x + 1)},{F(y - 3)}"), "#ffffff", 1.1);
+                }
             },
             d =>
             {
-                // A flower lei.
-                var cols = new[] { "#ff9ec4", "#ffe36e", "#ffffff", "#ff8a5a", "#b79cff" };
-                for (var i = 0; i <= 12; i++)
+                // A daisy chain, the stems threaded through one another.
+                d.Stroke(Open("-17,-14 -14,4 -6,18 0,21 6,18 14,4 17,-14"), "#2f8a4a", 4.4);
+                d.Stroke(Open("-17,-14 -14,4 -6,18 0,21 6,18 14,4 17,-14"), "#6fd08a", 2.4);
+                foreach (var (x, y, a) in new[] { (-12.0, 8.0, 40.0), (12, 8, -40), (-16, -4, 70), (16, -4, -70) })
+                    d.Path(Ellipse(x, y, 4.5, 2), "#6fd08a", "#2f8a4a", 1, $"transform=\"rotate({F(a)} {F(x)} {F(y)})\"");
+                foreach (var (x, y, r) in new[] { (0.0, 22.0, 9.0), (-10, 14, 7), (10, 14, 7), (-15, 0, 6), (15, 0, 6) })
                 {
-                    var a = Math.PI * i / 12.0;
-                    Flower(d, -26 * Math.Cos(a), -14 + 40 * Math.Sin(a), 8, cols[i % cols.Length], "#ffe070");
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var a = k * Math.PI / 4;
+                        d.Path(Ellipse(x + Math.Cos(a) * r * 0.6, y + Math.Sin(a) * r * 0.6, r * 0.42, r * 0.2), "#ffffff", "#b0a8b8", 0.9, $"transform=\"rotate({F(k * 45)} {F(x + Math.Cos(a) * r * 0.6)} {F(y + Math.Sin(a) * r * 0.6)})\"");
+                    }
+                    d.Path(Circle(x, y, r * 0.3), "#ffd24a", "#c89a20", 1);
                 }
             },
             d =>
