@@ -554,14 +554,47 @@ internal sealed partial class AvatarArt
         }
         var list = new List<Action<SvgDoc>>
         {
-            d => Fox(d, "#ffffff", "#c8d0e0"),
+            d =>
+            {
+                // A squirrel's bushy tail, curled up over the back, banded in two browns.
+                var tail = Closed("*12,72 50,70 92,52 120,14 126,-34 110,-74 76,-90 50,-78 44,-52 62,-40 78,-50 90,-30 86,4 64,30 *20,96");
+                d.Shaded(tail, "#c87a42", "#a85e2c", null);
+                d.Inside(tail, string.Concat(new[] { "40,56 70,60 96,40", "90,-6 110,-12 122,-2", "70,-80 84,-66 104,-66" }.Select(b => $"<path d=\"{Open(b)}\" fill=\"none\" stroke=\"#e8a870\" stroke-width=\"9\" stroke-linecap=\"round\"/>")));
+                foreach (var f in new[] { "28,80 60,64", "96,30 110,0", "106,-48 94,-72" }) d.Stroke(Open(f), "#8a4a1c", 1.8);
+                d.Stroke(tail, "#6a3414", SvgDoc.LineWidth);
+            },
             d => Fox(d, "#4a4458", "#ffffff"),
-            d => Fox(d, "#c8a0f0", "#ffe36e"),
+            d =>
+            {
+                // A unicorn's flowing tail in pastel locks, each ending in a curl.
+                foreach (var (c, dy, sw) in new[] { ("#ffb3d1", 0.0, 0.0), ("#b79cff", 14, 10), ("#8fd3f0", 28, 22) })
+                {
+                    var lockPath = Closed($"*12,{F(72 + dy * 0.4)} 60,{F(64 + dy)} 100,{F(80 + dy)} {F(126 + sw)},{F(118 + dy)} {F(130 + sw)},{F(150 + dy)} {F(112 + sw)},{F(160 + dy)} {F(104 + sw)},{F(146 + dy)} {F(116 + sw)},{F(140 + dy)} {F(108 + sw)},{F(116 + dy)} 80,{F(96 + dy)} *20,{F(92 + dy * 0.4)}");
+                    d.Shaded(lockPath, c, Col.Shade(c), Col.Line(c), 2.6);
+                    d.Stroke(Open($"40,{F(74 + dy * 0.7)} 84,{F(80 + dy)} {F(112 + sw)},{F(116 + dy)}"), Col.Light(c, 0.55), 2.6);
+                }
+            },
             d => Thin(d, "#2a2630"),
             d => Thin(d, "#ff9ec4", "#ff5f86"),
             d => Thin(d, "#ffb66b"),
-            d => d.Shaded(Circle(52, 88, 20), "#c8b49a", "#a89478", Col.Line("#a89478")),
-            d => d.Shaded(Circle(52, 88, 18), "#ffb3d1", "#f090b8", Col.Line("#f090b8")),
+            d =>
+            {
+                // A bee's striped body and stinger, to go with the bee wings.
+                var body = Ellipse(58, 96, 30, 22);
+                d.Shaded(body, "#ffd23f", "#e8b420", null);
+                d.Inside(body, string.Concat(new[] { 46.0, 62, 78 }.Select(x => $"<path d=\"{Rect(x, 60, 8, 80)}\" fill=\"#2a2630\"/>")));
+                d.Stroke(body, "#5a4a1a", SvgDoc.LineWidth);
+                d.Path(Closed("*86,92 *102,98 *86,104"), "#2a2630", "#2a2630", 1.6);
+                d.Stroke(Open("40,86 52,80"), "#ffffff", 3);
+            },
+            d =>
+            {
+                // A piglet's corkscrew tail.
+                var curl = Open("14,88 40,90 56,80 58,66 48,60 40,68 46,80 62,84 74,74 76,60");
+                d.Stroke(curl, "#d86a94", 10);
+                d.Stroke(curl, "#ffb3d1", 6);
+                d.Stroke(Open("22,86 38,88"), "#ffe0ec", 2);
+            },
             d =>
             {
                 // A devil's tail.
