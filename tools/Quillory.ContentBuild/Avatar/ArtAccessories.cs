@@ -384,6 +384,15 @@ internal sealed partial class AvatarArt
             s.Inside(u, $"<path d=\"{u}\" fill=\"none\" stroke=\"{edge}\" stroke-width=\"10\"/>");
             foreach (var (x, y) in new[] { (170.0, -100.0), (186, -80), (150, -118), (120, 100) }) s.Path(Circle(x, y, 4), "#ffffff");
         }
+        void Ladybird(SvgDoc s)
+        {
+            var shell = Closed("*18,-30 58,-52 104,-44 136,-8 144,40 126,86 84,112 *22,100");
+            s.Shaded(shell, "#e8423a", "#c02a28", null);
+            s.Inside(shell, string.Concat(new[] { (60.0, -14.0, 13.0), (108, 14, 15), (66, 50, 14), (112, 70, 10), (34, 84, 9) }.Select(p => $"<path d=\"{Circle(p.Item1, p.Item2, p.Item3)}\" fill=\"#2a2630\"/>"))
+                + $"<path d=\"{Open("42,-40 78,-46 110,-30")}\" fill=\"none\" stroke=\"#ff9a8a\" stroke-width=\"5\" stroke-linecap=\"round\"/>");
+            s.Stroke(shell, "#6a1614", SvgDoc.LineWidth);
+            s.Stroke(Open("*18,-30 20,30 *22,100"), "#2a2630", 5);
+        }
         var list = new List<Action<SvgDoc>>
         {
             s =>
@@ -449,13 +458,8 @@ internal sealed partial class AvatarArt
             },
             s =>
             {
-                // A ladybird's shell, opened a little.
-                var shell = Closed("*18,-30 58,-52 104,-44 136,-8 144,40 126,86 84,112 *22,100");
-                s.Shaded(shell, "#e8423a", "#c02a28", null);
-                s.Inside(shell, string.Concat(new[] { (60.0, -14.0, 13.0), (108, 14, 15), (66, 50, 14), (112, 70, 10), (34, 84, 9) }.Select(p => $"<path d=\"{Circle(p.Item1, p.Item2, p.Item3)}\" fill=\"#2a2630\"/>"))
-                    + $"<path d=\"{Open("42,-40 78,-46 110,-30")}\" fill=\"none\" stroke=\"#ff9a8a\" stroke-width=\"5\" stroke-linecap=\"round\"/>");
-                s.Stroke(shell, "#6a1614", SvgDoc.LineWidth);
-                s.Stroke(Open("*18,-30 20,30 *22,100"), "#2a2630", 5);
+                // A ladybird's shell, opened a little; kept smaller than the wings so the arms stay clear.
+                s.Group("translate(18 30) scale(0.78) translate(-18 -30)", g => Ladybird(g));
             },
             s => Fairy(s, "#ffd0e8", "#fff2a0", "#c07a98"),
             s =>
