@@ -173,7 +173,20 @@ internal sealed partial class AvatarArt
         var list = new List<Action<SvgDoc>>
         {
             d => Spectacles(d, Circle(40, -94, 24), "#ff7ab8", 3.6, "#ffffff", 0.22),
-            d => Spectacles(d, Circle(40, -94, 22), "#e8b53a", 2.4, "#ffffff", 0.2),
+            d =>
+            {
+                // Flower-rimmed glasses: a ring of petals round each lens.
+                d.Pair(s =>
+                {
+                    for (var k = 0; k < 10; k++)
+                    {
+                        var a = k * Math.PI / 5;
+                        s.Path(Circle(40 + Math.Cos(a) * 24, -94 + Math.Sin(a) * 24, 6.4), "#ffc0da", "#e86a9a", 1.6);
+                    }
+                });
+                Spectacles(d, Circle(40, -94, 20), "#e86a9a", 2.6, "#ffffff", 0.2);
+                d.Pair(s => s.Path(Circle(62, -114, 4), "#ffe36e", Col.Line("#ffe36e"), 1.2));
+            },
             d => Spectacles(d, Rect(14, -114, 54, 38, 8), "#3a78d0", 4.6, "#ffffff", 0.2),
             d => Spectacles(d, Rect(12, -112, 56, 32, 14), "#2a2630", 4, "#2a2630", 0.85),
             d => Spectacles(d, Heart(40, -92, 26), "#e8364f", 3.6, "#ff5f6a", 0.7),
@@ -181,7 +194,18 @@ internal sealed partial class AvatarArt
             d => Spectacles(d, Closed("*12,-110 40,-116 *76,-122 66,-86 40,-76 18,-84"), "#2a2630", 4, "#2a2630", 0.8),
             d => Spectacles(d, Ellipse(40, -96, 28, 20), "#4ac0c8", 4, "#9ae8ff", 0.55),
             d => Spectacles(d, Closed("*14,-112 *66,-112 *66,-86 *14,-86"), "#e84a4a", 4, "#ffffff", 0.2),
-            d => Spectacles(d, Circle(40, -94, 26), "#6fd08a", 4, "#ffffff", 0.22),
+            d =>
+            {
+                // Ski goggles: one wide mirrored visor on a strap.
+                d.Stroke(Open("-108,-98 -70,-100 70,-100 108,-98"), "#2a2630", 12);
+                d.Stroke(Open("-108,-98 -70,-100 70,-100 108,-98"), "#e84a5f", 8);
+                var visor = Closed("*-74,-120 0,-116 *74,-120 78,-96 64,-78 30,-80 *0,-90 -30,-80 -64,-78 -78,-96");
+                d.Path(visor, "#3a3446", "#2a2630", 5);
+                var lens = Closed("*-66,-112 0,-108 *66,-112 68,-96 58,-84 30,-86 *0,-95 -30,-86 -58,-84 -68,-96");
+                d.Path(lens, d.Gradient("#ffd24a", "#b05ad8"), null, 0, "opacity=\"0.9\"");
+                d.Stroke(Open("-52,-104 -20,-104"), "#ffffff", 3.4, "opacity=\"0.8\"");
+                d.Stroke(Open("24,-92 40,-98"), "#ffffff", 2.4, "opacity=\"0.6\"");
+            },
             d => Spectacles(d, Closed("12,-110 *68,-112 66,-92 50,-76 28,-78 14,-92"), "#c0c8d8", 3, "#5a3a8a", 0.75),
             d => Spectacles(d, Closed("*40,-124 66,-96 40,-68 14,-96"), "#ffd34a", 3.4, "#fff2a0", 0.45),
             d =>
