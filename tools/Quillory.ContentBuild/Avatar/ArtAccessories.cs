@@ -129,12 +129,33 @@ internal sealed partial class AvatarArt
         var list = new List<Action<SvgDoc>>
         {
             s => s.Path(Circle(106, -90, 5), "#9ad8ff", "#3a78b0", 1.6),
-            s => s.Stroke(Circle(106, -78, 11), silver, 3.4),
+            s =>
+            {
+                // A feather on a silver hook.
+                s.Stroke(Open("106,-92 108,-88 106,-82"), silver, 2);
+                var quill = Closed("*106,-82 112,-74 113,-62 108,-50 *106,-44 102,-54 100,-66 101,-76");
+                s.Shaded(quill, "#9ae0d8", "#6ac0b8", "#2f8a7a", 1.6, lx: -1, ly: -2);
+                s.Stroke(Open("106,-80 106,-46"), "#ffffff", 1.4);
+                foreach (var y in new[] { -72.0, -64, -56 })
+                {
+                    s.Stroke(Open($"106,{F(y)} 111,{F(y - 4)}"), "#2f8a7a", 1);
+                    s.Stroke(Open($"106,{F(y + 2)} 101,{F(y - 2)}"), "#2f8a7a", 1);
+                }
+            },
             s => { s.Stroke(Open("106,-92 106,-84"), silver, 2); s.Path(Heart(106, -76, 8), "#b79cff", "#5e3fa0", 1.8); },
             s => { s.Stroke(Open("106,-92 106,-84"), gold, 2); Flower(s, 106, -76, 9, "#ffffff", "#ffd24a"); },
             s => { s.Stroke(Open("106,-92 106,-80"), gold, 2); s.Path(Circle(106, -74, 6.5), "#e8364f", Col.Line("#e8364f"), 1.6); },
             s => { s.Stroke(Open("106,-92 106,-84"), silver, 2); s.Path(Star(106, -76, 9, 0.45), "#9ad8ff", "#3a78b0", 1.8); },
-            s => s.Stroke(Circle(106, -80, 8), "#ff7ab8", 3),
+            s =>
+            {
+                // An ice-cream cone for summer.
+                s.Stroke(Open("106,-92 106,-86"), "#e8b53a", 2);
+                var cone = Closed("*99,-76 *113,-76 *106,-56");
+                s.Shaded(cone, "#e8b070", "#c89050", "#8a5a2a", 1.4);
+                s.Inside(cone, $"<path d=\"{Open("100,-70 110,-76")}\" stroke=\"#8a5a2a\" stroke-width=\"1\" fill=\"none\"/><path d=\"{Open("102,-66 112,-72")}\" stroke=\"#8a5a2a\" stroke-width=\"1\" fill=\"none\"/><path d=\"{Open("112,-70 102,-76")}\" stroke=\"#8a5a2a\" stroke-width=\"1\" fill=\"none\"/>");
+                s.Shaded(Closed("*98,-76 99,-84 106,-88 113,-84 *114,-76 110,-74 106,-77 102,-74"), "#ff9ec4", "#f07aa8", "#c04a78", 1.4, lx: -1, ly: -2);
+                s.Path(Circle(106, -90, 2.6), "#e8364f");
+            },
             s =>
             {
                 s.Stroke(Open("106,-92 106,-86"), gold, 2);
