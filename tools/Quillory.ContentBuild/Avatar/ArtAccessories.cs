@@ -412,14 +412,6 @@ internal sealed partial class AvatarArt
             foreach (var (ox, oy, k) in new[] { (0.0, 0.0, 1.0), (6, 30, 0.8), (10, 56, 0.6) })
                 s.Shaded(Closed(Shift(Scale("*20,10 60,-40 120,-80 190,-96 220,-70 200,-30 170,0 120,20 70,30", k), ox, oy)), fill, Col.Shade(fill), line);
         }
-        void Fairy(SvgDoc s, string up, string low, string line)
-        {
-            s.Opacity(0.85, o =>
-            {
-                o.Shaded(Closed("*20,-4 80,-110 160,-140 190,-100 150,-30"), up, Col.Shade(up), line);
-                o.Shaded(Closed("*20,10 120,40 150,90 110,110 50,60"), low, Col.Shade(low), line);
-            });
-        }
         void Butterfly(SvgDoc s, string up, string low, string edge)
         {
             var u = Closed("*20,-4 70,-100 160,-130 200,-90 170,-30 100,0");
@@ -506,7 +498,20 @@ internal sealed partial class AvatarArt
                 // A ladybird's shell, opened a little; kept smaller than the wings so the arms stay clear.
                 s.Group("translate(18 30) scale(0.78) translate(-18 -30)", g => Ladybird(g));
             },
-            s => Fairy(s, "#ffd0e8", "#fff2a0", "#c07a98"),
+            s =>
+            {
+                // Soap-bubble wings: clear rounds with a rainbow sheen and a glint.
+                foreach (var (x, y, r) in new[] { (96.0, -56.0, 58.0), (150, -104, 30), (70, 40, 34), (114, 58, 20) })
+                {
+                    var b = Circle(x, y, r);
+                    s.Path(b, "#eaf8ff", null, 0, "opacity=\"0.55\"");
+                    s.Inside(b, $"<path d=\"{Circle(x + r * 0.18, y + r * 0.18, r * 0.92)}\" fill=\"none\" stroke=\"#ffb3d1\" stroke-width=\"{F(r * 0.14)}\" opacity=\"0.7\"/><path d=\"{Circle(x + r * 0.1, y + r * 0.1, r * 0.98)}\" fill=\"none\" stroke=\"#b79cff\" stroke-width=\"{F(r * 0.08)}\" opacity=\"0.7\"/>");
+                    s.Stroke(b, "#8ab0d8", 2.2);
+                    s.Path(Ellipse(x - r * 0.4, y - r * 0.42, r * 0.2, r * 0.11), "#ffffff", null, 0, $"transform=\"rotate(-40 {F(x - r * 0.4)} {F(y - r * 0.42)})\"");
+                }
+                s.Stroke(Open("20,-4 50,-24"), "#8ab0d8", 2.2);
+                s.Stroke(Open("20,12 40,28"), "#8ab0d8", 2.2);
+            },
             s =>
             {
                 // Dragonfly wings: long, narrow and laced with veins.
@@ -567,9 +572,23 @@ internal sealed partial class AvatarArt
             },
             s =>
             {
-                s.Shaded(Heart(110, -50, 80), "#b79cff", "#9a7ae0", Col.Line("#b79cff"));
-                s.Shaded(Heart(80, 40, 40), "#d8c8ff", "#b79cff", Col.Line("#b79cff"));
-                s.Stroke(Open("24,4 60,-10"), Col.Line("#b79cff"), 6);
+                // Lollipop wings: striped swirls on candy sticks.
+                foreach (var (x, y, r, c) in new[] { (120.0, -70.0, 54.0, "#ff7ab8"), (86, 50, 32, "#8fd3f0") })
+                {
+                    s.Stroke(Open($"20,{F(y * 0.15)} {F(x)},{F(y)}"), "#d8d8e4", 7);
+                    s.Stroke(Open($"20,{F(y * 0.15)} {F(x)},{F(y)}"), "#ffffff", 4);
+                    var disc = Circle(x, y, r);
+                    s.Shaded(disc, "#ffffff", "#eeeef6", null);
+                    var swirl = new List<Pt>();
+                    for (var t = 0.0; t <= 1.0; t += 0.04)
+                    {
+                        var a = t * Math.PI * 5;
+                        swirl.Add(new Pt(x + Math.Cos(a) * r * t, y + Math.Sin(a) * r * t));
+                    }
+                    s.Inside(disc, $"<path d=\"{Open(swirl)}\" fill=\"none\" stroke=\"{c}\" stroke-width=\"{F(r * 0.2)}\" stroke-linecap=\"round\"/>");
+                    s.Stroke(disc, Col.Line(c), SvgDoc.LineWidth);
+                    s.Path(Ellipse(x - r * 0.45, y - r * 0.45, r * 0.16, r * 0.09), "#ffffff", null, 0, $"transform=\"rotate(-40 {F(x - r * 0.45)} {F(y - r * 0.45)})\"");
+                }
             },
             s =>
             {
