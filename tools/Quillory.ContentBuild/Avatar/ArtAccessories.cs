@@ -572,8 +572,8 @@ internal sealed partial class AvatarArt
             },
             s =>
             {
-                // Lollipop wings: striped swirls on candy sticks.
-                foreach (var (x, y, r, c) in new[] { (120.0, -70.0, 54.0, "#ff7ab8"), (86, 50, 32, "#8fd3f0") })
+                // Lollipop wings: striped swirls on candy sticks, held out beside the shoulders.
+                foreach (var (x, y, r, c) in new[] { (136.0, -30.0, 46.0, "#ff7ab8"), (92, 56, 28, "#8fd3f0") })
                 {
                     s.Stroke(Open($"20,{F(y * 0.15)} {F(x)},{F(y)}"), "#d8d8e4", 7);
                     s.Stroke(Open($"20,{F(y * 0.15)} {F(x)},{F(y)}"), "#ffffff", 4);
