@@ -46,9 +46,65 @@ internal sealed partial class AvatarArt
         var g = new SvgDoc(name);
         g.Shaded(d, fill, Col.Shade(fill), null, lx: -3, ly: -7);
         if (pattern != null) g.Inside(d, pattern);
+        g.Inside(d, Folds(name[0], d, fill));
         details?.Invoke(g);
         g.Stroke(d, Col.Line(fill), SvgDoc.LineWidth);
         return g;
+    }
+
+    /// <summary>
+    /// The soft folds cloth makes where it bends (under the arms, at the waist, down a skirt, at the
+    /// knees), each a shade line with a lighter edge beside it, and a sheen where the light falls on
+    /// the upper left. Drawn inside the silhouette over the pattern, so every garment has them.
+    /// </summary>
+    private static string Folds(char letter, string d, string fill)
+    {
+        var nums = System.Text.RegularExpressions.Regex.Matches(d, @"-?\d+(\.\d+)?").Select(m => double.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        double x1 = double.MinValue, y1 = double.MinValue;
+        for (var i = 0; i + 1 < nums.Count; i += 2) { x1 = Math.Max(x1, nums[i]); y1 = Math.Max(y1, nums[i + 1]); }
+        var folds = new List<string>();
+        var sheen = new List<string>();
+        switch (letter)
+        {
+            case 'I':
+                if (x1 > 60) folds.Add("44,31 40,40 *35,46");
+                folds.Add("42,52 36,58");
+                if (y1 > 150)
+                {
+                    folds.AddRange(["14,86 22,124 28,166", "44,104 56,140 64,164", "-2,100 -4,140 -6,170"]);
+                    sheen.Add("-30,92 -42,128 -54,158");
+                }
+                else folds.AddRange(["30,88 36,98", "8,92 10,99"]);
+                sheen.Add("-38,10 -40,30 -38,50");
+                break;
+            case 'J':
+                folds.Add("4,114 10,124 *16,128");
+                if (y1 > 190) folds.AddRange(["14,160 26,166 *38,162", "18,178 30,180"]);
+                if (y1 < 60) folds.Add("0,40 0,54");
+                sheen.Add("-36,70 -38,96 -36,120");
+                break;
+            case 'K':
+                folds.AddRange([$"10,66 {F(16)},{F(y1 - 6)}", $"30,66 {F(44)},{F(y1 - 10)}"]);
+                sheen.Add($"-22,70 -32,{F((y1 + 70) / 2)}");
+                break;
+        }
+        var fold = Col.Dark(fill, 0.22);
+        var light = Col.Light(fill, 0.55);
+        var sb = new StringBuilder();
+        void Line(string pts, string c, double w, double o, double dx = 0) =>
+            sb.Append($"<path d=\"{Open(pts, dx)}\" fill=\"none\" stroke=\"{c}\" stroke-width=\"{F(w)}\" stroke-linecap=\"round\" stroke-linejoin=\"round\" opacity=\"{F(o)}\"/>");
+        foreach (var side in new[] { "", "<g transform=\"scale(-1,1)\">" })
+        {
+            sb.Append(side);
+            foreach (var f in folds)
+            {
+                Line(f, light, 2.6, 0.45, -2.4);
+                Line(f, fold, 2.0, 0.75);
+            }
+            if (side.Length > 0) sb.Append("</g>");
+        }
+        foreach (var h in sheen) Line(h, light, 5, 0.5);
+        return sb.ToString();
     }
 
     private static void Buttons(SvgDoc g, double x, double y0, int n, double step, string colour)
@@ -243,6 +299,14 @@ internal sealed partial class AvatarArt
             s.Raw($"<g clip-path=\"url(#{id})\">");
             s.Shaded(leg, fill, Col.Shade(fill), null, lx: -2, ly: -5);
             if (pattern != null) s.Inside(leg, pattern);
+            // Knitted finish: a ribbed top, heel and toe knit a shade deeper, a sheen down the shin.
+            var knit = new StringBuilder();
+            var deep = Col.Dark(fill, 0.16);
+            for (var x = 8.0; x <= 46; x += 5)
+                knit.Append($"<path d=\"{Open($"{F(x)},{F(top + 3)} {F(x)},{F(top + 13)}")}\" stroke=\"{deep}\" stroke-width=\"1.4\" fill=\"none\" stroke-linecap=\"round\"/>");
+            knit.Append($"<path d=\"{Ellipse(9, 241, 10, 8)}\" fill=\"{deep}\" opacity=\"0.7\"/><path d=\"{Ellipse(44, 238, 8, 9)}\" fill=\"{deep}\" opacity=\"0.7\"/>");
+            if (top < 196) knit.Append($"<path d=\"{Open($"15,{F(top + 22)} 14,{F(Math.Min(top + 70, 214))}")}\" stroke=\"{Col.Light(fill, 0.6)}\" stroke-width=\"3.6\" fill=\"none\" stroke-linecap=\"round\" opacity=\"0.55\"/>");
+            s.Inside(leg, knit.ToString());
             s.Stroke(leg, Col.Line(fill), SvgDoc.LineWidth);
             s.Raw("</g>");
             if (cuff != null) s.Inside(leg, $"<path d=\"{Rect(-10, top, 80, 8)}\" fill=\"{cuff}\"/>");

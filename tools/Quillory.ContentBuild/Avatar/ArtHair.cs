@@ -58,7 +58,7 @@ internal sealed partial class AvatarArt
         Hair('F', 1, [Sym("0,-234 58,-226 97,-196 115,-150 117,-104 *111,-66 101,-92 *96,-126 *84,-150 72,-172 *58,-148 44,-174 *28,-150 14,-172 *0,-152")],
             Both("18,-226 26,-196 28,-160", "60,-220 72,-190 80,-160", "100,-160 106,-120 108,-86"));
         // Blunt straight bangs and long straight side locks.
-        Hair('F', 2, [Sym("0,-236 60,-228 100,-198 116,-150 118,-90 *116,-34 *94,-34 94,-96 *92,-150 60,-152 30,-153 *0,-153")],
+        Hair('F', 2, [Sym("0,-236 60,-228 100,-198 116,-150 118,-90 116,-48 110,-30 *100,-20 96,-44 94,-96 *92,-150 60,-152 30,-153 *0,-153")],
             Both("40,-224 46,-190 46,-156", "104,-140 106,-90 105,-40"),
             acc: null);
         // Side-swept bangs with a clip.
@@ -113,68 +113,160 @@ internal sealed partial class AvatarArt
     }
 
     /// <summary>
-    /// The right half of bangs: the crown, a side lock down to <paramref name="sideY"/>, then a fringe
-    /// of <paramref name="tips"/> locks from the temple to the middle, pointed or rounded, reaching
-    /// <paramref name="tipY"/> between notches at <paramref name="notchY"/>.
+    /// A side lock of bangs, from the temple (116, -150) down to <paramref name="bottom"/> and back up
+    /// to where the fringe starts (96, -126), ending in a shaped tip: 'S' straight and tapering, 'W'
+    /// wavy, 'C' curling in under the cheek, 'F' flicked out, 'T' short and tucked behind the ear.
     /// </summary>
-    private static string FrontHalf(double sideY, int tips, double tipY, double notchY, bool pointed, double lean = 0)
+    private static string SideLock(char style, double bottom)
     {
-        var sb = new System.Text.StringBuilder("0,-236 60,-228 100,-198 116,-150");
-        sb.Append(' ').Append(F(118)).Append(',').Append(F((sideY - 150) / 2 - 40));
-        sb.Append(" *").Append(F(112)).Append(',').Append(F(sideY));
-        sb.Append(' ').Append(F(101)).Append(',').Append(F(sideY - 26));
-        sb.Append(" *96,-126");
+        var m = (-150 + bottom) / 2;
+        switch (style)
+        {
+            case 'W':
+            {
+                var n = Math.Max(2, (int)Math.Round((bottom + 150) / 38));
+                var outer = new List<string>();
+                var inner = new List<string>();
+                for (var i = 1; i < n; i++)
+                {
+                    var y = -150 + i * (bottom + 150) / n;
+                    var swing = i % 2 == 1 ? 9 : -3;
+                    outer.Add($"{F(118 + swing)},{F(y)}");
+                    inner.Insert(0, $"{F(99 + swing)},{F(y - 8)}");
+                }
+                return $"{string.Join(' ', outer)} {F(118)},{F(bottom - 14)} *{F(106)},{F(bottom)} {F(100)},{F(bottom - 22)} {string.Join(' ', inner)} *96,-126";
+            }
+            case 'C':
+                return $"121,{F(m)} 121,{F(bottom - 26)} 113,{F(bottom - 4)} 100,{F(bottom + 2)} *88,{F(bottom - 8)} 99,{F(bottom - 18)} 98,{F(m)} *96,-126";
+            case 'F':
+                return $"118,{F(m)} 119,{F(bottom - 30)} 127,{F(bottom - 10)} *140,{F(bottom)} 117,{F(bottom - 8)} 103,{F(bottom - 30)} 98,{F(m)} *96,-126";
+            case 'T':
+                return "119,-128 116,-110 *108,-100 108,-114 *104,-122 *96,-126";
+            default:
+                return $"119,{F(m)} 118,{F(bottom - 36)} *109,{F(bottom)} 100,{F(bottom - 40)} 97,{F(m)} *96,-126";
+        }
+    }
+
+    /// <summary>
+    /// The fringe of bangs from the temple to the middle of the brow in <paramref name="locks"/>
+    /// locks: 'P' pointed, 'R' rounded, 'C' little round curls. <paramref name="longer"/> lets the
+    /// middle locks hang lower than the outer ones (positive) or the outer ones lower (negative).
+    /// </summary>
+    private static string Fringe(char style, int locks, double tipY, double notchY, double lean = 0, double longer = 0)
+    {
+        var sb = new System.Text.StringBuilder();
         const double start = 88;
-        var step = start / (tips + 0.5);
-        for (var k = 0; k < tips; k++)
+        var step = start / (locks + 0.5);
+        for (var k = 0; k < locks; k++)
         {
             var x = start - step * (k + 0.5);
-            sb.Append(pointed ? " *" : " ").Append(F(x + lean)).Append(',').Append(F(tipY + (k % 2) * 4));
-            sb.Append(" *").Append(F(x - step * 0.5)).Append(',').Append(F(notchY - (k % 2) * 3));
+            var t = locks == 1 ? 1 : k / (double)(locks - 1);
+            var y = tipY + longer * (t - 0.5) + (k % 2) * 3;
+            var notch = notchY - (k % 2) * 3;
+            switch (style)
+            {
+                case 'P':
+                    sb.Append($" *{F(x + lean)},{F(y)}");
+                    break;
+                case 'C':
+                    sb.Append($" {F(x + step * 0.48)},{F((y + notch) / 2 + 3)} {F(x + step * 0.26 + lean)},{F(y - 1)} {F(x - step * 0.26 + lean)},{F(y - 1)} {F(x - step * 0.48)},{F((y + notch) / 2 + 3)}");
+                    break;
+                default:
+                    sb.Append($" {F(x + step * 0.22 + lean)},{F(y - 2)} {F(x - step * 0.18 + lean)},{F(y - 3)}");
+                    break;
+            }
+            sb.Append($" *{F(x - step * 0.5)},{F(notch)}");
         }
-        sb.Append(' ').Append("0,").Append(F(notchY - 2));
+        // The middle lock sits on the centre line, so the fringe has no flat cut between the halves.
+        var middle = tipY + longer * 0.5 + 2;
+        sb.Append(style == 'P' ? $" *0,{F(middle)}" : $" 0,{F(middle)}");
         return sb.ToString();
+    }
+
+    private const string Crown = "0,-236 60,-228 100,-198 116,-150";
+
+    /// <summary>Bangs built from a side lock and a fringe, with strands running into each lock's tip.</summary>
+    private void Bangs(int n, char side, double bottom, char fringe, int locks, double tipY, double notchY,
+        double lean = 0, double longer = 0, string[]? more = null, string? shine = null, Action<SvgDoc>? acc = null)
+    {
+        var half = $"{Crown} {SideLock(side, bottom)}{Fringe(fringe, locks, tipY, notchY, lean, longer)}";
+        var strands = new List<string>();
+        var step = 88 / (locks + 0.5);
+        for (var k = 0; k < locks; k += 2)
+        {
+            var x = 88 - step * (k + 0.5);
+            strands.Add($"{F(x * 0.6)},-226 {F(x * 0.85 + lean * 0.5)},-196 {F(x + lean)},{F(tipY - 18)}");
+        }
+        if (side != 'T') strands.Add($"100,-176 108,{F((-150 + bottom) / 2)} {F(side == 'F' ? 118 : 108)},{F(bottom - 24)}");
+        Hair('F', n, [Sym(half), .. more ?? []], Both([.. strands]), shine, acc);
     }
 
     private void MoreHairFronts()
     {
-        // Long side locks and a pointed fringe.
-        Hair('F', 12, [Sym(FrontHalf(-40, 5, -146, -176, true))], Both("24,-226 30,-190 30,-160", "104,-140 108,-90 108,-50"));
-        // Short rounded fringe with locks to the chin.
-        Hair('F', 13, [Sym(FrontHalf(-70, 4, -150, -174, false))], Both("30,-226 36,-190 36,-160", "70,-216 80,-186 84,-160"));
-        // A wispy fringe of many fine points.
-        Hair('F', 14, [Sym(FrontHalf(-86, 7, -150, -170, true))], Both("16,-228 24,-196 26,-160", "58,-220 66,-190 68,-160"));
-        // Heavy fringe to the brows, side locks to the shoulders.
-        Hair('F', 15, [Sym(FrontHalf(-10, 4, -138, -160, false))], Both("36,-226 44,-190 44,-146", "104,-130 108,-70 108,-20"));
-        // Leaning fringe, as if swept by the wind.
-        Hair('F', 16, [Sym(FrontHalf(-60, 5, -148, -176, true, lean: -8))], Both("20,-226 12,-190 6,-160", "64,-220 56,-190 50,-160"));
-        // Short fringe with a high forehead.
-        Hair('F', 17, [Sym(FrontHalf(-96, 4, -170, -190, false))], Both("30,-228 34,-206", "80,-214 88,-190"));
-        // Soft fringe, long tapering locks past the shoulders.
-        Hair('F', 18, [Sym(FrontHalf(20, 5, -148, -172, false))], Both("24,-226 30,-190 30,-160", "104,-120 108,-40 108,10"));
-        // Three big points.
-        Hair('F', 19, [Sym(FrontHalf(-66, 3, -140, -178, true))], Both("26,-226 34,-190 38,-156", "70,-216 84,-180 86,-154"));
-        // A fringe of little curls.
-        Hair('F', 20, [Sym(FrontHalf(-80, 6, -156, -172, false))], Both("20,-228 26,-196", "60,-222 70,-196"));
-        // Long pointed fringe over the eyes' top.
-        Hair('F', 21, [Sym(FrontHalf(-50, 4, -132, -170, true))], Both("24,-226 32,-186 34,-140", "70,-218 80,-180 82,-140"));
-        // Side locks to the chest, a wavy fringe.
-        Hair('F', 22, [Sym(FrontHalf(50, 5, -150, -170, false, lean: 5))], Both("20,-226 28,-190 30,-160", "104,-110 110,-20 110,40"));
-        // A neat short fringe with straight side locks.
-        Hair('F', 23, [Sym(FrontHalf(-30, 6, -154, -166, true))], Both("30,-226 34,-194 34,-164", "104,-140 106,-80 106,-40"));
-        // Big soft fringe with a cowlick.
-        Hair('F', 24, [Sym(FrontHalf(-76, 4, -148, -178, false)), Closed("*-4,-232 -14,-258 -2,-272 6,-256 *6,-232")],
-            Both("26,-226 32,-190 36,-160", "74,-216 86,-184 90,-156"));
+        // Long straight locks and a rounded fringe.
+        Bangs(12, 'S', 14, 'R', 5, -148, -172);
+        // Wavy locks with a fringe of soft curls.
+        Bangs(13, 'W', -20, 'C', 5, -150, -176);
+        // A curly crop: little curls along the brow, locks curling in under the cheeks.
+        Bangs(14, 'C', -54, 'C', 5, -152, -174);
+        // A hime fringe: heavy, to the brows, long straight locks beside the face.
+        Bangs(15, 'S', -14, 'R', 6, -140, -152);
+        // Swept across by the wind, one side tucked behind the ear.
+        Hair('F', 16, [Closed("0,-236 60,-228 100,-198 116,-150 119,-128 116,-110 *108,-100 108,-114 *104,-122 *98,-134 86,-154 *74,-162 60,-160 " +
+                              "*46,-170 22,-166 0,-158 *-20,-160 -40,-148 -58,-132 *-74,-114 -80,-132 *-90,-128 -98,-104 *-108,-72 -116,-110 -116,-160 -100,-200 -60,-228")],
+            [Open("40,-226 10,-196 -30,-168 -56,-140"), Open("-10,-230 -50,-196 -76,-140"), Open("70,-214 50,-186 30,-170"), Open("-100,-170 -104,-110")],
+            shine: "-70,-196 -40,-210 -10,-214 24,-212 56,-202");
+        // Long curtain bangs parted in the middle, flicked out at the cheeks.
+        Hair('F', 17, [Sym($"{Crown} {SideLock('F', -46)} 90,-140 72,-154 *60,-160 50,-166 34,-184 16,-204 *0,-214")],
+            Both("10,-222 40,-190 76,-156", "60,-220 96,-184 110,-110", "104,-140 112,-90"),
+            shine: "-72,-192 -46,-206 -22,-212 22,-212 46,-206 72,-192");
+        // Long locks past the shoulders and a fringe whose middle lock falls between the eyes.
+        Bangs(18, 'S', 40, 'P', 4, -146, -182, longer: 18);
+        // Sporty spikes, the sides tucked short.
+        Bangs(19, 'T', 0, 'P', 3, -150, -186, lean: 6);
+        // A fringe of tiny curls with short curled locks.
+        Bangs(20, 'C', -76, 'C', 6, -158, -176);
+        // One long lock sweeping over an eye.
+        Hair('F', 21, [Closed("0,-236 60,-228 100,-198 116,-150 119,-100 118,-50 *110,-20 101,-56 97,-100 *96,-126 92,-112 *84,-96 70,-110 " +
+                              "52,-132 30,-152 *12,-166 -16,-172 *-36,-164 -60,-170 *-80,-158 -94,-134 *-98,-126 -100,-92 *-108,-60 -118,-100 -116,-160 -100,-200 -60,-228")],
+            [Open("40,-228 60,-190 74,-140 82,-112"), Open("0,-230 30,-190 50,-150"), Open("-60,-220 -80,-186 -90,-150"), Open("108,-150 110,-60"), Open("-108,-150 -110,-80")]);
+        // Wavy locks to the chest under a leaning rounded fringe.
+        Bangs(22, 'W', 50, 'R', 5, -148, -170, lean: 5);
+        // A neat school fringe, tucked behind the ears.
+        Bangs(23, 'T', 0, 'R', 4, -150, -166);
+        // A big soft fringe with a cowlick, flicked-out locks.
+        Bangs(24, 'F', -66, 'R', 4, -146, -178, more: [Closed("*-4,-232 -14,-258 -2,-272 6,-256 *6,-232")]);
+    }
+
+    /// <summary>
+    /// The outside of curly hair from the crown down to (<paramref name="x"/>, <paramref name="bottom"/>):
+    /// a run of round puffs, each bulging out between two dips, so the outline reads as curls.
+    /// </summary>
+    private static string CurlySide(double x, double bottom, int puffs, double bulge = 12)
+    {
+        var sb = new System.Text.StringBuilder("0,-240 56,-236 98,-214 ");
+        var top = -190.0;
+        var step = (bottom - top) / puffs;
+        for (var i = 0; i < puffs; i++)
+        {
+            var y = top + i * step;
+            // The puffs fan out a little toward the ends, as curls do when they gather weight.
+            var xx = x + i * 2;
+            sb.Append($"*{F(xx)},{F(y)} {F(xx + bulge)},{F(y + step * 0.25)} {F(xx + bulge)},{F(y + step * 0.7)} ");
+        }
+        sb.Append($"{F(x + puffs * 2)},{F(bottom)}");
+        return sb.ToString();
     }
 
     private void MoreHairBacks()
     {
         BackHair(12, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0", 118, 40, 3, 36, pointed: true);
-        BackHair(13, "0,-238 66,-230 110,-196 126,-146 124,-80 122,-30", 124, -8, 3, 22, pointed: false, sway: -6);
-        BackHair(14, "0,-238 64,-230 106,-200 122,-150 124,-60 122,40 120,90", 120, 124, 5, 40, pointed: true);
+        BackHair(13, CurlySide(120, -70, 4, 10), 130, -8, 3, 24, pointed: false, sway: -6);
+        BackHair(14, "0,-238 64,-230 106,-200 122,-150 124,-70 128,10 140,70", 146, 104, 4, 32, pointed: true, sway: 14,
+            extra: ["116,-120 120,-40 132,40"]);
         BackHair(15, "0,-238 64,-230 106,-200 122,-150 116,-90 130,-40 118,10 132,60 122,100", 126, 132, 5, 34, pointed: false, sway: 6);
         BackHair(16, "0,-238 66,-230 110,-196 126,-146 124,-96", 122, -52, 3, 22, pointed: true, sway: 4);
-        BackHair(17, "0,-244 56,-240 100,-224 132,-190 146,-146 152,-96 148,-50", 150, 2, 3, 36, pointed: false, sway: 8);
+        BackHair(17, CurlySide(126, -40, 5, 16), 140, 2, 3, 34, pointed: false, sway: 8, extra: ["120,-170 128,-130", "126,-100 132,-60"]);
         BackHair(18, "0,-240 56,-236 100,-220 130,-186 140,-140 134,-90 146,-40 134,10 148,60 136,110 148,150", 140, 184, 4, 40, pointed: false, sway: 6);
         BackHair(19, "0,-238 64,-230 106,-200 122,-150 122,-80 118,-10 116,40", 114, 74, 3, 34, pointed: true, sway: -3,
             acc: a =>
@@ -184,10 +276,11 @@ internal sealed partial class AvatarArt
                 a.Path(Circle(0, -236, 9), "#8fd3ff", "#2f6f9f", 2.4);
             });
         BackHair(20, "0,-238 66,-230 110,-196 126,-146 126,-90 134,-50", 146, -26, 3, 20, pointed: true, sway: 10);
-        BackHair(21, "0,-238 64,-230 106,-200 122,-150 122,-80 120,0 118,50", 118, 92, 6, 34, pointed: true);
+        BackHair(21, "0,-238 64,-230 106,-200 122,-150 114,-110 128,-70 116,-30 130,10 118,50", 124, 92, 4, 34, pointed: false, sway: 8,
+            extra: ["110,-130 118,-80 108,-36 120,10"]);
         BackHair(22, "0,-238 64,-230 106,-200 122,-150 120,-100 134,-40 120,20 136,80 124,120", 130, 156, 4, 36, pointed: false, sway: -6);
         BackHair(23, "0,-240 64,-232 108,-204 126,-156 130,-100 128,-40", 132, 22, 4, 34, pointed: true, sway: 5);
-        BackHair(24, "0,-240 66,-232 112,-204 132,-156 138,-80 138,0 136,60", 140, 104, 5, 38, pointed: false);
+        BackHair(24, CurlySide(122, 70, 8, 15), 140, 104, 5, 38, pointed: false, extra: ["118,-160 126,-110", "124,-60 130,-10", "126,20 132,60"]);
     }
 
     private void MoreHairAdds()
@@ -319,7 +412,8 @@ internal sealed partial class AvatarArt
                 Flower(a, 116, -14, 12, "#ffc0d8", "#ffe070");
             });
         // Short and spiky.
-        Hair('G', 11, [Sym("0,-246 50,-240 *80,-252 96,-222 *130,-214 118,-178 *140,-150 122,-128 *134,-96 112,-96 *100,-70")], Both("110,-200 116,-150"));
+        Hair('G', 11, [Sym("0,-246 50,-240 *80,-252 96,-222 *130,-214 118,-178 *140,-150 122,-128 *134,-96 112,-96 *110,-60 90,-80 *76,-52 58,-78 *40,-54 22,-80 *0,-62")],
+            Both("110,-200 116,-150", "92,-110 84,-64", "56,-110 50,-70"));
     }
 
     // ---- added pieces ----

@@ -171,18 +171,39 @@ internal sealed partial class AvatarArt
             (pleats, "#d84a6a", null, g => Pleats(g, "#d84a6a")),
             (pleats, "#6a8ad8", Checks(9, "#ffffff"), g => Pleats(g, "#6a8ad8")),
             (tutu, "#b8e0ff", Dots(-80, 70, 80, 120, 14, 1.8, "#ffffff"), g => Band(g, "#7ab8f0")),
-            (tutu, "#fff0a0", Dots(-80, 70, 80, 120, 14, 1.8, "#ffffff"), g => Band(g, "#ffc84a")),
+            // Three tiers of ruffles, each gathered under the one above.
+            ("0,54 *40,54 46,76 *50,82 58,104 *64,110 72,134 *76,140 38,146 0,148", "#fff0a0", null, g =>
+            {
+                foreach (var (y, w) in new[] { (80.0, 50.0), (108, 64) })
+                {
+                    g.Stroke(Open($"{F(-w)},{F(y)} {F(-w / 2)},{F(y + 4)} 0,{F(y + 5)} {F(w / 2)},{F(y + 4)} {F(w)},{F(y)}"), Col.Line("#fff0a0"), 2.2);
+                    foreach (var x in new[] { -0.7, -0.35, 0, 0.35, 0.7 }) g.Stroke(Open($"{F(x * w)},{F(y + 6)} {F(x * w * 1.08)},{F(y + 22)}"), Col.Dark("#fff0a0", 0.2), 1.6);
+                }
+                foreach (var x in new[] { -0.7, -0.35, 0, 0.35, 0.7 }) g.Stroke(Open($"{F(x * 70)},{F(118)} {F(x * 76)},{F(140)}"), Col.Dark("#fff0a0", 0.2), 1.6);
+                Band(g, "#ffc84a");
+            }),
             (aline, "#7ac87a", flowers, null),
             (aline, "#ffffff", Stripes(60, 150, 16, 8, "#5a8ad8"), g => Band(g, "#5a8ad8")),
             (maxi, "#f0a8a0", Dots(-80, 60, 80, 230, 20, 3, "#ffffff"), g => Band(g, "#d87a70")),
             (maxi, "#2a6a5a", null, g => { Band(g, "#e8b53a"); g.Stroke(Open("-82,212 -40,218 0,220 40,218 82,212"), "#e8b53a", 3); }),
-            (mini, "#3a5a9a", null, g => { g.Stroke(Open("-42,62 42,62"), Col.Line("#3a5a9a"), 2); g.Stroke(Open("*0,62 0,128"), "#ffd48a", 1.6); }),
+            // A wrap skirt, its edge crossing over and tied in a bow at the hip.
+            (mini, "#e8a0c0", null, g =>
+            {
+                g.Shaded(Closed("*-8,56 *42,54 50,90 *56,124 34,127 *12,128"), "#f0b8d0", "#e8a0c0", Col.Line("#e8a0c0"), 2.4);
+                g.Stroke(Open("-40,62 -10,62"), Col.Line("#e8a0c0"), 2);
+                Bow(g, 40, 64, 0.4, "#ff6f9a");
+            }),
             (mini, "#2a2630", Stripes(54, 64, 100, 10, "#e84a5f"), null),
             (flare, "#ff8ab8", string.Concat(new[] { (-30.0, 96.0), (26, 90), (40, 140), (-48, 142), (0, 128) }.Select(p => $"<path d=\"{Heart(p.Item1, p.Item2, 7)}\" fill=\"#ffffff\"/>")), g => Band(g, "#ff5a9a")),
             (flare, "#ffb84a", Checks(10, "#ffffff"), g => Band(g, "#e8902a")),
             (pleats, "#3a3a58", null, g => { Pleats(g, "#3a3a58"); g.Stroke(Open("-68,134 68,134"), "#ffffff", 3); }),
             (aline, "#c86a3a", string.Concat(new[] { (-40.0, 100.0), (20, 86), (36, 130), (-10, 136), (-58, 140) }.Select(p => $"<path d=\"{Star(p.Item1, p.Item2, 8, 0.5, 5)}\" fill=\"#ffd24a\" opacity=\"0.9\"/>")), g => Band(g, "#8a3a2a")),
-            (tutu, "#c8a8ff", Dots(-80, 70, 80, 120, 12, 2.2, "#fff0a0"), g => Band(g, "#9a6ad8")),
+            // A grass skirt for the beach, a flower at the hip.
+            ("0,54 *40,54 50,90 *60,136 *52,130 *46,140 *38,130 *30,142 *22,130 *14,142 *6,130 *0,142", "#8ad86a", string.Concat(Enumerable.Range(0, 20).Select(i => $"<path d=\"{Open($"{F(-50 + i * 5.2)},62 {F(-56 + i * 5.9)},140")}\" fill=\"none\" stroke=\"#5ab04a\" stroke-width=\"1.6\"/>")), g =>
+            {
+                Band(g, "#d8a25e");
+                Flower(g, 34, 60, 16, "#ff8ab8", "#ffe36e");
+            }),
             (maxi, "#fff4d6", Stripes(190, 230, 100, 40, "#e8c090"), g => { Band(g, "#c89a5a"); g.Stroke(Open("-80,190 -40,196 0,198 40,196 80,190"), "#c89a5a", 2); }),
         };
         for (var i = 0; i < list.Length; i++)
@@ -225,36 +246,88 @@ internal sealed partial class AvatarArt
 
     private void MoreShoes()
     {
-        void Sneaker(SvgDoc s, string body, string trim)
-        {
-            s.Shaded(Closed("*4,214 40,212 48,230 50,244 *48,252 *4,252"), body, Col.Shade(body), Col.Line(body), lx: -2, ly: -4);
-            s.Path(Rect(3, 244, 48, 8, 3), trim, Col.Line(trim), 2);
-            s.Stroke(Open("12,222 30,220"), trim, 2.6);
-            s.Stroke(Open("14,230 34,228"), trim, 2.6);
-        }
         void Boot(SvgDoc s, double top, string body, string cuff)
         {
             s.Shaded(Closed($"*4,{F(top)} *42,{F(top)} 42,200 *44,226 52,240 *50,252 *4,252"), body, Col.Shade(body), Col.Line(body), lx: -2, ly: -4);
             s.Path(Rect(2, top - 4, 42, 10, 4), cuff, Col.Line(body), 2);
         }
-        void Flat(SvgDoc s, string body, string strap)
-        {
-            s.Shaded(Closed("*4,228 20,226 40,228 50,240 *48,252 *4,252"), body, Col.Shade(body), Col.Line(body), lx: -2, ly: -3);
-            s.Stroke(Open("8,226 40,222"), strap, 4);
-            s.Path(Circle(36, 223, 3), "#ffd34a");
-        }
         var list = new List<Action<SvgDoc>>
         {
-            s => Sneaker(s, "#8fd3f0", "#ffffff"),
-            s => Sneaker(s, "#ff9ec4", "#ffffff"),
-            s => Sneaker(s, "#2a2630", "#ff5a5a"),
+            s =>
+            {
+                // Running shoes: a thick cushioned sole, a swoosh and laces over the tongue.
+                const string c = "#8fd3f0";
+                var upper = Closed("*6,212 24,208 40,214 50,232 52,242 *50,246 *4,246");
+                s.Shaded(upper, c, Col.Shade(c), null, lx: -2, ly: -4);
+                s.Inside(upper, Dots(30, 226, 54, 244, 5, 1.1, Col.Light(c, 0.5)) + $"<path d=\"{Closed("*6,212 22,210 *26,212 22,232 *6,236")}\" fill=\"{Col.Light(c, 0.45)}\"/>");
+                s.Stroke(Open("10,238 26,230 44,236"), "#ff8a3d", 3.6);
+                s.Stroke(upper, Col.Line(c), SvgDoc.LineWidth);
+                s.Path(Closed("*2,242 30,242 54,240 *56,248 50,254 *2,254"), "#ffffff", Col.Line("#8080a0"), 2.2);
+                s.Stroke(Open("4,250 52,249"), "#ff8a3d", 2);
+                foreach (var (x, y) in new[] { (14.0, 214.0), (20, 220), (26, 226) }) s.Stroke(Open($"{F(x - 5)},{F(y + 4)} {F(x + 5)},{F(y - 2)}"), "#ffffff", 2.2);
+            },
+            s =>
+            {
+                // Ballet slippers, their ribbons crossed up the ankle.
+                const string c = "#ffb3d1";
+                s.Stroke(Open("6,232 30,214 14,200 36,190"), "#ff8ab8", 3);
+                s.Stroke(Open("40,230 16,212 32,198 10,188"), "#ff8ab8", 3);
+                var shoe = Closed("*4,230 24,228 44,232 52,242 *50,250 *4,250");
+                s.Shaded(shoe, c, Col.Shade(c), Col.Line(c), lx: -2, ly: -3);
+                s.Stroke(Open("8,232 24,236 42,234"), Col.Line(c), 1.8);
+                s.Path(Ellipse(42, 240, 5, 2.4), "#ffffff", null, 0, "opacity=\"0.7\"");
+            },
+            s =>
+            {
+                // Hiking boots: a padded collar, lace hooks and a deep-cleated sole.
+                const string c = "#8a6a4a";
+                var boot = Closed("*4,196 *40,196 42,214 50,230 54,242 *52,246 *4,246");
+                s.Shaded(boot, c, Col.Shade(c), null, lx: -2, ly: -4);
+                s.Inside(boot, $"<path d=\"{Rect(0, 230, 60, 20)}\" fill=\"{Col.Dark(c, 0.18)}\"/>");
+                s.Stroke(boot, Col.Line(c), SvgDoc.LineWidth);
+                s.Path(Rect(2, 190, 40, 10, 5), "#d8463a", Col.Line("#d8463a"), 2);
+                foreach (var y in new[] { 204.0, 214, 224 })
+                {
+                    s.Stroke(Open($"26,{F(y)} 38,{F(y - 4)}"), "#ffd24a", 2.4);
+                    s.Path(Circle(39, y - 4, 1.8), "#c0c0c8");
+                }
+                s.Path(Closed("*2,244 56,242 *56,250 50,254 44,250 38,254 32,250 26,254 20,250 14,254 8,250 *2,254"), "#3a3438", Col.Line("#3a3438"), 2);
+            },
             s => Boot(s, 160, "#2a2630", "#5a5468"),
             s => Boot(s, 170, "#ffffff", "#ffb3d1"),
             s => Boot(s, 150, "#3a9a5a", "#ffd24a"),
             s => { Boot(s, 176, "#c89a6a", "#ffffff"); foreach (var y in new[] { 196.0, 210, 224 }) s.Stroke(Open($"10,{F(y)} 38,{F(y)}"), "#ffffff", 2.4); },
-            s => Flat(s, "#e84a4a", "#e84a4a"),
-            s => Flat(s, "#ffe36e", "#ffe36e"),
-            s => Flat(s, "#8a5ad8", "#ffffff"),
+            s =>
+            {
+                // Mary Janes: a strap over the instep, a button, a glossy round toe.
+                const string c = "#e84a4a";
+                s.Shaded(Closed("*4,230 22,228 42,230 52,242 *50,252 *4,252"), c, Col.Shade(c), Col.Line(c), lx: -2, ly: -3);
+                s.Path(Closed("*8,228 *34,220 *36,226 *10,234"), c, Col.Line(c), 2);
+                s.Path(Circle(33, 223, 3), "#ffffff", Col.Line(c), 1.4);
+                s.Path(Ellipse(42, 238, 6, 2.6), "#ffffff", null, 0, "opacity=\"0.65\"");
+                s.Path(Rect(3, 248, 48, 5, 2), Col.Dark(c, 0.35));
+            },
+            s =>
+            {
+                // Ice skates: laced white boots on silver blades.
+                const string c = "#ffffff";
+                var boot = Closed("*4,186 *40,186 42,210 48,230 52,242 *50,248 *4,248");
+                s.Shaded(boot, c, "#e4e4ee", Col.Line("#8a8aa0"), lx: -2, ly: -4);
+                foreach (var y in new[] { 196.0, 206, 216, 226 }) s.Stroke(Open($"24,{F(y)} 38,{F(y - 3)}"), "#8fd3f0", 2.2);
+                s.Path(Rect(2, 182, 40, 8, 4), "#ffb3d1", Col.Line("#ffb3d1"), 2);
+                s.Path(Rect(10, 248, 8, 8), "#c0c4d0", Col.Line("#8a8aa0"), 1.6);
+                s.Path(Rect(36, 248, 8, 8), "#c0c4d0", Col.Line("#8a8aa0"), 1.6);
+                s.Path(Closed("*0,256 46,256 56,252 *58,258 50,262 *0,262"), "#dde2ee", Col.Line("#8a8aa0"), 2);
+            },
+            s =>
+            {
+                // Wizard's slippers: velvet with the toe curling up to a bell.
+                const string c = "#8a5ad8";
+                s.Shaded(Closed("*4,226 24,224 42,230 56,236 70,226 *74,218 72,238 58,250 *4,252"), c, Col.Shade(c), Col.Line(c), lx: -2, ly: -3);
+                s.Path(Rect(2, 222, 30, 8, 4), "#ffd24a", Col.Line("#ffd24a"), 2);
+                s.Path(Star(22, 240, 5, 0.45), "#ffd24a");
+                s.Path(Circle(74, 214, 5), "#ffd24a", Col.Line("#ffd24a"), 1.6);
+            },
             s =>
             {
                 s.Path(Rect(3, 244, 48, 8, 3), "#ffffff", Col.Line("#9a9ab0"), 2);
