@@ -85,13 +85,14 @@ public sealed class SceneRenderer
     public void BuildWindow(DrawList list)
     {
         list.Clear();
-        list.Width = 720;
-        list.Height = 1280;
+        var canvas = _world.CanvasSize;
+        list.Width = canvas.Width;
+        list.Height = canvas.Height;
         list.ClearColor = ClearColor;
         _picks.Clear();
         _drawCounter = 0;
         _live = _world.Pointer.DragTarget;
-        try { Walk(list, 720, 1280, PixelsPerCanvasUnit, recordPicks: true); }
+        try { Walk(list, canvas, PixelsPerCanvasUnit, recordPicks: true); }
         finally { _live = null; }
     }
 
@@ -110,7 +111,7 @@ public sealed class SceneRenderer
     {
         _picks.Clear();
         _drawCounter = 0;
-        Walk(null, 720, 1280, PixelsPerCanvasUnit, recordPicks: true);
+        Walk(null, _world.CanvasSize, PixelsPerCanvasUnit, recordPicks: true);
         for (var i = _picks.Count - 1; i >= 0; i--)
         {
             var p = _picks[i];
@@ -152,13 +153,14 @@ public sealed class SceneRenderer
             if (n.Get<Canvas>() is { } cv)
             {
                 var p = cv.Owner.WorldPosition;
-                return new Vector2(canvas.X - 360 + p.X, canvas.Y - 640 + p.Y);
+                var size = _world.CanvasSize;
+                return new Vector2(canvas.X - size.HalfWidth + p.X, canvas.Y - size.HalfHeight + p.Y);
             }
         Camera? best = null;
         foreach (var root in _world.Roots)
             foreach (var cam in root.GetAll<Camera>(includeInactive: false))
                 if (cam.Enabled && cam.Sees(node.Layer) && (best == null || cam.Depth > best.Depth)) best = cam;
-        return best?.ScreenToWorld(canvas) ?? canvas;
+        return best?.ScreenToWorld(canvas, _world.CanvasSize) ?? canvas;
     }
 
     /// <summary>Where a world point of <paramref name="node"/>'s space shows on the canvas (lower-left origin).</summary>
@@ -168,13 +170,14 @@ public sealed class SceneRenderer
             if (n.Get<Canvas>() is { } cv)
             {
                 var p = cv.Owner.WorldPosition;
-                return new Vector2(world.X - p.X + 360, world.Y - p.Y + 640);
+                var size = _world.CanvasSize;
+                return new Vector2(world.X - p.X + size.HalfWidth, world.Y - p.Y + size.HalfHeight);
             }
         Camera? best = null;
         foreach (var root in _world.Roots)
             foreach (var cam in root.GetAll<Camera>(includeInactive: false))
                 if (cam.Enabled && cam.Sees(node.Layer) && (best == null || cam.Depth > best.Depth)) best = cam;
-        return best?.WorldToScreen(world) ?? world;
+        return best?.WorldToScreen(world, _world.CanvasSize) ?? world;
     }
 
     /// <summary>The canvas point at the centre of a node's rectangle (or collider, or sprite).</summary>
@@ -189,7 +192,7 @@ public sealed class SceneRenderer
 
     // ---- the walk ----
 
-    private void Walk(DrawList? list, float w, float h, float pixelScale, bool recordPicks)
+    private void Walk(DrawList? list, CanvasSize canvas, float pixelScale, bool recordPicks)
     {
         var cameras = _cameras;
         cameras.Clear();
@@ -198,17 +201,17 @@ public sealed class SceneRenderer
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var cam in cameras)
         {
-            var k = 1280f / (cam.OrthographicSize * 2);
+            var k = canvas.Height / (cam.OrthographicSize * 2);
             var c = cam.Owner.WorldPosition;
             var pass = new Pass
             {
                 List = list,
                 Camera = cam,
-                Map = new Mapping(c.X - 360 / k, c.Y - 640 / k, k, pixelScale * k),
+                Map = new Mapping(c.X - canvas.HalfWidth / k, c.Y - canvas.HalfHeight / k, k, pixelScale * k),
                 RecordPicks = recordPicks && cam.Raycasts,
             };
             if (cam.Background is { } bg && list != null)
-                list.Add(new DrawCommand { Texture = WhitePixel, Source = new RectF(0, 0, 1, 1), Dest = new RectF(0, 0, w, h), Tint = bg });
+                list.Add(new DrawCommand { Texture = WhitePixel, Source = new RectF(0, 0, 1, 1), Dest = new RectF(0, 0, canvas.Width, canvas.Height), Tint = bg });
             for (var i = 0; i < roots.Count; i++) WalkCamera(roots[i], pass, null);
         }
 
@@ -216,17 +219,17 @@ public sealed class SceneRenderer
         canvases.Clear();
         for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
         canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Index.CompareTo(b.Index));
-        foreach (var (canvas, _) in canvases)
+        foreach (var (ui, _) in canvases)
         {
-            var p = canvas.Owner.WorldPosition;
+            var p = ui.Owner.WorldPosition;
             var pass = new Pass
             {
                 List = list,
                 Overlay = true,
-                Map = new Mapping(p.X - 360, p.Y - 640, 1, pixelScale),
+                Map = new Mapping(p.X - canvas.HalfWidth, p.Y - canvas.HalfHeight, 1, pixelScale),
                 RecordPicks = recordPicks,
             };
-            WalkNode(canvas.Owner, pass, null);
+            WalkNode(ui.Owner, pass, null);
         }
     }
 

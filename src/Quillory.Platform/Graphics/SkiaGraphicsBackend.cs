@@ -29,7 +29,7 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
     private SKColorFilter? _tintFilter;
     private bool _disposed;
 
-    public SkiaGraphicsBackend(int screenWidth = 720, int screenHeight = 1280)
+    public SkiaGraphicsBackend(int screenWidth, int screenHeight)
     {
         _screen = NewTarget(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         _screen.Erase(SKColors.Black);

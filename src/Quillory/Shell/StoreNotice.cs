@@ -148,7 +148,7 @@ public sealed class StoreNotice : Behaviour
         var (root, canvas) = UiKit.CanvasRoot(RootName, "Canvas_Notice", sortingOrder: 30000);
         root.KeepAcrossScreens = true;
         root.AddComponent(notice);
-        var holder = new Node("GO_Notice") { Layer = UiKit.UiLayer, Size = new Vector2(720, 1280) };
+        var holder = new Node("GO_Notice") { Layer = UiKit.UiLayer, Size = new Vector2(GameCanvas.Width, GameCanvas.Height) };
         canvas.AddChild(holder);
         notice.GO_Notice = holder;
         holder.AddChild(UiKit.DimPanel("GO_Panel"));
