@@ -27,24 +27,28 @@ public sealed partial class SkiaGraphicsBackend
         public readonly SKBitmap View = new();
         public readonly SKRegion Covered = new();
         public readonly SKPaint Paint = new() { IsAntialias = false, BlendMode = SKBlendMode.SrcOver };
-        public SKRegion[] Visible = [];
-        public bool[] Hidden = [];
+        /// <summary>What is left of each command to draw, made the first time a command needs one.</summary>
+        public SKRegion?[] Visible = [];
+        public Plan[] Plans = [];
+        public SKRectI[] Areas = [];
         public Color LastTint = Color.White;
         public SKColorFilter? TintFilter;
 
         public void Ensure(int count)
         {
             if (Visible.Length >= count) return;
-            var grown = new SKRegion[Math.Max(count, Visible.Length * 2)];
+            var grown = new SKRegion?[Math.Max(count, Visible.Length * 2)];
             Visible.CopyTo(grown, 0);
-            for (var i = Visible.Length; i < grown.Length; i++) grown[i] = new SKRegion();
             Visible = grown;
-            Hidden = new bool[grown.Length];
+            Plans = new Plan[grown.Length];
+            Areas = new SKRectI[grown.Length];
         }
+
+        public SKRegion VisibleAt(int i) => Visible[i] ??= new SKRegion();
 
         public void Dispose()
         {
-            foreach (var r in Visible) r.Dispose();
+            foreach (var r in Visible) r?.Dispose();
             Covered.Dispose();
             TintFilter?.Dispose();
             Paint.Dispose();
@@ -52,8 +56,21 @@ public sealed partial class SkiaGraphicsBackend
         }
     }
 
+    /// <summary>How a band draws one command.</summary>
+    private enum Plan : byte
+    {
+        /// <summary>Hidden under opaque pixels above it, or outside the band.</summary>
+        Skip,
+        /// <summary>All of it inside the band: small ones are cheaper drawn than cut.</summary>
+        Whole,
+        /// <summary>Only what is left uncovered, through its region.</summary>
+        Uncovered,
+    }
+
     /// <summary>Below this many pixels of opaque cover a sprite hides too little to be worth tracking.</summary>
     private const int MinCoverPixels = 16 * 16;
+    /// <summary>A command this small is drawn whole rather than cut around what covers it.</summary>
+    private const int SmallPixels = 48 * 48;
     private const int MinBandRows = 64;
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
@@ -146,16 +163,25 @@ public sealed partial class SkiaGraphicsBackend
         {
             ref readonly var p = ref _prepared[i];
             var area = SKRectI.Intersect(p.Bounds, rows);
-            var visible = band.Visible[i];
             if (area.IsEmpty || covered.Contains(area))
             {
-                band.Hidden[i] = true;
+                band.Plans[i] = Plan.Skip;
                 continue;
             }
-            visible.SetRect(area);
-            if (!covered.IsEmpty) visible.Op(covered, SKRegionOperation.Difference);
-            band.Hidden[i] = visible.IsEmpty;
-            if (band.Hidden[i]) continue;
+            if (covered.IsEmpty || area.Width * area.Height < SmallPixels || !covered.Intersects(area))
+            {
+                // Drawing a command whole is always right: whatever covers it is drawn after it.
+                band.Plans[i] = Plan.Whole;
+                band.Areas[i] = area;
+            }
+            else
+            {
+                var visible = band.VisibleAt(i);
+                visible.SetRect(area);
+                visible.Op(covered, SKRegionOperation.Difference);
+                band.Plans[i] = visible.IsEmpty ? Plan.Skip : Plan.Uncovered;
+                if (visible.IsEmpty) continue;
+            }
             for (var k = 0; k < p.OpaqueCount; k++)
             {
                 var o = SKRectI.Intersect(_opaque[p.OpaqueStart + k], rows);
@@ -168,10 +194,12 @@ public sealed partial class SkiaGraphicsBackend
         using var canvas = new SKCanvas(band.View);
         for (var i = 0; i < count; i++)
         {
-            if (band.Hidden[i]) continue;
+            var plan = band.Plans[i];
+            if (plan == Plan.Skip) continue;
             ref readonly var p = ref _prepared[i];
             canvas.Save();
-            canvas.ClipRegion(band.Visible[i]);
+            if (plan == Plan.Whole) canvas.ClipRect(band.Areas[i]);
+            else canvas.ClipRegion(band.Visible[i]!);
             Draw(canvas, p, band.Paint, TintFilter(band, p.Tint));
             canvas.Restore();
         }
