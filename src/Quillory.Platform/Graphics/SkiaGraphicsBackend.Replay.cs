@@ -202,7 +202,10 @@ public sealed partial class SkiaGraphicsBackend
             else canvas.ClipRegion(band.Visible[i]!);
             Draw(canvas, p, band.Paint, TintFilter(band, p.Tint));
             canvas.Restore();
+            // A cut region holds memory outside the collector's sight; it goes as soon as it is drawn.
+            if (plan == Plan.Uncovered) band.Visible[i]!.SetEmpty();
         }
+        covered.SetEmpty();
     }
 
     private void ReplayPlain(SKBitmap target, int count)

@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly InputFrame _input = new();
     private readonly DrawList _frame = new();
     private readonly bool _ownsDir;
+    private readonly HeadlessGraphics? _ownGraphics;
     private double _manualTime;
 
     /// <summary>
@@ -35,7 +36,9 @@ public sealed class HeadlessHost : IDisposable
         Device = new FakeDevice(DataDir, screenWidth, screenHeight, Path.Combine(DataDir, "home"));
         Audio = new SilentAudio(() => _manualTime);
         ContentRoot = contentRoot ?? FindContentRoot() ?? DataDir;
-        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics ?? new HeadlessGraphics(() => _frame, screenWidth, screenHeight), ContentRoot, canvas));
+        // A renderer made here is the host's to dispose; one handed in stays its owner's.
+        _ownGraphics = graphics == null ? new HeadlessGraphics(() => _frame, screenWidth, screenHeight) : null;
+        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics ?? _ownGraphics!, ContentRoot, canvas));
         _input.PointerX = -1000;
         _input.PointerY = -1000;
     }
@@ -225,6 +228,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.OnPause();
         foreach (var r in World.Roots.ToArray()) Nodes.Node.Destroy(r);
+        _ownGraphics?.Dispose();
         if (_ownsDir)
         {
             try { Directory.Delete(DataDir, true); }
