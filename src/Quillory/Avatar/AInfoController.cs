@@ -1,3 +1,5 @@
+using Quillory.Platform.Engine;
+using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Ui;
 using Quillory.Shell;
@@ -28,6 +30,33 @@ public sealed class AInfoController : WindowController
     {
         get => S_Singleton?.bShowInfoPopup ?? false;
         set { if (S_Singleton != null) S_Singleton.bShowInfoPopup = value; }
+    }
+
+    /// <summary>Builds the box, hidden, with its dim panel; the answers show as each question needs them.</summary>
+    public static (Node Panel, Node Window, AInfoController Controller) Build(World w, SoundsController sounds, AvatarController editor)
+    {
+        var panel = UiKit.DimPanel("GO_PanelInfo").Hidden();
+        var c = new AInfoController { GO_Panel = panel, SC_Sounds = sounds, AC_Controller = editor };
+        var frame = UiKit.Ui(w, "Window_Frame");
+        Node Answer(string name, Action click, int sprite, float x, Color fallback) => UiKit.IconButton(w, name, click, sprite, 110, x, -150, fallback);
+        var window = UiKit.Image("GO_WindowInfo", frame, 600, 480, 0, 40, frame == null ? UiKit.Cream : Color.White, raycast: true);
+        window.AddComponent(c);
+        c.GO_Window = window.With(
+            UiKit.Image("Icon", UiKit.Ui(w, UiSprite.Icon_Info), 64, 64, 0, 170),
+            UiKit.Text("Txt_Info", "", 520, 220, 32, 0, 40, UiKit.Ink, minSize: 18).Keep(out c.Txt_Info),
+            c.GO_ButtonOkay = Answer("GO_ButtonOkay", c.OnClickClose, UiSprite.Button_Ok, 0, UiKit.Mint).Hidden(),
+            c.GO_ButtonAccept = Answer("GO_ButtonAccept", c.OnClickWarning, UiSprite.Button_Ok, -100, UiKit.Mint).Hidden(),
+            c.GO_ButtonCancel = Answer("GO_ButtonCancel", c.OnClickClose, UiSprite.Button_Cancel, 100, UiKit.Pink).Hidden(),
+            c.GO_ButtonDeleteAvatar = new Node("GO_ButtonDeleteAvatar")
+            {
+                Layer = UiKit.UiLayer,
+                Children =
+                [
+                    Answer("GO_ButtonSave", () => c.OnClickSaveAvatar(1), UiSprite.Button_Save, -100, UiKit.Mint),
+                    Answer("GO_ButtonDiscard", () => c.OnClickSaveAvatar(0), UiSprite.Button_Delete, 100, UiKit.Pink),
+                ],
+            }.Hidden()).Hidden();
+        return (panel, window, c);
     }
 
     public override void Awake()

@@ -70,9 +70,9 @@ public sealed partial class AvatarController : Behaviour
 
     private Sprite? Load(string path) => Game.Assets.LoadSprite(path);
 
-    private static SpriteRenderer? R(Node? n) => n?.Get<SpriteRenderer>();
+    internal static SpriteRenderer? R(Node? n) => n?.Get<SpriteRenderer>();
 
-    private static string SpriteName(Node? n) => R(n)?.Sprite?.Name ?? "";
+    internal static string SpriteName(Node? n) => R(n)?.Sprite?.Name ?? "";
 
     private static void SetSprite(Node? n, Sprite? s)
     {
@@ -89,7 +89,7 @@ public sealed partial class AvatarController : Behaviour
         if (R(n) is { } r) r.SortingOrder = order;
     }
 
-    private AvatarData Catalogue(int c) => c >= 0 && c < AD_Data.Length ? AD_Data[c] : new AvatarData();
+    internal AvatarData Catalogue(int c) => c >= 0 && c < AD_Data.Length ? AD_Data[c] : new AvatarData();
 
     /// <summary>Puts item <paramref name="iClickedIndex"/> of the current category on its layer, mirrored as the mirror button says.</summary>
     public void ApplyClothes(Node? GO_Category, int iClickedIndex)

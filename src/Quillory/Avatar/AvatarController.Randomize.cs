@@ -1,5 +1,4 @@
 using Quillory.Platform.Nodes;
-using Quillory.Platform.Ui;
 using static Quillory.Avatar.AvatarCatalogue;
 
 namespace Quillory.Avatar;
@@ -17,16 +16,12 @@ public sealed partial class AvatarController
     /// <summary>How often an optional category wears something after a throw.</summary>
     public const double OptionalChance = 0.5, PoseChance = 0.2;
 
-    public Node? GO_ButtonRandom;
+    public Node? GO_ButtonRandom => Tools.GO_ButtonRandom;
     public readonly bool[] bLocked = new bool[PartCount];
-    public Node?[] GO_Lock = new Node?[PartCount];
+    public Node?[] GO_Lock => Tabs.GO_Lock;
 
     /// <summary>The dice; tests give it a seed.</summary>
     public Random Dice = new();
-
-    private int _heldTab = -1;
-    private double _heldSince;
-    private bool _heldFired;
 
     public void OnClickRandomize()
     {
@@ -83,7 +78,7 @@ public sealed partial class AvatarController
         ApplyClothes(CategoryLayer(c), index);
     }
 
-    private void TakeOff(int c)
+    internal void TakeOff(int c)
     {
         if (c == Pose)
         {
@@ -115,28 +110,5 @@ public sealed partial class AvatarController
             bLocked[k] = on;
             GO_Lock[k]?.SetActive(on);
         }
-    }
-
-    /// <summary>Called every frame: a tab held long enough locks its category, and its release then opens nothing.</summary>
-    private void WatchTabHold()
-    {
-        if (!Game.Pointer.IsHeld)
-        {
-            if (_heldTab is >= 0 and < PartCount && Img_Category[_heldTab]?.Node?.Get<Button>() is { } released) released.Interactable = true;
-            _heldTab = -1;
-            return;
-        }
-        if (_heldTab < 0)
-        {
-            _heldTab = Array.FindIndex(Img_Category, img => img?.Node != null && img.Node == Game.Pointer.PressTarget);
-            _heldSince = Game.Clock.RealTime;
-            _heldFired = _heldTab < 0;
-            if (_heldTab < 0) _heldTab = PartCount; // a press elsewhere: nothing to watch until it ends
-            return;
-        }
-        if (_heldFired || _heldTab >= PartCount || Game.Pointer.IsDragging || Game.Clock.RealTime - _heldSince < LockHoldSeconds) return;
-        _heldFired = true;
-        ToggleLock(_heldTab);
-        if (Img_Category[_heldTab]?.Node?.Get<Button>() is { } tab) tab.Interactable = false;
     }
 }

@@ -15,7 +15,8 @@ namespace Quillory.Avatar;
 /// </summary>
 public sealed partial class AvatarController
 {
-    public Node? GO_ButtonUndo, GO_ButtonRedo;
+    public Node? GO_ButtonUndo => Tools.GO_ButtonUndo;
+    public Node? GO_ButtonRedo => Tools.GO_ButtonRedo;
 
     public readonly UndoHistory<AvatarState> History = new();
 
@@ -42,7 +43,7 @@ public sealed partial class AvatarController
     public override void LateUpdate()
     {
         if (!OpensScreen || Rig == null) return;
-        WatchTabHold();
+        Tabs.WatchHold();
         var busy = WindowOpen || Game.Pointer.IsHeld || Game.Pointer.Focused != null;
         if (!busy) Shortcuts();
         if (!busy && History.IsNewLook(RigPrint())) History.Take(CaptureState(), _engaged);

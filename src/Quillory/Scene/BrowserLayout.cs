@@ -11,9 +11,9 @@ using Quillory.Shell;
 namespace Quillory.Scene;
 
 /// <summary>
-/// The saved-avatar browser's three positions inside the avatar tab's panel, each a framed slot
-/// that clips its preview, an empty-slot picture, the slot's number and its edit and delete
-/// buttons; and the bindings of the page controls and the browser's questions.
+/// The saved-avatar browser's nodes: three positions inside the avatar tab's panel, each a framed
+/// slot that clips its preview, an empty-slot picture, the slot's number and its edit and delete
+/// buttons; and the page controls in the middle of the editing row.
 /// </summary>
 public static class BrowserLayout
 {
@@ -47,68 +47,76 @@ public static class BrowserLayout
 
     private const float SmallButton = 48;
 
-    /// <summary>Adds the positions to <paramref name="panel"/> and binds the page controls and the message box's confirmations.</summary>
-    public static void Build(World w, SceneController ctl, Node panel, SInfoController info)
+    /// <summary>The three positions, side by side.</summary>
+    public static Node[] Positions(World w, AvatarBrowser browser) =>
+        Enumerable.Range(0, browser.iSlotMax).Select(p => Position(w, browser, p)).ToArray();
+
+    private static Node Position(World w, AvatarBrowser browser, int p)
     {
-        var sheet = UiKit.Sheet(w);
-        Sprite? Ui(int i) => i >= 0 && i < sheet.Length ? sheet[i] : null;
+        var ui = ScenePanel.Sheet(w);
+        var frame = ui(UiSprite.Frame_AvatarSlot);
+        var slot = UiKit.Image("Slot", frame, SlotWidth, SlotHeight, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
+        if (frame is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
+        slot.AddComponent(new Mask { ShowGraphic = true });
+        slot.Add<Button>().AddListener(() => browser.OnClickAvatarSlot(p));
 
-        for (var p = 0; p < 3; p++)
+        var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: AvatarRig.PreviewOrderBase);
+        rig.Root.LocalPosition = new Vector3(0, PreviewY, 0);
+        rig.Root.LocalScale = new Vector2(PreviewScale, PreviewScale);
+        browser.Ctl.PreviewRigs[p] = rig;
+
+        var emptySprite = ui(UiSprite.AvatarSlot_Empty);
+        var empty = UiKit.Image("GO_EmptyImg", emptySprite, SlotHeight * 200 / 240, SlotHeight - 8, 0, 0, emptySprite == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
+        empty.Require<Image>().PreserveAspect = true;
+
+        // The slot number sits in the frame's top-left corner, inside its rim, clear of the preview's middle.
+        const float labelWidth = 62, labelHeight = 26;
+        var label = UiKit.Text("Txt_Data", "", labelWidth, labelHeight, 22, -SlotWidth / 2 + FrameInset + 2 + labelWidth / 2,
+            SlotHeight / 2 - FrameInset - labelHeight / 2, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
+        browser.Txt_Data[p] = label.Require<Label>();
+
+        Node Corner(string name, int sprite, Color fallback, Action click, float y) =>
+            UiKit.Button(w, name, click, SmallButton, SmallButton, SlotWidth / 2 - 28, y, sprite: ui(sprite), plate: ui(sprite) == null ? fallback : null);
+
+        return new Node("Position_" + p)
         {
-            var position = p;
-            var x = (p - 1) * Spacing;
-            var holder = new Node("Position_" + p) { Layer = UiKit.UiLayer, Size = new Vector2(SlotWidth, SlotHeight) }.At(x, 0);
+            Layer = UiKit.UiLayer,
+            Size = new Vector2(SlotWidth, SlotHeight),
+            Children =
+            [
+                slot.With(browser.GO_AvatarImg[p] = rig.Root.Shown(false), browser.GO_EmptyImg[p] = empty),
+                label,
+                browser.GO_AvatarEditButton[p] = Corner("GO_AvatarEditButton", UiSprite.Button_Edit, UiKit.Sky, () => browser.OnClickAvatarEdit(p), SlotHeight / 2 - 28),
+                browser.GO_AvatarDeleteButton[p] = Corner("GO_AvatarDeleteButton", UiSprite.Button_Delete, UiKit.Pink, () => browser.OnClickAvatarDelete(p), -SlotHeight / 2 + 28),
+            ],
+        }.At((p - 1) * Spacing, 0);
+    }
 
-            var slot = UiKit.Image("Slot", Ui(UiSprite.Frame_AvatarSlot), SlotWidth, SlotHeight, 0, 0, Ui(UiSprite.Frame_AvatarSlot) == null ? UiKit.Cream : Color.White, raycast: true);
-            if (Ui(UiSprite.Frame_AvatarSlot) is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
-            slot.AddComponent(new Mask { ShowGraphic = true });
-            slot.Add<Button>().AddListener(() => ctl.OnClickAvatarSlot(position));
+    /// <summary>The page controls: the two arrows, the page field and the page count beside it.</summary>
+    public static Node[] PageControls(World w, AvatarBrowser browser)
+    {
+        var field = PageField(w, ScenePanel.Sheet(w)(UiSprite.Frame_TextField));
+        var input = field.Require<TextInput>();
+        input.AddSubmit(_ => browser.CallbackSearchPage());
+        input.AddEndEdit(_ => browser.CallbackPageEditEnded());
+        browser.IF_Page = input;
+        return
+        [
+            browser.GO_ButtonLeft = SceneLayout.RowButton(w, "GO_ButtonLeft", UiSprite.Button_ArrowLeft, browser.OnClickBeforeAvatar, -144, 64),
+            browser.GO_InputField = field,
+            browser.GO_TxtPage = UiKit.Text("GO_TxtPage", "/ 999", 60, 56, 22, -6, SceneLayout.RowY, UiKit.Ink, bold: true, minSize: 14),
+            browser.GO_ButtonRight = SceneLayout.RowButton(w, "GO_ButtonRight", UiSprite.Button_ArrowRight, browser.OnClickNextAvatar, 60, 64),
+        ];
+    }
 
-            var rig = AvatarRig.Build("GO_AvatarImg", UiKit.UiLayer, w.Assets, orderBase: AvatarRig.PreviewOrderBase);
-            rig.Root.LocalPosition = new Vector3(0, PreviewY, 0);
-            rig.Root.LocalScale = new Vector2(PreviewScale, PreviewScale);
-            rig.Root.SetActive(false);
-            slot.AddChild(rig.Root);
-            ctl.PreviewRigs[p] = rig;
-            ctl.GO_AvatarImg[p] = rig.Root;
-
-            var empty = UiKit.Image("GO_EmptyImg", Ui(UiSprite.AvatarSlot_Empty), SlotHeight * 200 / 240, SlotHeight - 8, 0, 0, Ui(UiSprite.AvatarSlot_Empty) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
-            empty.Require<Image>().PreserveAspect = true;
-            slot.AddChild(empty);
-            ctl.GO_EmptyImg[p] = empty;
-            holder.AddChild(slot);
-
-            // The slot number sits in the frame's top-left corner, inside its rim, clear of the preview's middle.
-            const float labelWidth = 62, labelHeight = 26;
-            var label = UiKit.Text("Txt_Data", "", labelWidth, labelHeight, 22, -SlotWidth / 2 + FrameInset + 2 + labelWidth / 2,
-                SlotHeight / 2 - FrameInset - labelHeight / 2, UiKit.Ink, TextAlign.MiddleLeft, bold: true, minSize: 12);
-            holder.AddChild(label);
-            ctl.Txt_Data[p] = label.Require<Label>();
-
-            var edit = UiKit.Button(w, "GO_AvatarEditButton", () => ctl.OnClickAvatarEdit(position), SmallButton, SmallButton,
-                SlotWidth / 2 - 28, SlotHeight / 2 - 28, sprite: Ui(UiSprite.Button_Edit), plate: Ui(UiSprite.Button_Edit) == null ? UiKit.Sky : null);
-            holder.AddChild(edit);
-            ctl.GO_AvatarEditButton[p] = edit;
-
-            var delete = UiKit.Button(w, "GO_AvatarDeleteButton", () => ctl.OnClickAvatarDelete(position), SmallButton, SmallButton,
-                SlotWidth / 2 - 28, -SlotHeight / 2 + 28, sprite: Ui(UiSprite.Button_Delete), plate: Ui(UiSprite.Button_Delete) == null ? UiKit.Pink : null);
-            holder.AddChild(delete);
-            ctl.GO_AvatarDeleteButton[p] = delete;
-
-            panel.AddChild(holder);
-        }
-
-        ctl.GO_ButtonLeft?.Get<Button>()?.AddListener(ctl.OnClickBeforeAvatar);
-        ctl.GO_ButtonRight?.Get<Button>()?.AddListener(ctl.OnClickNextAvatar);
-        if (ctl.GO_InputField?.Get<TextInput>() is { } field)
-        {
-            ctl.IF_Page = field;
-            field.AddSubmit(_ => ctl.CallbackSearchPage());
-            field.AddEndEdit(_ => ctl.CallbackPageEditEnded());
-        }
-
-        info.GO_ButtonAvatarAdd?.Get<Button>()?.AddListener(info.OnClickAvatarAdd);
-        info.GO_ButtonAvatarEdit?.Get<Button>()?.AddListener(info.OnClickAvatarEdit);
-        info.GO_ButtonAvatarDelete?.Get<Button>()?.AddListener(info.OnClickAvatarDelete);
+    private static Node PageField(World w, Sprite? frame)
+    {
+        var label = new Label { Text = "1", FontSize = 26, Color = UiKit.Ink, Bold = true, MinFontSize = 14 };
+        var input = new TextInput { TextLabel = label, ContentType = ContentType.DigitsOnly, CharacterLimit = AvatarBrowser.PageFieldDigits };
+        input.SetTextWithoutNotify("1");
+        var node = UiKit.Image("GO_InputField", frame, 76, 56, -74, SceneLayout.RowY, frame == null ? Color.White : null, raycast: true);
+        node.AddComponent(input);
+        // Inset from the frame, so a four-digit entry shrinks to fit instead of touching the outline.
+        return node.With(new Node("Text") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Inset = new Vector2(8, 4), Components = [label] });
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class SceneController
     public void AlbumChanged()
     {
         SL_Controller?.OpenSlotTable();
-        ReadSlots();
-        if (GO_Category_Avatar is { ActiveSelf: true }) ShowPage(iCurrentPage);
+        Browser.ReadSlots();
+        if (GO_Category_Avatar is { ActiveSelf: true }) Browser.ShowPage(iCurrentPage);
     }
 }

@@ -10,7 +10,7 @@ using Quillory.Platform.Ui;
 namespace Quillory.Scene;
 
 /// <summary>
-/// Placing items from the lists, the mirror and delete buttons, and what the editor does when a
+/// Placing items from the lists, deleting a kind, and what the editor does when a
 /// placed object is picked up and put down again (raising it, restoring it, throwing it away).
 /// </summary>
 public sealed partial class SceneController
@@ -113,25 +113,7 @@ public sealed partial class SceneController
             anim.Play(a);
     }
 
-    // ---- mirror and delete buttons ----
-
-    public void OnClickMirror()
-    {
-        SC_Sounds?.PlayClick();
-        bMirrorToggle = !bMirrorToggle;
-        SetImage(GO_ButtonMirror, Ui(bMirrorToggle ? 67 : 66));
-    }
-
-    public void OnClickDelete()
-    {
-        if (iCurrentCategory == Background)
-        {
-            SC_Info?.FailDelete();
-            return;
-        }
-        SC_Sounds?.PlayDelete();
-        SC_Info?.DeleteAllItems(iCurrentCategory);
-    }
+    // ---- deleting ----
 
     /// <summary>Deletes every object of the kind of the tab selected now; the other kinds and the background stay.</summary>
     public void DeleteAllItems()
@@ -201,7 +183,10 @@ public sealed partial class SceneController
         var mirrors = MirrorListOf(c);
         if (index < mirrors.Count) mirrors.RemoveAt(index);
         Node.Destroy(item);
+        // The open tab's kind is renumbered as always; the thrown item's own kind too, or an item thrown
+        // from another tab would leave its kind with a gap in its names and depths until the next placing.
         ChangeItemsName();
+        if (c != iCurrentCategory) RenumberItems(c);
         return true;
     }
 

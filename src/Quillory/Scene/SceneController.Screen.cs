@@ -1,5 +1,4 @@
 using Quillory.Platform.Assets;
-using System.Collections;
 using System.Numerics;
 using Quillory.Avatar;
 using Quillory.Platform.Animation;
@@ -7,7 +6,6 @@ using Quillory.Platform.Graphics;
 using Quillory.Platform.Input;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Sprites;
-using Quillory.Platform.Timing;
 using Quillory.Platform.Tweens;
 using Quillory.Platform.Ui;
 using Quillory.Shell;
@@ -15,8 +13,9 @@ using Quillory.Shell;
 namespace Quillory.Scene;
 
 /// <summary>
-/// The scene editor's screen: opening it, the item panel and its slide, the tabs and their lists,
-/// the menu, full-screen mode, backgrounds, reset, leaving and the Back key.
+/// The scene editor's screen: opening it, the Back key, the picture's moves, backgrounds, reset
+/// and leaving. The panels (<see cref="ItemPanel"/>, <see cref="AvatarBrowser"/>,
+/// <see cref="SceneMenu"/>, <see cref="ExportBar"/>) own their nodes and handlers; this part wires them.
 /// </summary>
 public sealed partial class SceneController
 {
@@ -35,6 +34,19 @@ public sealed partial class SceneController
     public const float MoveEndWait = 0.2f;
     public const float ScrollResetSeconds = 0.2f;
 
+    public readonly ItemPanel Items;
+    public readonly AvatarBrowser Browser;
+    public readonly SceneMenu Menu;
+    public readonly ExportBar Export;
+
+    public SceneController()
+    {
+        Items = new ItemPanel(this);
+        Browser = new AvatarBrowser(this);
+        Menu = new SceneMenu(this);
+        Export = new ExportBar(this);
+    }
+
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
     public PointerSystem? eventSystem;
@@ -42,35 +54,7 @@ public sealed partial class SceneController
     public Node? GO_AvatarRoot;
     public Node? GO_SceneRoot;
     public Node? GO_Background;
-    public Node? GO_MenuCategory;
-    public Image?[] Img_Category = new Image?[6];
-    public Node? GO_Category_Avatar;
-    public Node? GO_ButtonLeft;
-    public Node? GO_ButtonRight;
-    public Node? GO_TxtPage;
-    public Node? GO_InputField;
-    public Node? GO_Category_Items;
-    public ScrollView? SR_Clothes;
-    public Node?[] GO_Category = new Node?[5];
-    public Node? GO_SelectedItem;
-    public Node? GO_ButtonMenu;
-    public Node? GO_ButtonFullScreen;
-    public Node? GO_ButtonDelete;
-    public Node? GO_ButtonToggle;
-    public Node? GO_ButtonMirror;
-    public Node? GO_ButtonFullScreenCancel;
-    public Node? GO_ButtonPicture;
-    public Node? GO_ButtonShare;
-    public Node? GO_ButtonMovie;
     public Node? GO_TrashArea;
-    public Node? GO_MenuPanel;
-    public Node? GO_SubMenu;
-    public Label? Txt_Init;
-    public Label? Txt_SaveLoad;
-    public Label? Txt_Settings;
-    public Label? Txt_Tutorial;
-    public Label? Txt_MoreApps;
-    public Label? Txt_Exit;
     public Node? GO_WindowSetting;
     public Node? GO_WindowTutorial;
     public Node? GO_WindowMoreApps;
@@ -81,30 +65,11 @@ public sealed partial class SceneController
 
     public int iCurrentCategory;
     public bool bSaveLoad;
-    public bool bPicture;
-    public bool bMovie;
-    public bool bMenu;
-    public int iMenuClothes = 1;
-    public bool bMirrorToggle;
-    public bool bFullScreen;
-    public int iLocalMoveY = 268;
-
-    private Tween? _fullScreenMove;
-    private bool _leavingFullScreen;
-
-    private Sprite? Ui(int index) => index >= 0 && index < Spr_ImagesUI.Length ? Spr_ImagesUI[index] : null;
-
-    private static void SetImage(Node? n, Sprite? s)
-    {
-        if (n?.Get<Image>() is { } img) img.Sprite = s;
-    }
 
     private static void Show(Node? n, bool on) => n?.SetActive(on);
 
-    private IEnumerable<Node?> PageControls => [GO_ButtonLeft, GO_ButtonRight, GO_TxtPage, GO_InputField];
-
     /// <summary>Everything that slides with the item panel, by the slide distance.</summary>
-    private IEnumerable<Node?> SlidingElements =>
+    internal IEnumerable<Node?> SlidingElements =>
     [
         GO_ButtonMenu, GO_ButtonFullScreen, GO_ButtonMirror, GO_ButtonToggle, GO_ButtonLeft, GO_ButtonRight, GO_TxtPage,
         GO_InputField, GO_ButtonDelete, GO_TrashArea, GO_Category_Avatar, GO_Category_Items,
@@ -142,7 +107,7 @@ public sealed partial class SceneController
         V_MultiItemsMirror = Vector2.One;
         ASD_LoadData ??= new ASaveData();
 
-        if (Img_Category[0] is { } tab0) tab0.Sprite = Ui(UiSprite.TabScene_Avatar_On);
+        Items.Open();
 
         if (S_Singleton is { bSTutorial: true } s)
         {
@@ -151,9 +116,9 @@ public sealed partial class SceneController
             Show(GO_WindowTutorial, true);
         }
 
-        foreach (var n in PageControls) Show(n, true);
+        Browser.ShowPageControls(true);
         AvatarCategory();
-        OpenExport();
+        Export.OpenExport();
     }
 
     // ---- the Back key ----
@@ -168,189 +133,15 @@ public sealed partial class SceneController
         if (bFullScreen && !bPicture && !bMovie) OnClickFullScreenCancel();
     }
 
-    // ---- the item panel's slide ----
+    // ---- the picture's moves ----
 
-    public void OnClickToggleMenu()
-    {
-        if (iMenuClothes is 2 or 3) return;
-        SC_Sounds?.PlayClick();
-        if (iMenuClothes == 1) Slide(out_: true);
-        else if (iMenuClothes == 0) Slide(out_: false);
-    }
-
-    private void Slide(bool out_)
-    {
-        iMenuClothes = out_ ? 2 : 3;
-        var y = out_ ? PictureHiddenY : PictureShownY;
-        MovePicture(y);
-        var dy = out_ ? -iLocalMoveY : iLocalMoveY;
-        foreach (var n in SlidingElements)
-            if (n != null) Game.Tweens.MoveY(n, n.Y + dy, MoveSeconds).SetEase(Ease.OutCirc);
-        if (GO_MenuCategory is { } bar)
-            Game.Tweens.MoveY(bar, bar.Y + dy, MoveSeconds).SetEase(Ease.OutCirc).OnComplete(CallbackToggleMenu);
-    }
-
-    private Tween? MovePicture(float y)
+    /// <summary>Eases both picture roots to <paramref name="y"/>; the tween of the last one, to wait on.</summary>
+    internal Tween? MovePicture(float y)
     {
         Tween? last = null;
         foreach (var root in new[] { GO_AvatarRoot, GO_SceneRoot })
             if (root != null) last = Game.Tweens.MoveY(root, y, MoveSeconds).SetEase(Ease.OutCirc);
         return last;
-    }
-
-    public void CallbackToggleMenu() => StartRoutine(MenuMoveEnd());
-
-    public IEnumerator MenuMoveEnd()
-    {
-        yield return Wait.Seconds(MoveEndWait);
-        if (iMenuClothes == 3)
-        {
-            iMenuClothes = 1;
-            SetImage(GO_ButtonToggle, Ui(UiSprite.Button_Toggle_Hide));
-        }
-        else if (iMenuClothes == 2)
-        {
-            iMenuClothes = 0;
-            SetImage(GO_ButtonToggle, Ui(UiSprite.Button_Toggle_Show));
-        }
-    }
-
-    // ---- the menu ----
-
-    public void OnClickMenu()
-    {
-        SC_Sounds?.PlayClick();
-        if (!bMenu)
-        {
-            SetCaption(Txt_Init, "SLBL_MENU_RESET");
-            SetCaption(Txt_SaveLoad, "SLBL_MENU_SAVE_LOAD");
-            SetCaption(Txt_Settings, "SLBL_MENU_SETTING");
-            SetCaption(Txt_Tutorial, "SLBL_MENU_TUTORIAL");
-            SetCaption(Txt_MoreApps, "SLBL_MENU_MORE_GAMES");
-            SetCaption(Txt_Exit, "SLBL_MENU_LEAVE");
-            ShowMenu(true);
-        }
-        else ShowMenu(false);
-    }
-
-    private static void SetCaption(Label? label, string id)
-    {
-        if (label != null) label.Text = QuilloryGame.Text(id);
-    }
-
-    private void ShowMenu(bool on)
-    {
-        Show(GO_MenuPanel, on);
-        Show(GO_SubMenu, on);
-        bMenu = on;
-    }
-
-    public void OnClickInit()
-    {
-        ShowMenu(false);
-        SC_Info?.Warning(0);
-    }
-
-    public void OnClickSaveLoad()
-    {
-        ShowMenu(false);
-        SC_Sounds?.PlayClick();
-        bSaveLoad = true;
-        if (SL_Controller != null) SL_Controller.InitSaveLoad();
-        else Show(GO_SaveLoad, true);
-    }
-
-    public void OnClickSetting()
-    {
-        ShowMenu(false);
-        Game.Clock.TimeScale = 0;
-        SC_Sounds?.PlayClick();
-        if (S_Singleton != null) S_Singleton.bShowSettingPopup = true;
-        Show(GO_WindowSetting, true);
-    }
-
-    public void OnClickTutorial()
-    {
-        ShowMenu(false);
-        Game.Clock.TimeScale = 0;
-        SC_Sounds?.PlayClick();
-        if (S_Singleton != null) S_Singleton.bShowTutorialPopup = true;
-        Show(GO_WindowTutorial, true);
-    }
-
-    public void OnClickMoreApps()
-    {
-        ShowMenu(false);
-        Game.Clock.TimeScale = 0;
-        SC_Sounds?.PlayClick();
-        if (S_Singleton != null) S_Singleton.bShowMoreAppsPopup = true;
-        Show(GO_WindowMoreApps, true);
-    }
-
-    public void OnClickExit()
-    {
-        ShowMenu(false);
-        SC_Info?.Warning(1);
-    }
-
-    // ---- full-screen mode ----
-
-    public void OnClickFullScreen()
-    {
-        SC_Sounds?.PlayClick();
-        bFullScreen = true;
-        _leavingFullScreen = false;
-        ShowMenu(false);
-        Show(GO_ButtonPicture, true);
-        Show(GO_ButtonShare, true);
-        Show(GO_ButtonMovie, true);
-        ShowButton(false);
-        Show(GO_MenuCategory, false);
-        Show(GO_Category_Avatar, false);
-        Show(GO_Category_Items, false);
-        if (iMenuClothes == 1)
-        {
-            _fullScreenMove = MovePicture(PictureFullScreenY);
-            _fullScreenMove?.OnComplete(CallbackFullScreen);
-            if (_fullScreenMove == null) CallbackFullScreen();
-        }
-        else CallbackFullScreen();
-    }
-
-    public void CallbackFullScreen()
-    {
-        _fullScreenMove = null;
-        // Left again before the way in had finished: the cancel button must not turn up afterwards.
-        if (!bFullScreen || _leavingFullScreen) return;
-        Show(GO_ButtonFullScreenCancel, true);
-    }
-
-    public void OnClickFullScreenCancel()
-    {
-        if (bPicture || bMovie || _leavingFullScreen) return;
-        SC_Sounds?.PlayClick();
-        Show(GO_ButtonPicture, false);
-        Show(GO_ButtonShare, false);
-        Show(GO_ButtonMovie, false);
-        if (iMenuClothes == 1)
-        {
-            _leavingFullScreen = true;
-            var move = MovePicture(PictureShownY);
-            if (move != null) move.OnComplete(CallbackFullScreenCancel);
-            else CallbackFullScreenCancel();
-        }
-        else CallbackFullScreenCancel();
-    }
-
-    public void CallbackFullScreenCancel()
-    {
-        _leavingFullScreen = false;
-        bFullScreen = false;
-        Show(GO_ButtonFullScreenCancel, false);
-        ShowButton(true);
-        Show(GO_MenuCategory, true);
-        if (iCurrentCategory == Avatar) Show(GO_Category_Avatar, true);
-        else Show(GO_Category_Items, true);
     }
 
     /// <summary>Shows or hides the editing buttons; the browser's page controls follow only on the avatar tab.</summary>
@@ -359,69 +150,9 @@ public sealed partial class SceneController
         foreach (var n in new[] { GO_ButtonFullScreen, GO_ButtonDelete, GO_ButtonMenu, GO_ButtonToggle, GO_ButtonMirror })
             Show(n, bFlag);
         if (iCurrentCategory != Avatar) return;
-        if (bFlag && !bFullScreen)
-            foreach (var n in PageControls) Show(n, true);
-        else if (!bFlag && bFullScreen)
-            foreach (var n in PageControls) Show(n, false);
+        if (bFlag && !bFullScreen) Browser.ShowPageControls(true);
+        else if (!bFlag && bFullScreen) Browser.ShowPageControls(false);
     }
-
-    // ---- tabs ----
-
-    public void OnClickCategory(int iClickedCategory)
-    {
-        if (iClickedCategory is < 0 or > Background) return;
-        SC_Sounds?.PlayClick();
-        if (iClickedCategory == iCurrentCategory && SR_Clothes != null) StartRoutine(ScrollReset(SR_Clothes));
-        if (Img_Category[iCurrentCategory] is { } prev) prev.Sprite = Ui(42 + 2 * iCurrentCategory);
-        if (iClickedCategory != Avatar)
-        {
-            foreach (var n in PageControls) Show(n, false);
-            Show(GO_Category_Avatar, false);
-            Show(GO_Category_Items, true);
-            foreach (var n in GO_Category) Show(n, false);
-        }
-        else
-        {
-            foreach (var n in PageControls) Show(n, true);
-            AvatarCategory();
-        }
-        iCurrentCategory = iClickedCategory;
-        if (Img_Category[iCurrentCategory] is { } tab) tab.Sprite = Ui(43 + 2 * iCurrentCategory);
-        if (iCurrentCategory != Avatar && GO_Category[iCurrentCategory - 1] is { } list)
-        {
-            list.SetActive(true);
-            if (SR_Clothes != null) SR_Clothes.Content = list;
-        }
-        SelectedItem();
-        SetImage(GO_ButtonDelete, Ui(iCurrentCategory == Background ? 69 : 68));
-    }
-
-    /// <summary>Eases a list back to its start on the game's clock.</summary>
-    public IEnumerator ScrollReset(ScrollView SR_Contents)
-    {
-        var start = SR_Contents.NormalizedPosition;
-        var target = Vector2.Zero;
-        var elapsed = 0f;
-        while (elapsed < ScrollResetSeconds)
-        {
-            var t = Math.Clamp(elapsed / ScrollResetSeconds, 0, 1);
-            SR_Contents.NormalizedPosition = start + (target - start) * t;
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
-        }
-        SR_Contents.NormalizedPosition = target;
-    }
-
-    /// <summary>Shows the avatar tab's panel over the item list; the saved-avatar browser fills it.</summary>
-    public void AvatarCategory()
-    {
-        Show(GO_Category_Avatar, true);
-        Show(GO_Category_Items, false);
-        FillAvatarPanel();
-    }
-
-    /// <summary>Where the saved-avatar browser draws the current page.</summary>
-    partial void FillAvatarPanel();
 
     // ---- backgrounds ----
 
@@ -480,44 +211,15 @@ public sealed partial class SceneController
         return lastColor;
     }
 
-    /// <summary>On the background tab, puts the highlight on the button of the background on show.</summary>
-    public void SelectedItem()
-    {
-        if (iCurrentCategory != Background || GO_Background == null || GO_SelectedItem == null) return;
-        var img = GO_Background.Get<Image>();
-        var name = img?.Sprite?.Name ?? "";
-        if (name == "Background") name = "#" + img!.Color.ToHtmlRgba();
-        // An animated background shows one of its frames; the code is the animation's own name.
-        else if (!SceneData.IsStill(name) && GO_Background.Get<FrameAnimator>()?.Animation is { } anim) name = anim.Name;
-        var list = CatalogueOf(Background).Llist;
-        var index = 0;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].sCode == name)
-            {
-                index = i;
-                break;
-            }
-        var button = GO_Category[Background - 1]?.FindChild("Button_" + index);
-        if (button == null) return;
-        GO_SelectedItem.SetParent(button, true);
-        GO_SelectedItem.LocalPosition = Vector3.Zero;
-    }
-
     // ---- reset and leaving ----
 
     /// <summary>Clears the scene after the player accepted: objects gone, the avatar tab selected, background entry 0, the panel back in.</summary>
     public void Init()
     {
         InitMultiItems();
-        if (Img_Category[iCurrentCategory] is { } prev) prev.Sprite = Ui(42 + 2 * iCurrentCategory);
-        if (iCurrentCategory != Avatar) Show(GO_Category[iCurrentCategory - 1], false);
-        foreach (var n in PageControls) Show(n, true);
-        AvatarCategory();
-        iCurrentCategory = Avatar;
-        if (Img_Category[Avatar] is { } tab) tab.Sprite = Ui(UiSprite.TabScene_Avatar_On);
+        Items.Reset();
         ApplyBackground(0);
-        SetImage(GO_ButtonDelete, Ui(UiSprite.Button_Delete));
-        if (iMenuClothes == 0) Slide(out_: false);
+        Items.AfterReset();
     }
 
     /// <summary>Leaves for the main menu by way of the loading screen; nothing is saved.</summary>

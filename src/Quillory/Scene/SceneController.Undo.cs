@@ -51,7 +51,7 @@ public sealed partial class SceneController
         // Until the player first touches something the opening state is the start of the history.
         if (Game.Pointer.IsHeld || Game.Keyboard.Pressed.Count > 0) _engaged = true;
         GO_Undo?.SetActive(!bFullScreen);
-        ShowExportOptions();
+        Export.ShowExportOptions();
         UndoButtons.Enable(GO_ButtonUndo, History.CanUndo);
         UndoButtons.Enable(GO_ButtonRedo, History.CanRedo);
     }

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Quillory.Platform.Animation;
+using Quillory.Platform.Engine;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Physics;
 using Quillory.Platform.Ui;
+using Quillory.Shell;
 
 namespace Quillory.Scene;
 
@@ -20,6 +23,30 @@ public sealed class Trash : Behaviour, ITriggerHandler
     public string sObjectName = "";
 
     public void SetObjectName(string sParam) => sObjectName = sParam ?? "";
+
+    /// <summary>The hidden trash area over the editing row, where the buttons are while something is held.</summary>
+    public static Trash Build(World w, SceneController ctl)
+    {
+        var anim = w.Assets.LoadAnimation("ImagesAni/Trash/Trash");
+        Color.TryParseHtml(LeaveTint, out var tint);
+        var trash = new Trash { SC_Controller = ctl, C_Area = tint };
+        var animator = new FrameAnimator();
+        if (anim != null) animator.Play(anim);
+        var area = new Node("GO_TrashArea")
+        {
+            Layer = UiKit.UiLayer,
+            Size = new Vector2(220, 132),
+            Components =
+            [
+                new Image { Sprite = anim?.Frames[0] ?? ScenePanel.Sheet(w)(UiSprite.Trash_Area), Color = tint, RaycastTarget = false, PreserveAspect = true },
+                new BoxCollider { Size = new Vector2(220, 132) },
+                animator,
+                trash,
+            ],
+        }.At(0, SceneLayout.RowY - 8);
+        area.SetActive(false);
+        return trash;
+    }
 
     /// <summary>The looping animation plays again each time the area comes up for a new press.</summary>
     public override void OnEnable()

@@ -26,16 +26,14 @@ public static class IntroLayout
         var intro = new IntroController();
         var (root, canvas) = UiKit.CanvasRoot();
         var lang = Languages.Normalize(Singleton.instance?.iLanguage ?? 0);
-        canvas.AddChild(UiKit.Fill("Background", UiKit.Picture(w, "Intro/Background"), UiKit.Cream));
         var props = new Node("Props") { Layer = UiKit.UiLayer };
-        canvas.AddChild(props);
         var title = UiKit.Picture(w, "Title", MenuLayout.TitleArt(lang), 600, 240, 0, 100);
-        canvas.AddChild(title);
-        var loadingText = UiKit.Text("GO_LoadingText", "", 400, 60, 34, 0, -520, UiKit.Ink, bold: true);
-        canvas.AddChild(loadingText);
-        var animator = new IntroAnimation { Intro = intro, Title = title, Props = props };
-        canvas.AddChild(new Node("IntroController") { Components = [intro, animator] });
-        intro.GO_LoadingText = loadingText;
+        canvas.With(
+            UiKit.Fill("Background", UiKit.Picture(w, "Intro/Background"), UiKit.Cream),
+            props,
+            title,
+            intro.GO_LoadingText = UiKit.Text("GO_LoadingText", "", 400, 60, 34, 0, -520, UiKit.Ink, bold: true),
+            new Node("IntroController") { Components = [intro, new IntroAnimation { Intro = intro, Title = title, Props = props }] });
         w.AddRoot(root);
     }
 }

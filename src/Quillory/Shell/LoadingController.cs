@@ -39,11 +39,11 @@ public sealed class LoadingController : Behaviour
         switch (S_Singleton?.iLoadState ?? 0)
         {
             case 1:
-                SetPictures(LoadingLayout.PicturesFor(1), 143, 144);
+                SetPictures(LoadingLayout.PicturesFor(1), UiSprite.LoadingBar_Scene_Back, UiSprite.LoadingBar_Scene_Fill);
                 destination = Screens.Scene;
                 break;
             case 2:
-                SetPictures(LoadingLayout.PicturesFor(2), 111, 112);
+                SetPictures(LoadingLayout.PicturesFor(2), UiSprite.LoadingBar_Avatar_Back, UiSprite.LoadingBar_Avatar_Fill);
                 destination = Screens.Avatar;
                 break;
             default:

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
@@ -33,24 +34,26 @@ public static class LoadingLayout
         var c = new LoadingController();
         var (root, canvas) = UiKit.CanvasRoot();
         var (backgroundArt, pictureArt) = PicturesFor(Singleton.instance?.iLoadState ?? 0);
-        var bg = UiKit.Fill("Img_Background", UiKit.Picture(w, backgroundArt), UiKit.Cream);
-        var picture = UiKit.Image("Img_Loading", UiKit.Picture(w, pictureArt), 560, 560, 0, 120);
-        picture.Require<Image>().PreserveAspect = true;
-        var sliderBack = UiKit.Image("Img_SliderBackgournd", UiKit.Ui(w, UiSprite.LoadingBar_Scene_Back), 560, 56, 0, 0, UiKit.Ui(w, UiSprite.LoadingBar_Scene_Back) == null ? UiKit.Lilac.WithAlpha(0.4f) : null);
-        var fill = new Image { Sprite = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Fill), Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Fill) == null ? UiKit.Pink : Color.White, RaycastTarget = false };
-        var fillNode = new Node("Img_SliderFill") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [fill] };
-        var slider = new Slider { Fill = fill, Interactable = false };
-        var sliderNode = new Node("Sli_Loading") { Layer = UiKit.UiLayer, Size = new System.Numerics.Vector2(560, 56), Components = [slider], Children = [sliderBack, fillNode] }.At(0, -330);
-        sliderBack.Anchor = Anchor.Fill;
-        canvas.AddChild(bg);
-        canvas.AddChild(picture);
-        canvas.AddChild(sliderNode);
-        canvas.AddChild(new Node("LoadingController") { Components = [c] });
-        c.Img_Background = bg.Require<Image>();
-        c.Img_Loading = picture.Require<Image>();
-        c.Img_SliderBackgournd = sliderBack.Require<Image>();
-        c.Img_SliderFill = fill;
-        c.Sli_Loading = slider;
+        // The bar starts in the scene editor's colours; the controller swaps them for the trip it makes.
+        var barBack = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Back);
+        var barFill = UiKit.Ui(w, UiSprite.LoadingBar_Scene_Fill);
+        c.Img_SliderFill = new Image { Sprite = barFill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = barFill == null ? UiKit.Pink : Color.White, RaycastTarget = false };
+        c.Sli_Loading = new Slider { Fill = c.Img_SliderFill, Interactable = false };
+        canvas.With(
+            UiKit.Fill("Img_Background", UiKit.Picture(w, backgroundArt), UiKit.Cream).Keep(out c.Img_Background),
+            UiKit.Picture(w, "Img_Loading", pictureArt, 560, 560, 0, 120).Keep(out c.Img_Loading),
+            new Node("Sli_Loading")
+            {
+                Layer = UiKit.UiLayer,
+                Size = new Vector2(560, 56),
+                Components = [c.Sli_Loading],
+                Children =
+                [
+                    UiKit.Fill("Img_SliderBackgournd", barBack, UiKit.Lilac.WithAlpha(0.4f)).Keep(out c.Img_SliderBackgournd),
+                    new Node("Img_SliderFill") { Layer = UiKit.UiLayer, Anchor = Anchor.Fill, Components = [c.Img_SliderFill] },
+                ],
+            }.At(0, -330),
+            new Node("LoadingController") { Components = [c] });
         w.AddRoot(root);
     }
 }

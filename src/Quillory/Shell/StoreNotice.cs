@@ -148,22 +148,21 @@ public sealed class StoreNotice : Behaviour
         var (root, canvas) = UiKit.CanvasRoot(RootName, "Canvas_Notice", sortingOrder: 30000);
         root.KeepAcrossScreens = true;
         root.AddComponent(notice);
-        var holder = new Node("GO_Notice") { Layer = UiKit.UiLayer, Size = new Vector2(GameCanvas.Width, GameCanvas.Height) };
-        canvas.AddChild(holder);
-        notice.GO_Notice = holder;
-        holder.AddChild(UiKit.DimPanel("GO_Panel"));
-        var window = UiKit.Image("GO_Window", null, WindowWidth, WindowHeight, 0, 0, UiKit.Cream, raycast: true);
-        holder.AddChild(window);
-        var text = UiKit.Text("Txt_Notice", "", WindowWidth - 70, 440, 30, 0, 70, UiKit.Ink, minSize: 14);
-        window.AddChild(text);
-        notice.Txt_Notice = text.Require<Label>();
-        notice.GO_ButtonOkay = notice.PlainButton("GO_ButtonOkay", "GBTN_CLOSE", notice.OnClickOkay, 240, 0, UiKit.Pink);
-        notice.GO_ButtonSaveAgain = notice.PlainButton("GO_ButtonSaveAgain", "GBTN_SAVE_AGAIN", notice.OnClickSaveAgain, 270, -145, UiKit.Mint);
-        notice.GO_ButtonQuitAnyway = notice.PlainButton("GO_ButtonQuitAnyway", "GBTN_QUIT_ANYWAY", notice.OnClickQuitAnyway, 270, 145, UiKit.Pink);
-        window.AddChild(notice.GO_ButtonOkay);
-        window.AddChild(notice.GO_ButtonSaveAgain);
-        window.AddChild(notice.GO_ButtonQuitAnyway);
-        holder.SetActive(false);
+        canvas.With(
+            notice.GO_Notice = new Node("GO_Notice")
+            {
+                Layer = UiKit.UiLayer,
+                Size = new Vector2(GameCanvas.Width, GameCanvas.Height),
+                Children =
+                [
+                    UiKit.DimPanel("GO_Panel"),
+                    UiKit.Image("GO_Window", null, WindowWidth, WindowHeight, 0, 0, UiKit.Cream, raycast: true).With(
+                        UiKit.Text("Txt_Notice", "", WindowWidth - 70, 440, 30, 0, 70, UiKit.Ink, minSize: 14).Keep(out notice.Txt_Notice),
+                        notice.GO_ButtonOkay = notice.PlainButton("GO_ButtonOkay", "GBTN_CLOSE", notice.OnClickOkay, 240, 0, UiKit.Pink),
+                        notice.GO_ButtonSaveAgain = notice.PlainButton("GO_ButtonSaveAgain", "GBTN_SAVE_AGAIN", notice.OnClickSaveAgain, 270, -145, UiKit.Mint),
+                        notice.GO_ButtonQuitAnyway = notice.PlainButton("GO_ButtonQuitAnyway", "GBTN_QUIT_ANYWAY", notice.OnClickQuitAnyway, 270, 145, UiKit.Pink)),
+                ],
+            }.Hidden());
         world.AddRoot(root);
         return notice;
     }
@@ -174,8 +173,7 @@ public sealed class StoreNotice : Behaviour
         node.Add<Button>().AddListener(click);
         // The caption is set on each show, so a language chosen meanwhile is followed.
         var caption = UiKit.Text("Text", captionId, width - 24, 80, 32, 0, 0, Color.White, bold: true, minSize: 14);
-        node.AddChild(caption);
         _captions.Add((caption.Require<Label>(), captionId));
-        return node;
+        return node.With(caption);
     }
 }

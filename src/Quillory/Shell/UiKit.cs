@@ -39,6 +39,37 @@ public static class UiKit
 
     public static Sprite? Picture(World w, string path) => w.Assets.LoadSprite(path);
 
+    /// <summary>The avatar editor's tab of a part category; each category has its pair, off then on.</summary>
+    public static int TabAvatar(int category, bool selected) => UiSprite.TabAvatar_Eyebrow_Off + 2 * category + (selected ? 1 : 0);
+
+    /// <summary>
+    /// Hangs children on a node made by one of these builders, so a layout reads as the tree it makes;
+    /// a child that is null (a part this build leaves out) is skipped.
+    /// </summary>
+    public static Node With(this Node parent, params IEnumerable<Node?> children)
+    {
+        foreach (var child in children)
+            if (child != null) parent.AddChild(child);
+        return parent;
+    }
+
+    /// <summary>Hands back one of a node's components as the tree is built, for the field that keeps it.</summary>
+    public static Node Keep<T>(this Node node, out T? component) where T : class
+    {
+        component = node.Require<T>();
+        return node;
+    }
+
+    /// <summary>Hides a node as it is built, so a tree can say which of its parts start hidden.</summary>
+    public static Node Hidden(this Node node) => node.Shown(false);
+
+    /// <summary>Sets whether a node starts shown as it is built.</summary>
+    public static Node Shown(this Node node, bool on)
+    {
+        node.SetActive(on);
+        return node;
+    }
+
     /// <summary>The root every screen's interface hangs from ("UI/Canvas_UI/...").</summary>
     public static (Node Root, Node Canvas) CanvasRoot(string rootName = "UI", string canvasName = "Canvas_UI", int sortingOrder = 0)
     {
@@ -80,6 +111,13 @@ public static class UiKit
         if (caption != null)
             node.AddChild(Text("Text", caption, width * 0.86f, height * 0.8f, captionSize, 0, 0, captionColor ?? Color.White, bold: true));
         return node;
+    }
+
+    /// <summary>A button drawn by one sheet sprite, or a plate of a colour where the sheet lacks it.</summary>
+    public static Node IconButton(World w, string name, Action onClick, int sprite, float size, float x, float y, Color fallback)
+    {
+        var art = Ui(w, sprite);
+        return Button(w, name, onClick, size, size, x, y, sprite: art, plate: art == null ? fallback : null);
     }
 
     /// <summary>The dim panel behind a window: blocks the pointer and darkens what is under it.</summary>

@@ -13,16 +13,11 @@ public static class UndoButtons
     /// <summary>Makes the two buttons side by side, centred on (<paramref name="x"/>, <paramref name="y"/>), in a group named "GO_Undo".</summary>
     public static (Node Group, Node Undo, Node Redo) Build(World w, Action undo, Action redo, float x, float y, float size, float gap)
     {
-        var group = new Node("GO_Undo") { Layer = UiKit.UiLayer }.At(x, y);
-        Node Make(string name, Action click, int sprite, float dx) =>
-            UiKit.Button(w, name, click, size, size, dx, 0, sprite: UiKit.Ui(w, sprite), plate: UiKit.Ui(w, sprite) == null ? UiKit.Sky : null);
-        var u = Make("GO_ButtonUndo", undo, UndoSprite, -(size + gap) / 2);
-        var r = Make("GO_ButtonRedo", redo, RedoSprite, (size + gap) / 2);
-        group.AddChild(u);
-        group.AddChild(r);
-        Enable(u, false);
-        Enable(r, false);
-        return (group, u, r);
+        var undoButton = UiKit.IconButton(w, "GO_ButtonUndo", undo, UndoSprite, size, -(size + gap) / 2, 0, UiKit.Sky);
+        var redoButton = UiKit.IconButton(w, "GO_ButtonRedo", redo, RedoSprite, size, (size + gap) / 2, 0, UiKit.Sky);
+        Enable(undoButton, false);
+        Enable(redoButton, false);
+        return (new Node("GO_Undo") { Layer = UiKit.UiLayer, Children = [undoButton, redoButton] }.At(x, y), undoButton, redoButton);
     }
 
     /// <summary>A button with nothing to do shows faded and takes no clicks.</summary>

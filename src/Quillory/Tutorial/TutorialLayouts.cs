@@ -4,6 +4,7 @@ using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Text;
 using Quillory.Platform.Ui;
+using Quillory.Scene;
 using Quillory.Shell;
 
 namespace Quillory.Tutorial;
@@ -51,8 +52,7 @@ public static class TutorialLayouts
 
     private static (Node Panel, Node Window) Build(World w, TutorialController c, bool markerShown)
     {
-        var panel = UiKit.DimPanel(PanelName);
-        panel.SetActive(false);
+        var panel = UiKit.DimPanel(PanelName).Shown(false);
         c.GO_Panel = panel;
 
         var frame = UiKit.Ui(w, "Window_Frame");
@@ -61,45 +61,41 @@ public static class TutorialLayouts
         c.GO_Window = window;
 
         var headerSprite = UiKit.Ui(w, "Window_Header");
-        var header = UiKit.Image("Header", headerSprite, 500, 88, 0, WindowHeight / 2 - 44, headerSprite == null ? UiKit.Pink : Color.White);
         // A title stays one line on the ribbon's band, shrinking rather than wrapping onto its edges.
         var title = UiKit.Text("Txt_Title", "", 372, 60, 34, 0, 2, Color.White, bold: true, minSize: 14);
-        header.AddChild(title);
         c.Txt_Title = title.Require<Label>();
         c.Txt_Title.Wrap = false;
-        window.AddChild(header);
-
-        window.AddChild(BuildPicture(w, c, markerShown));
 
         var prev = ArrowButton(w, "GO_ButtonPrev", "Button_ArrowLeft", "<", c.OnClickPrev, -(PictureBox.X / 2 + 56));
         var next = ArrowButton(w, "GO_ButtonNext", "Button_ArrowRight", ">", c.OnClickNext, PictureBox.X / 2 + 56);
         c.Img_Prev = prev.Require<Image>();
         c.Img_Next = next.Require<Image>();
-        window.AddChild(prev);
-        window.AddChild(next);
 
         var counterY = PictureY - PictureBox.Y / 2 - 44;
         var labelFrame = UiKit.Ui(w, "Frame_PageLabel");
-        var counter = UiKit.Image("PageLabel", labelFrame, 150, 54, 0, counterY, labelFrame == null ? Color.White : null);
         var page = UiKit.Text("Txt_Page", "", 140, 48, 30, 0, 0, UiKit.Ink, bold: true);
-        counter.AddChild(page);
         c.Txt_Page = page.Require<Label>();
-        window.AddChild(counter);
-        window.AddChild(BuildDots(w, c, counterY - 48));
 
         var text1 = UiKit.Text("Txt_Tutorial1", "", 590, 118, 30, 0, counterY - 140, UiKit.Ink, bold: true, minSize: 18);
         c.Txt_Tutorial1 = text1.Require<Label>();
-        window.AddChild(text1);
         var text2 = UiKit.Text("Txt_Tutorial2", "", 590, 260, 27, 0, counterY - 338, UiKit.Ink, TextAlign.UpperCenter, minSize: 16);
         c.Txt_Tutorial2 = text2.Require<Label>();
-        window.AddChild(text2);
 
         var closeSprite = UiKit.Ui(w, "Button_Close");
-        window.AddChild(UiKit.Button(w, "GO_ButtonClose", c.OnClickClose, 84, 84, WindowWidth / 2 - 40, WindowHeight / 2 - 40,
-            sprite: closeSprite, plate: closeSprite == null ? UiKit.Lilac : null, caption: closeSprite == null ? "X" : null));
-
-        window.SetActive(false);
-        return (panel, window);
+        window.With(
+        [
+            UiKit.Image("Header", headerSprite, 500, 88, 0, WindowHeight / 2 - 44, headerSprite == null ? UiKit.Pink : Color.White).With(title),
+            BuildPicture(w, c, markerShown),
+            prev,
+            next,
+            UiKit.Image("PageLabel", labelFrame, 150, 54, 0, counterY, labelFrame == null ? Color.White : null).With(page),
+            BuildDots(w, c, counterY - 48),
+            text1,
+            text2,
+            UiKit.Button(w, "GO_ButtonClose", c.OnClickClose, 84, 84, WindowWidth / 2 - 40, WindowHeight / 2 - 40,
+                sprite: closeSprite, plate: closeSprite == null ? UiKit.Lilac : null, caption: closeSprite == null ? "X" : null),
+        ]);
+        return (panel, window.Shown(false));
     }
 
     /// <summary>
@@ -108,31 +104,30 @@ public static class TutorialLayouts
     /// </summary>
     private static Node BuildPicture(World w, TutorialController c, bool markerShown)
     {
-        var area = new Node("Picture") { Layer = UiKit.UiLayer, Size = PictureBox }.At(0, PictureY);
-
         var fitted = PictureBox.X / PictureBox.Y > TutorialController.PlaceholderAspect
             ? new Vector2(PictureBox.Y * TutorialController.PlaceholderAspect, PictureBox.Y)
             : new Vector2(PictureBox.X, PictureBox.X / TutorialController.PlaceholderAspect);
         var panelSprite = UiKit.Ui(w, "Panel_White");
-        var placeholder = UiKit.Image("Placeholder", panelSprite, fitted.X, fitted.Y, 0, 0, UiKit.Lilac.WithAlpha(0.22f));
         var icon = UiKit.Ui(w, "Icon_Picture");
-        placeholder.AddChild(UiKit.Image("Icon", icon, 96, 96, 0, 0, icon == null ? UiKit.Lilac.WithAlpha(0.5f) : new Color(1, 1, 1, 0.6f)));
-        placeholder.SetActive(false);
+        var placeholder = UiKit.Image("Placeholder", panelSprite, fitted.X, fitted.Y, 0, 0, UiKit.Lilac.WithAlpha(0.22f))
+            .With(UiKit.Image("Icon", icon, 96, 96, 0, 0, icon == null ? UiKit.Lilac.WithAlpha(0.5f) : new Color(1, 1, 1, 0.6f)));
         c.GO_Placeholder = placeholder;
-        area.AddChild(placeholder);
 
         var capture = UiKit.Image("Img_Capture", null, PictureBox.X, PictureBox.Y, 0, 0, Color.Clear);
-        capture.Require<Image>().PreserveAspect = true;
         c.Img_Capture = capture.Require<Image>();
-        area.AddChild(capture);
+        c.Img_Capture.PreserveAspect = true;
 
         var ring = UiKit.Ui(w, "Highlight_Color");
         var marker = UiKit.Image("GO_2", ring, 104, 104, 0, 0, ring == null ? UiKit.Pink.WithAlpha(0.6f) : UiKit.Pink);
         marker.AddComponent(new MarkerPulse());
-        marker.SetActive(markerShown);
         c.GO_2 = marker;
-        area.AddChild(marker);
-        return area;
+
+        return new Node("Picture")
+        {
+            Layer = UiKit.UiLayer,
+            Size = PictureBox,
+            Children = [placeholder.Shown(false), capture, marker.Shown(markerShown)],
+        }.At(0, PictureY);
     }
 
     private static Node ArrowButton(World w, string name, string spriteName, string fallback, Action onClick, float x)
@@ -144,20 +139,15 @@ public static class TutorialLayouts
 
     private static Node BuildDots(World w, TutorialController c, float y)
     {
-        var row = new Node("PageDots") { Layer = UiKit.UiLayer }.At(0, y);
         c.DotOn = UiKit.Ui(w, "PageDot_On");
         c.DotOff = UiKit.Ui(w, "PageDot_Off");
         var n = c.PageCount;
         const float step = 34;
-        var dots = new Image[n];
-        for (var i = 0; i < n; i++)
-        {
-            var dot = UiKit.Image("Dot_" + (i + 1), c.DotOff, 24, 24, (i - (n - 1) / 2f) * step, 0, c.DotOff == null ? UiKit.Lilac : null);
-            dots[i] = dot.Require<Image>();
-            row.AddChild(dot);
-        }
-        c.Img_Dots = dots;
-        return row;
+        var dots = Enumerable.Range(0, n)
+            .Select(i => UiKit.Image("Dot_" + (i + 1), c.DotOff, 24, 24, (i - (n - 1) / 2f) * step, 0, c.DotOff == null ? UiKit.Lilac : null))
+            .ToArray();
+        c.Img_Dots = dots.Select(d => d.Require<Image>()).ToArray();
+        return new Node("PageDots") { Layer = UiKit.UiLayer, Children = dots }.At(0, y);
     }
 }
 

@@ -48,7 +48,7 @@ public sealed class SceneContentTests
         Assert.True(Items('E').Count() >= 90, "letters and marks in two styles");
 
         var backgrounds = Catalogue('F').Llist.Select(e => e.sCode).ToList();
-        Assert.True(backgrounds.Count >= 36, "backgrounds");
+        Assert.True(backgrounds.Count >= 40, "backgrounds");
         Assert.True(backgrounds.Count(c => Regex.IsMatch(c, "^#[0-9A-F]{8}$")) >= 4, "colour backgrounds in eight upper-case digits");
         Assert.True(backgrounds.Count(c => c[0] != '#' && !SceneData.IsStill(c)) >= 6, "animated backgrounds");
     }
@@ -202,6 +202,25 @@ public sealed class SceneContentTests
             }
         }
         Assert.False(Catalogue('F').Llist[0].sCode.StartsWith('#'), "the first background, shown at reset, is a picture");
+    }
+
+    /// <summary>
+    /// A saved scene keeps its background as an index into the list: every index that already shipped
+    /// keeps its code, so an old scene opens on the same colour, or on a picture or animation of the
+    /// same code, after the art is redrawn.
+    /// </summary>
+    [Fact]
+    public void Shipped_background_indices_keep_their_codes()
+    {
+        string[] shipped =
+        [
+            "F0010", "F0020", "F0030", "F0040", "F0050", "F0060", "F0071", "F0081", "F0091", "F0100", "F0110", "F0120",
+            "F0130", "F0140", "F0150", "#FFE4EEFF", "#DDF1FFFF", "#FFF6D6FF", "#E3F7E1FF", "#ECE3FFFF", "F0211", "F0221",
+            "F0231", "F0240", "F0250", "F0260", "#FFFFFFFF", "#2B2F6BFF", "#FFD9C2FF", "#CFF5E7FF", "#3A3446FF", "#FFE27AFF",
+            "F0330", "F0340", "F0350", "F0360",
+        ];
+        var codes = Catalogue('F').Llist.Select(e => e.sCode).ToList();
+        for (var i = 0; i < shipped.Length; i++) Assert.True(i < codes.Count && codes[i] == shipped[i], $"background {i} was {shipped[i]}");
     }
 
     [Fact]

@@ -78,8 +78,10 @@ public sealed class DragTests
         Assert.Equal(start.Z, pet.LocalPosition.Z);
     }
 
-    [Fact]
-    public void Releasing_an_item_over_the_trash_removes_it_and_its_flag_and_renumbers_the_rest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // thrown while another tab is open: its own kind still closes the gap
+    public void Releasing_an_item_over_the_trash_removes_it_and_its_flag_and_renumbers_the_rest(bool fromAnotherTab)
     {
         using var s = new SceneHost();
         s.Place(Etc, 0);
@@ -89,6 +91,7 @@ public sealed class DragTests
         s.Place(Etc, 3);
         var (keep0, gone, keep1) = (s.Ctl.L_Etc[0], s.Ctl.L_Etc[1], s.Ctl.L_Etc[2]);
         var deletes = s.Count("Sounds/Delete");
+        if (fromAnotherTab) s.Tab(Background);
 
         s.Host.Drag(s.At(gone), s.TrashCenter);
         Assert.True(gone.IsDestroyed);

@@ -5,7 +5,7 @@ namespace Quillory.ContentBuild.Scene;
 /// seamlessly from left to right (the patterns in both directions), small looping tiles for the
 /// animated ones, and plain colours written as "#RRGGBBAA".
 /// </summary>
-internal static class BackgroundArt
+internal static partial class BackgroundArt
 {
     public sealed record Background(Piece? Piece, string? Color);
 
@@ -107,19 +107,23 @@ internal static class BackgroundArt
         yield return Ani(21, "Falling petals", Petals, 16);
         yield return Ani(22, "Floating hearts", FloatingHearts, 16);
         yield return Ani(23, "Rainy day", Rain, 12);
-        yield return Pic(24, "Blue dots", () => Polka("#D6ECFF", "#FFFFFF"));
-        yield return Pic(25, "Lemon dots", () => Polka("#FFF2B8", "#FFB547"));
-        yield return Pic(26, "Mint dots", () => Polka("#CFF5E7", "#FFFFFF"));
+        yield return Pic(24, "Kitchen", Kitchen);
+        yield return Pic(25, "Classroom", Classroom);
+        yield return Pic(26, "Park", Park);
         yield return new Background(null, "#FFFFFFFF");
         yield return new Background(null, "#2B2F6BFF");
         yield return new Background(null, "#FFD9C2FF");
         yield return new Background(null, "#CFF5E7FF");
         yield return new Background(null, "#3A3446FF");
         yield return new Background(null, "#FFE27AFF");
-        yield return Pic(33, "Blue bedroom", () => Bedroom("#D6ECFF", "#E6F4FF", "#A8D4FF", "#7FB2F0", "#4A7AC0"));
-        yield return Pic(34, "Autumn hills", () => Meadow("#FFD9A8", "#FFF1DC", "#FFB74D", ["#E8A060", "#D9783E", "#B85A2E"], ["#FF7043", "#FFCA28", "#A1887F", "#E65100"], "#8D6E63"));
-        yield return Pic(35, "Snowy hills", () => Meadow("#B8D4F0", "#EEF6FF", "#FFFFFF", ["#FFFFFF", "#EEF4FA", "#E2ECF6"], ["#FFFFFF", "#D6ECFF", "#FFFFFF", "#E3F2FD"], "#B0C4DE"));
-        yield return Pic(36, "Sunset meadow", () => Meadow("#FF9EB5", "#FFE0B2", "#FFD180", ["#9CCC65", "#7CB342", "#558B2F"], ["#FFFFFF", "#FFD36E", "#FF8FB1", "#FFAB91"], "#33691E"));
+        yield return Pic(33, "Living room", LivingRoom);
+        yield return Pic(34, "Autumn forest", () => Forest(autumn: true));
+        yield return Pic(35, "Winter cabin", Winter);
+        yield return Pic(36, "Spring garden", SpringGarden);
+        yield return Pic(37, "Bathroom", Bathroom);
+        yield return Pic(38, "Town street", () => Street(night: false));
+        yield return Pic(39, "Town at night", () => Street(night: true));
+        yield return Pic(40, "Summer forest", () => Forest(autumn: false));
     }
 
     // ---- pictures ----
@@ -132,7 +136,7 @@ internal static class BackgroundArt
         var s = Doc();
         s.Rect(0, 0, W, 1960, 0, wall, null);
         for (var x = 0; x < W; x += 160) s.Rect(x, 0, 80, 1960, 0, stripe, null);
-        for (var y = 80; y < 1900; y += 160)
+        for (var y = 80; y < 1630; y += 160)
             for (var x = 80; x < W; x += 160)
                 s.Path(EtcArt.HeartPath(x + ((y / 160) % 2 == 0 ? 0 : 0), y, 14), motif, null);
         // bunting across the top, one flag every 160 px so it wraps
@@ -153,16 +157,16 @@ internal static class BackgroundArt
         s.Rect(340, 380, 760, 40, 20, "#C48BD8", "#9C6AB4", 6);
         s.Rect(380, 1200, 680, 50, 20, "#FFFFFF", "#D79BB5", 8);
         // rail and floor
-        s.Rect(0, 1900, W, 70, 0, "#FFFFFF", null).Rect(0, 1960, W, 10, 0, "#E6B4C6", null);
-        s.Rect(0, 1970, W, H - 1970, 0, "#E9BC8E", null);
-        for (var (y, row) = (2050.0, 0); y < H; y += 100, row++)
+        s.Rect(0, 1630, W, 70, 0, "#FFFFFF", null).Rect(0, 1690, W, 10, 0, "#E6B4C6", null);
+        s.Rect(0, 1700, W, H - 1700, 0, "#E9BC8E", null);
+        for (var (y, row) = (1780.0, 0); y < H; y += 100, row++)
         {
             s.Rect(0, y, W, 6, 0, "#C99563", null);
             for (var x = (row % 2) * 240.0; x < W; x += 480) s.Rect(x, y - 94, 6, 94, 0, "#C99563", null);
         }
-        s.Ellipse(720, 2290, 520, 150, "#B8E6E0", "#8CCFC6", 12);
-        s.Ellipse(720, 2290, 400, 104, "#FFF8E8", null);
-        s.Ellipse(720, 2290, 260, 60, "#FFD0DF", null);
+        s.Ellipse(720, 2010, 520, 150, "#B8E6E0", "#8CCFC6", 12);
+        s.Ellipse(720, 2010, 400, 104, "#FFF8E8", null);
+        s.Ellipse(720, 2010, 260, 60, "#FFD0DF", null);
         return s;
     }
 
@@ -205,8 +209,8 @@ internal static class BackgroundArt
         s.Circle(300, 340, 110, "#FFE78A", null);
         Cloud(s, 960, 400, 1.1);
         Cloud(s, 520, 760, 0.7);
-        s.Rect(0, 1240, W, 720, 0, "#45B3E0", null);
-        for (var (y, k) = (1300.0, 0); y < 1860; y += 90, k++)
+        s.Rect(0, 1240, W, 480, 0, "#45B3E0", null);
+        for (var (y, k) = (1300.0, 0); y < 1640; y += 90, k++)
         {
             var phase = k * 1.3;
             var parts = new List<string>();
@@ -214,13 +218,13 @@ internal static class BackgroundArt
                 parts.Add((x == 0 ? "M" : "L") + x + " " + F(y + 14 * Math.Sin(6 * 2 * Math.PI * x / W + phase)));
             s.Line2(string.Join(" ", parts), "#8ED8F5", 8, 0.8);
         }
-        s.Path(Hill(1880, 30, 4, 0.4), "#FFFFFF", null, null, 0.9);
-        s.Path(Hill(1910, 30, 4, 0.4), "#FBE3B5", null);
+        s.Path(Hill(1650, 30, 4, 0.4), "#FFFFFF", null, null, 0.9);
+        s.Path(Hill(1680, 30, 4, 0.4), "#FBE3B5", null);
         var dice = new Dice(11);
         for (var i = 0; i < 16; i++)
         {
             var x = dice.Range(0, W);
-            var y = dice.Range(2050, 2500);
+            var y = dice.Range(1820, 2500);
             var kind = i % 3;
             Wrap(x, y, W, 0, 60, (cx, cy) =>
             {

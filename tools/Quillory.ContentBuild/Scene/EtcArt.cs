@@ -960,8 +960,14 @@ internal static class EtcArt
         yield return S(76, "Banana", () =>
         {
             var s = D(300, 220);
-            s.Path("M40 70 Q60 190 260 160 Q280 150 270 140 Q110 150 80 60 Z", s.Shade("#FFEB3B"));
-            s.Path("M36 70 L60 40 L80 60 Z", "#8D6E63");
+            const string y = "#FFE45C";
+            s.Path("M40 70 Q60 190 260 160 Q282 150 270 138 Q110 150 80 60 Z", s.Shade(y, 0.4));
+            // the inner curve is a second face of the peel, a shade darker
+            s.Path("M80 60 Q110 150 270 138 Q250 130 226 132 Q120 132 92 66 Z", Palette.Dark(y, 0.12), null);
+            s.Line2("M64 96 Q100 170 220 164", Palette.Dark(y, 0.25), 4, 0.7);
+            s.Path("M36 70 L58 36 L84 60 Z", s.Shade("#8D6E63"));
+            s.Circle(270, 146, 7, "#6D4C41", null);
+            s.Shine(100, 140, 30, 8, 35);
             return s;
         }, 300, 220);
         yield return S(77, "Cherries", () =>
@@ -976,18 +982,27 @@ internal static class EtcArt
         yield return S(78, "Bread loaf", () =>
         {
             var s = D(300, 220);
-            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A"));
-            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", "#FFE6BF", null);
-            s.Line2("M100 60 L120 90 M150 54 L170 84 M200 60 L220 90", "#A0622D", 5);
+            s.Ellipse(150, 204, 124, 12, "#3A1F35", null, null, 0.15);
+            s.Path("M30 200 L30 110 Q30 40 150 40 Q270 40 270 110 L270 200 Z", s.Shade("#E0A15A", 0.3));
+            s.Path("M60 110 Q60 70 150 70 Q240 70 240 110 L240 190 L60 190 Z", s.Shade("#FFE6BF", 0.5), "#D89A55", 4);
+            foreach (var (x, y) in new[] { (110.0, 120.0), (170, 150), (200, 110), (130, 165), (90, 150) }) s.Ellipse(x, y, 6, 4, "#F2CF98", null);
+            s.Line2("M96 52 L114 78 M146 46 L164 72 M196 52 L214 78", "#A0622D", 6);
+            s.Shine(84, 62, 30, 10, -20);
             return s;
         }, 300, 220);
         yield return S(79, "Milk carton", () =>
         {
             var s = D(200, 300);
+            s.Rect(88, 22, 24, 26, 4, s.Shade("#FFFFFF"));
             s.Path("M40 100 L100 40 L160 100 Z", s.Shade("#90CAF9"));
-            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF"));
-            s.Rect(40, 150, 120, 60, 0, "#90CAF9");
-            s.Eye(80, 240, 6).Eye(120, 240, 6).Line2("M90 258 Q100 266 110 258", SvgDoc.Ink, 4);
+            s.Path("M100 40 L160 100 L150 100 L100 52 Z", Palette.Dark("#90CAF9", 0.15), null);
+            s.Rect(40, 100, 120, 180, 8, s.Shade("#FFFFFF", 0.1));
+            s.Rect(128, 104, 28, 172, 4, "#E3EEF8", null);
+            s.Rect(40, 140, 120, 60, 0, "#90CAF9");
+            s.Path("M70 176 Q70 154 100 150 Q130 154 130 176 Z", "#FFFFFF", null);
+            s.Circle(82, 164, 4, "#FFFFFF", null);
+            s.Eye(80, 234, 7).Eye(120, 234, 7).Blush(66, 252, 7).Blush(134, 252, 7).Line2("M90 254 Q100 262 110 254", SvgDoc.Ink, 4);
+            s.Shine(58, 120, 6, 14, 0);
             return s;
         }, 200, 300);
         yield return S(80, "Pie", () =>
@@ -1051,10 +1066,21 @@ internal static class EtcArt
         yield return S(86, "Dino plush", () =>
         {
             var s = D(300, 260);
-            s.Path("M40 200 Q20 120 70 110 Q90 60 150 70 Q210 40 250 100 Q290 120 280 170 Q270 240 200 230 L80 230 Q50 230 40 200 Z", s.Shade("#81C784"));
-            foreach (var x in new[] { 120.0, 160, 200 }) s.Path($"M{F(x - 14)} 80 L{F(x)} 50 L{F(x + 14)} 76 Z", "#FFD54F");
-            s.Eye(230, 130, 8).Blush(250, 150, 10);
-            s.Rect(90, 220, 34, 30, 10, s.Shade("#66BB6A")).Rect(190, 220, 34, 30, 10, s.Shade("#66BB6A"));
+            const string g = "#81C784";
+            s.Ellipse(150, 248, 120, 9, "#3A1F35", null, null, 0.15);
+            // tail first, so the body sits over its root
+            s.Path("M90 190 Q30 200 14 150 Q40 170 80 150 Z", s.Shade(g));
+            foreach (var (x, y) in new[] { (110.0, 98.0), (146, 80), (180, 78), (212, 92) })
+                s.Path($"M{F(x - 16)} {F(y + 8)} L{F(x)} {F(y - 24)} L{F(x + 16)} {F(y + 8)} Z", s.Shade("#FFD54F"));
+            s.Path("M70 210 Q60 100 160 92 Q250 90 252 170 Q256 236 190 236 L110 236 Q74 236 70 210 Z", s.Shade(g, 0.35));
+            s.Path("M120 232 Q110 160 160 150 Q206 156 200 232 Z", "#E8F5C8", null);
+            foreach (var y in new[] { 172.0, 194, 216 }) s.Line2($"M{F(130)} {F(y)} Q160 {F(y + 8)} 192 {F(y)}", Palette.Dark("#E8F5C8", 0.2), 3);
+            s.Rect(100, 222, 44, 28, 12, s.Shade("#66BB6A")).Rect(176, 222, 44, 28, 12, s.Shade("#66BB6A"));
+            s.Ellipse(204, 196, 12, 20, s.Shade("#66BB6A"), SvgDoc.Ink, null, 1, -40);
+            s.Eye(200, 128, 10).Eye(236, 128, 10).Blush(188, 150, 10).Blush(248, 150, 9);
+            s.Line2("M208 152 Q218 160 228 152", SvgDoc.Ink, 4);
+            s.Circle(240, 112, 3, SvgDoc.Ink, null);
+            s.Shine(140, 116, 30, 10, -10);
             return s;
         }, 300, 260);
         yield return S(87, "Ball of yarn", () =>
@@ -1069,8 +1095,15 @@ internal static class EtcArt
         yield return S(88, "Skipping rope", () =>
         {
             var s = D(300, 260);
-            s.Line2("M60 60 Q40 250 150 240 Q260 250 240 60", "#FF7043", 7);
-            s.Rect(40, 20, 40, 60, 14, s.Shade("#42A5F5")).Rect(220, 20, 40, 60, 14, s.Shade("#42A5F5"));
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", SvgDoc.Ink, 13);
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", "#FF7043", 7);
+            s.Line2("M60 76 Q40 250 150 240 Q260 250 240 76", "#FFFFFF", 3, 0.5);
+            foreach (var x in new[] { 60.0, 240 })
+            {
+                s.Rect(x - 22, 16, 44, 70, 18, s.Shade("#42A5F5"));
+                s.Rect(x - 22, 58, 44, 12, 4, "#FFFFFF", null, null, 0.8);
+                s.Shine(x - 8, 34, 6, 12, 0);
+            }
             return s;
         }, 300, 260);
 
@@ -1108,25 +1141,50 @@ internal static class EtcArt
         yield return S(92, "Tent", () =>
         {
             var s = D(340, 280);
-            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65"));
-            s.Path("M170 30 L130 260 L210 260 Z", "#5D4037");
+            s.Ellipse(170, 262, 160, 12, "#3A1F35", null, null, 0.15);
+            s.Path("M20 260 L170 30 L320 260 Z", s.Shade("#FF8A65", 0.3));
+            s.Path("M170 30 L320 260 L250 260 Z", Palette.Dark("#FF8A65", 0.12), null);
+            s.Path("M170 30 L130 260 L210 260 Z", s.Shade("#5D4037", 0.2));
+            // the door flaps tied back
+            s.Path("M170 60 Q150 180 112 260 L132 260 Q160 170 170 60 Z", "#FFCCBC", SvgDoc.Ink, 4);
+            s.Path("M170 60 Q190 180 228 260 L208 260 Q180 170 170 60 Z", "#FFCCBC", SvgDoc.Ink, 4);
+            s.Line2("M60 200 L120 200 M230 200 L286 200", "#FFFFFF", 5, 0.6);
+            s.Line2("M20 260 L4 276 M320 260 L336 276", "#8D6E63", 5);
             s.Line2("M170 30 L170 10", SvgDoc.Ink, 5).Path("M170 10 L200 20 L170 28 Z", "#FFEB3B");
+            s.Shine(110, 140, 10, 40, 30);
             return s;
         }, 340, 280);
         yield return S(93, "Mailbox", () =>
         {
             var s = D(220, 300);
-            s.Rect(100, 140, 20, 150, 6, "#8D6E63");
-            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5"));
-            s.Line2("M190 60 L190 20 L220 30 L190 40", "#E53935", 6);
-            s.Path(HeartPath(110, 90, 16), "#FFFFFF", null);
+            s.Rect(100, 140, 20, 150, 6, s.Shade("#8D6E63"));
+            s.Path("M60 290 Q110 270 160 290 Z", "#7CC57A");
+            s.Path("M30 140 L30 80 Q30 30 110 30 Q190 30 190 80 L190 140 Z", s.Shade("#42A5F5", 0.3));
+            s.Path("M40 80 Q40 44 80 40 L80 136 L40 136 Z", Palette.Dark("#42A5F5", 0.12), null);
+            s.Rect(36, 120, 148, 12, 4, Palette.Dark("#42A5F5", 0.2), null);
+            s.Line2("M190 90 L190 20", SvgDoc.Ink, 6).Path("M190 20 L222 30 L190 42 Z", "#E53935");
+            s.Rect(60, 70, 20, 30, 6, "#FFFFFF", null, null, 0.8);
+            s.Path(HeartPath(130, 88, 16), "#FFFFFF", null);
+            s.Shine(90, 48, 26, 8, -10);
             return s;
         }, 220, 300);
         yield return S(94, "Picket fence", () =>
         {
             var s = D(340, 220);
+            s.Path("M0 214 Q60 196 120 212 Q180 198 240 212 Q300 196 340 214 Z", "#7CC57A", null);
             s.Rect(10, 90, 320, 20, 6, s.Shade("#FFFFFF")).Rect(10, 160, 320, 20, 6, s.Shade("#FFFFFF"));
-            for (var i = 0; i < 6; i++) s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF"));
+            for (var i = 0; i < 6; i++)
+            {
+                s.Path($"M{F(20 + i * 52)} 210 L{F(20 + i * 52)} 50 L{F(40 + i * 52)} 26 L{F(60 + i * 52)} 50 L{F(60 + i * 52)} 210 Z", s.Shade("#FFFFFF", 0));
+                s.Rect(48 + i * 52, 52, 8, 154, 3, "#E3E8F0", null);
+                s.Circle(40 + i * 52, 100, 3, "#B0BEC5", null).Circle(40 + i * 52, 170, 3, "#B0BEC5", null);
+            }
+            s.Path("M12 214 q8 -20 16 0 q8 -24 16 0 M300 214 q8 -22 16 0 q8 -18 16 0", "#7CC57A", SvgDoc.Ink, 4);
+            foreach (var (fx, fy, fc) in new[] { (90.0, 196.0, "#FF8FB1"), (250, 192, "#FFD36E") })
+            {
+                for (var k = 0; k < 5; k++) s.Circle(fx + 9 * Math.Cos(k * 1.2566), fy + 9 * Math.Sin(k * 1.2566), 7, fc, null);
+                s.Circle(fx, fy, 5, "#FFFFFF", null);
+            }
             return s;
         }, 340, 220);
         yield return S(95, "Beach umbrella", () =>
@@ -1141,16 +1199,24 @@ internal static class EtcArt
         yield return S(96, "Little ghost", () =>
         {
             var s = D(240, 280);
-            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF"));
-            s.Eye(96, 120, 10).Eye(144, 120, 10).Blush(80, 146, 10).Blush(160, 146, 10);
-            s.Ellipse(120, 160, 10, 14, SvgDoc.Ink, null);
+            s.Ellipse(120, 270, 60, 8, "#3A1F35", null, null, 0.12);
+            s.Path("M40 250 L40 120 Q40 30 120 30 Q200 30 200 120 L200 250 L170 226 L145 254 L120 226 L95 254 L70 226 Z", s.Shade("#FFFFFF", 0));
+            s.Path("M170 60 Q196 100 194 240 L200 250 L200 120 Q200 70 170 60 Z", "#E6E0F0", null);
+            s.Path("M40 150 Q14 150 20 176 Q44 170 44 160 Z M200 150 Q226 150 220 176 Q196 170 196 160 Z", s.Shade("#FFFFFF", 0));
+            s.Eye(96, 120, 12).Eye(144, 120, 12).Blush(80, 148, 11).Blush(160, 148, 11);
+            s.Ellipse(120, 162, 10, 14, SvgDoc.Ink, null).Ellipse(120, 168, 6, 6, "#FF8FB1", null);
+            s.Shine(82, 66, 20, 10);
             return s;
         }, 240, 280);
         yield return S(97, "Autumn leaf", () =>
         {
             var s = D(240, 260);
-            s.Path("M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z", s.Shade("#FF7043"));
-            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 4);
+            var leaf = "M120 20 L150 90 L220 70 L180 130 L230 170 L150 170 L130 240 L110 170 L30 170 L80 130 L30 70 L100 90 Z";
+            s.Path(leaf, s.Shade("#FF7043", 0.3));
+            s.Clip(leaf, g => g.Path("M120 0 L240 0 L240 260 L120 260 Z", Palette.Dark("#FF7043", 0.1), null).Circle(70, 90, 30, "#FFB74D", null, null, 0.6));
+            s.Path(leaf, "none");
+            s.Line2("M120 40 L120 250 M120 120 L190 80 M120 120 L50 80 M120 160 L190 160 M120 160 L50 160", "#BF360C", 5);
+            s.Shine(94, 70, 8, 18, -30);
             return s;
         }, 240, 260);
         yield return S(98, "Painted egg", () =>
@@ -1171,12 +1237,17 @@ internal static class EtcArt
         yield return S(99, "Kitchen stove", () =>
         {
             var s = D(280, 300);
-            s.Rect(20, 60, 240, 226, 16, s.Shade("#FFFFFF"));
+            s.Rect(20, 60, 240, 226, 16, s.Shade("#FFFFFF", 0.1));
             s.Rect(20, 40, 240, 30, 10, s.Shade("#B0BEC5"));
             s.Ellipse(80, 54, 30, 8, "#455A64", null).Ellipse(200, 54, 30, 8, "#455A64", null);
+            s.Ellipse(80, 52, 18, 4, "#FF8A65", null, null, 0.8);
+            foreach (var x in new[] { 60.0, 110, 170, 220 }) s.Circle(x, 88, 10, s.Shade("#FFCC80")).Line2($"M{F(x)} 80 L{F(x)} 88", SvgDoc.Ink, 3);
             s.Rect(50, 130, 180, 120, 12, "#37474F");
-            s.Rect(64, 144, 152, 70, 8, "#FFCC80", null);
-            s.Rect(90, 100, 100, 12, 6, "#90A4AE");
+            s.Rect(64, 144, 152, 70, 8, s.Shade("#FFCC80", 0.4), null);
+            s.Path("M80 200 Q100 170 120 190 Q140 160 160 190 Q180 176 200 200 Z", "#FF8A65", null, null, 0.6);
+            s.Line2("M70 160 L100 150", "#FFFFFF", 5, 0.6);
+            s.Rect(90, 116, 100, 12, 6, "#90A4AE");
+            s.Rect(30, 270, 30, 18, 4, "#78909C").Rect(220, 270, 30, 18, 4, "#78909C");
             return s;
         }, 280, 300);
         yield return S(100, "Teapot", () =>
@@ -1193,7 +1264,13 @@ internal static class EtcArt
         {
             var s = D(300, 220);
             s.Circle(110, 100, 40, s.Shade("#E53935")).Circle(190, 100, 40, s.Shade("#FFA726")).Circle(150, 76, 40, s.Shade("#AED581"));
-            s.Path("M20 110 L280 110 Q270 210 150 210 Q30 210 20 110 Z", s.Shade("#4FC3F7"));
+            s.Line2("M150 38 L156 22", "#6D4C41", 5).Path("M156 26 Q176 12 184 26 Q168 34 156 26 Z", "#7CB342");
+            s.Line2("M110 62 L112 50", "#6D4C41", 5);
+            s.Shine(96, 84, 10, 6).Shine(176, 84, 10, 6).Shine(136, 58, 10, 6);
+            s.Path("M20 110 L280 110 Q270 210 150 210 Q30 210 20 110 Z", s.Shade("#4FC3F7", 0.3));
+            s.Rect(14, 102, 272, 18, 9, Palette.Light("#4FC3F7", 0.4));
+            foreach (var x in new[] { 80.0, 150, 220 }) s.Path(HeartPath(x, 156, 12), "#FFFFFF", null, null, 0.8);
+            s.Rect(110, 206, 80, 12, 6, Palette.Dark("#4FC3F7", 0.2));
             return s;
         }, 300, 220);
         yield return S(102, "School desk", () =>
@@ -1264,24 +1341,37 @@ internal static class EtcArt
         yield return S(109, "Swing", () =>
         {
             var s = D(300, 340);
-            s.Line2("M20 330 L60 20 L240 20 L280 330", "#8D6E63", 14);
+            s.Line2("M20 330 L60 20 L240 20 L280 330", SvgDoc.Ink, 20);
+            s.Line2("M20 330 L60 20 L240 20 L280 330", "#A1887F", 12);
+            s.Line2("M26 320 L62 30", "#FFFFFF", 3, 0.4);
             s.Line2("M110 24 L110 250 M190 24 L190 250", "#5D4037", 4);
-            s.Rect(90, 246, 120, 20, 8, s.Shade("#FF8A65"));
+            s.Circle(110, 24, 7, "#90A4AE").Circle(190, 24, 7, "#90A4AE");
+            s.Rect(90, 244, 120, 22, 8, s.Shade("#FF8A65"));
+            s.Shine(124, 250, 20, 4, 0);
+            s.Path("M0 334 Q20 320 40 334 M260 334 Q280 320 300 334", "#7CC57A", SvgDoc.Ink, 4);
             return s;
         }, 300, 340);
         yield return S(110, "Stepping stones", () =>
         {
             var s = D(340, 160);
-            foreach (var (x, y, rx) in new[] { (60.0, 110.0, 46.0), (160, 80, 52), (270, 110, 48) }) s.Ellipse(x, y, rx, 28, s.Shade("#B0BEC5"));
+            foreach (var (x, y, rx) in new[] { (60.0, 110.0, 46.0), (160, 80, 52), (270, 110, 48) })
+            {
+                s.Ellipse(x, y + 8, rx, 26, "#8E9CA3");
+                s.Ellipse(x, y, rx, 26, s.Shade("#C7D1D6", 0.4));
+                s.Ellipse(x - rx * 0.35, y - 8, rx * 0.3, 7, "#FFFFFF", null, null, 0.6);
+                s.Path($"M{F(x - rx - 8)} {F(y + 18)} q6 -16 12 0 q6 -18 12 0", "#7CC57A", SvgDoc.Ink, 4);
+            }
             return s;
         }, 340, 160);
         yield return S(111, "Pond", () =>
         {
             var s = D(340, 200);
-            s.Ellipse(170, 100, 156, 80, s.Shade("#81D4FA"));
-            s.Ellipse(110, 90, 30, 14, "#81C784").Ellipse(230, 120, 26, 12, "#81C784");
-            s.Circle(230, 116, 8, "#FF80AB", null);
-            s.Line2("M150 80 Q170 70 190 80", "#FFFFFF", 5);
+            s.Ellipse(170, 104, 160, 84, "#B0BEC5");
+            foreach (var (x, y) in new[] { (30.0, 90.0), (70, 40), (150, 24), (250, 34), (310, 80), (300, 150), (200, 182), (90, 170) }) s.Ellipse(x, y, 26, 16, s.Shade("#CFD8DC", 0.4));
+            s.Ellipse(170, 104, 136, 66, s.Shade("#81D4FA", 0.5), Palette.Dark("#81D4FA", 0.3), 4);
+            s.Path("M96 92 A30 14 0 1 1 124 100 L110 90 Z", "#81C784").Path("M216 122 A26 12 0 1 1 246 124 L230 114 Z", "#81C784");
+            s.Circle(232, 112, 9, "#FF80AB");
+            s.Line2("M140 74 Q170 64 200 74 M170 130 Q190 124 210 130", "#FFFFFF", 5, 0.8);
             return s;
         }, 340, 200);
 
@@ -1303,7 +1393,11 @@ internal static class EtcArt
         {
             var s = D(300, 260);
             s.Rect(20, 130, 130, 116, 10, s.Shade("#81D4FA")).Rect(140, 100, 140, 146, 10, s.Shade("#FF8A80")).Rect(90, 40, 110, 90, 10, s.Shade("#FFF59D"));
-            s.Line2("M85 130 L85 246 M210 100 L210 246 M145 40 L145 130", "#FFFFFF", 10);
+            foreach (var (x, y) in new[] { (40.0, 160.0), (100, 200), (60, 220) }) s.Circle(x, y, 6, "#FFFFFF", null, null, 0.8);
+            foreach (var (x, y) in new[] { (170.0, 130.0), (250, 150), (180, 210), (250, 220) }) s.Path(StarPath(x, y, 10, 4), "#FFFFFF", null, null, 0.8);
+            s.Line2("M85 130 L85 246 M20 188 L150 188 M210 100 L210 246 M140 172 L280 172 M145 40 L145 130 M90 84 L200 84", "#FFFFFF", 10);
+            s.Path("M145 40 Q116 10 118 32 Q120 44 145 40 Q174 10 172 32 Q170 44 145 40 Z", "#FF80AB");
+            s.Shine(50, 146, 20, 6, 0).Shine(170, 116, 22, 6, 0).Shine(116, 54, 18, 5, 0);
             return s;
         }, 300, 260);
         yield return S(114, "Shell", () =>
@@ -1332,9 +1426,14 @@ internal static class EtcArt
         yield return S(117, "Sled", () =>
         {
             var s = D(320, 200);
-            s.Line2("M20 160 L270 160 Q310 160 300 120", "#E53935", 10);
-            s.Line2("M80 160 L80 120 M220 160 L220 120", "#E53935", 10);
-            s.Rect(40, 90, 230, 34, 10, s.Shade("#A1887F"));
+            s.Line2("M20 170 L262 170 Q306 170 300 126", SvgDoc.Ink, 16);
+            s.Line2("M20 170 L262 170 Q306 170 300 126", "#E53935", 9);
+            s.Line2("M26 166 L250 166", "#FFFFFF", 3, 0.6);
+            s.Line2("M80 168 L80 124 M220 168 L220 124", "#E53935", 12);
+            s.Rect(40, 88, 230, 40, 12, s.Shade("#C58B5E", 0.3));
+            s.Line2("M50 108 L260 108", Palette.Dark("#C58B5E", 0.25), 4);
+            s.Line2("M40 100 Q10 60 40 40", "#FFD54F", 6);
+            s.Shine(90, 98, 30, 5, 0);
             return s;
         }, 320, 200);
         yield return S(118, "Mittens", () =>
@@ -1351,18 +1450,32 @@ internal static class EtcArt
         yield return S(119, "Ice skate", () =>
         {
             var s = D(260, 260);
-            s.Path("M60 30 L140 30 L150 160 L230 170 Q240 200 220 206 L60 206 Z", s.Shade("#FFFFFF"));
-            s.Line2("M80 60 L130 60 M80 90 L134 90 M80 120 L138 120", "#F48FB1", 5);
-            s.Line2("M50 236 L230 236 M80 206 L80 236 M200 206 L200 236", "#90A4AE", 8);
+            s.Path("M60 30 L140 30 L150 160 L230 170 Q244 200 220 208 L60 208 Z", s.Shade("#FFFFFF", 0));
+            s.Path("M60 30 L140 30 L142 56 L60 56 Z", "#F8BBD0", null);
+            s.Path("M60 180 L232 180 Q240 196 220 208 L60 208 Z", Palette.Light("#F48FB1", 0.5), null);
+            foreach (var y in new[] { 76.0, 100, 124, 148 }) s.Line2($"M84 {F(y)} L130 {F(y - 8)} M84 {F(y - 8)} L130 {F(y)}", "#F48FB1", 4);
+            s.Path("M60 30 L140 30 L150 160 L230 170 Q244 200 220 208 L60 208 Z", "none");
+            s.Line2("M70 208 L80 232 M200 208 L190 232", "#90A4AE", 8);
+            s.Line2("M44 236 L226 236 Q246 236 244 220", SvgDoc.Ink, 12);
+            s.Line2("M44 236 L226 236 Q246 236 244 220", "#CFD8DC", 6);
+            s.Circle(96, 46, 8, "#FFFFFF", null);
+            s.Shine(82, 120, 8, 30, 0);
             return s;
         }, 260, 260);
         yield return S(120, "Music box", () =>
         {
             var s = D(260, 260);
             s.Rect(30, 130, 200, 110, 14, s.Shade("#CE93D8"));
+            s.Rect(30, 200, 200, 14, 0, "#FFD54F", SvgDoc.Ink, 4);
             s.Path("M30 130 L60 40 L200 40 L230 130 Z", s.Shade("#E1BEE7"));
-            s.Circle(130, 186, 20, "#FFD54F");
+            s.Path("M66 58 L194 58 L212 118 L48 118 Z", "#FFF3F8", Palette.Dark("#E1BEE7", 0.3), 4);
+            // a little dancer turning on the lid's mirror
+            s.Line2("M130 116 L130 86", Palette.Dark("#CE93D8", 0.3), 4);
+            s.Ellipse(130, 100, 22, 8, "#FF8FB1").Circle(130, 76, 10, "#FFE0C8");
+            s.Circle(130, 170, 20, "#FFD54F");
+            s.Path(HeartPath(130, 170, 9), "#FF80AB", null);
             s.Line2("M200 80 L220 60 M60 74 L40 56", "#FFFFFF", 5);
+            s.Shine(70, 150, 22, 7, 0);
             return s;
         }, 260, 260);
     }

@@ -342,7 +342,17 @@ internal static class PetArt
             g.Group($"rotate({F(30 * m.Flap)} 216 214)", w => w.Ellipse(226, 220, 30, 18, w.Shade(colour), SvgDoc.Ink, null, 1, 30));
         }
 
-        yield return Pet(22, "Black kitten", new Animal("#4A4458", "#6E6880", Ears.Cat, Muzzle.Cat, Tail.Curl, "#FF9EC0"));
+        // a tuxedo: white bib, socks and muzzle patch and a bell collar set it apart from the ginger kitten
+        yield return Pet(22, "Black kitten", new Animal("#4A4458", "#FFFFFF", Ears.Cat, Muzzle.Cat, Tail.Curl, "#FF9EC0")
+        {
+            Over = (g, _) =>
+            {
+                g.Path("M122 150 Q150 128 178 150 Q186 178 150 184 Q114 178 122 150 Z", "#FFFFFF", null);
+                g.Ellipse(112, 276, 22, 11, "#FFFFFF", null).Ellipse(188, 276, 22, 11, "#FFFFFF", null);
+                g.Line2("M96 206 Q150 226 204 206", "#FF6F8E", 10);
+                g.Circle(150, 222, 11, g.Shade("#FFD54F")).Line2("M144 224 L156 224", SvgDoc.Ink, 3);
+            },
+        });
         yield return Moving(23, "Spotty puppy", new Animal("#FFFFFF", "#FFFFFF", Ears.Floppy, Muzzle.Dog, Tail.Wag, "#4A4458")
         {
             Over = (g, _) => Spots(g, "#4A4458", (92, 92, 12), (206, 104, 16), (176, 60, 9), (112, 190, 8), (196, 204, 11)),
@@ -359,12 +369,20 @@ internal static class PetArt
         {
             Over = (g, _) => g.Path("M62 130 Q80 100 122 112 Q150 124 178 112 Q220 100 238 130 Q220 160 180 150 Q150 140 120 150 Q80 160 62 130 Z", "#4A4458", null),
         });
-        yield return Moving(26, "Grey bunny", new Animal("#C9C2D6", "#F4F0FA", Ears.Bunny, Muzzle.Cat, Tail.Puff) { Fit = 0.74 }, Hop, frames: 10, rate: 12);
+        // A lop: the ears hang beside the face, so it reads as its own breed beside the white bunny.
+        yield return Moving(26, "Lop bunny", new Animal("#C9B8A8", "#FFF6EE", Ears.Floppy, Muzzle.Cat, Tail.Puff, "#FFD6DF")
+        {
+            Over = (g, _) =>
+            {
+                g.Ellipse(150, 62, 40, 22, "#FFF6EE", null, null, 0.9);
+                g.Ellipse(58, 142, 10, 22, "#FFD6DF", null, null, 0.8, 14).Ellipse(242, 142, 10, 22, "#FFD6DF", null, null, 0.8, -14);
+            },
+        }, Hop, frames: 10, rate: 12);
         yield return Moving(27, "Shiba pup", new Animal("#E89A4E", "#FFF4E3", Ears.Fox, Muzzle.Dog, Tail.Curl, "#FFF4E3")
         {
             Over = (g, _) => g.Ellipse(98, 160, 30, 22, "#FFF4E3", null).Ellipse(202, 160, 30, 22, "#FFF4E3", null),
         }, Wag);
-        yield return Pet(28, "Polar bear cub", new Animal("#F4F8FF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#DDE8F8"));
+        yield return Pet(28, "Polar bear cub", new Animal("#F4F8FF", "#FFFFFF", Ears.Round, Muzzle.Dog, Tail.None, "#DDE8F8")) with { Draw = _ => PolarBear() };
         yield return Moving(29, "Bluebird", new Animal("#7EC8F2", "#FFFFFF", Ears.None, Muzzle.Beak, Tail.None)
         {
             Feet = false,
@@ -383,11 +401,8 @@ internal static class PetArt
                 g.Ellipse(206, 88, 26, 22, "#4A4458", null, null, 1, 20);
             },
         });
-        yield return Pet(31, "Dwarf hamster", new Animal("#C8C0B8", "#FFFFFF", Ears.Round, Muzzle.None, Tail.None, "#FFC9A8")
-        {
-            Over = (g, _) => g.Ellipse(150, 176, 84, 38, "#FFFFFF", null).Ellipse(150, 150, 9, 6, "#FF8FB1", null).Line2("M150 44 L150 90", "#8A8078", 10),
-        });
-        yield return Pet(32, "Seal pup", new Animal("#DCE3EC", "#FFFFFF", Ears.None, Muzzle.Dog, Tail.None) { Feet = false });
+        yield return Pet(31, "Dwarf hamster", new Animal("#C8C0B8", "#FFFFFF", Ears.Round, Muzzle.None, Tail.None, "#FFC9A8")) with { Draw = _ => DwarfHamster() };
+        yield return Pet(32, "Seal pup", new Animal("#DCE3EC", "#FFFFFF", Ears.None, Muzzle.Dog, Tail.None)) with { Draw = _ => Seal() };
         yield return Moving(33, "Little bat", new Animal("#6E5A8A", "#B9A8D6", Ears.Cat, Muzzle.None, Tail.None, "#FFB3C7")
         {
             Behind = (g, m) =>
@@ -413,7 +428,18 @@ internal static class PetArt
                 g.Ellipse(112, 128, 26, 16, "#6A5444", null, null, 1, 20).Ellipse(188, 128, 26, 16, "#6A5444", null, null, 1, -20);
             },
         });
-        yield return Moving(37, "Golden puppy", new Animal("#E8B96A", "#FFF4E0", Ears.Floppy, Muzzle.Dog, Tail.Wag), Wag);
+        yield return Moving(37, "Golden puppy", new Animal("#E8B96A", "#FFF4E0", Ears.Floppy, Muzzle.Dog, Tail.Wag)
+        {
+            // a bandana and a tongue out: the happy retriever, not the first puppy in another colour
+            Over = (g, _) =>
+            {
+                g.Path("M96 196 Q150 214 204 196 L150 262 Z", g.Shade("#FF6F8E", 0.25));
+                g.Circle(130, 214, 5, "#FFFFFF", null).Circle(168, 214, 5, "#FFFFFF", null).Circle(150, 236, 5, "#FFFFFF", null);
+                g.Path("M140 172 Q140 198 150 198 Q160 198 160 172 Z", "#FF8FA8");
+                g.Line2("M150 176 L150 190", Palette.Dark("#FF8FA8", 0.3), 3);
+                foreach (var x in new[] { 108.0, 192 }) g.Line2($"M{F(x - 8)} 60 Q{F(x)} 70 {F(x + 8)} 60", Palette.Dark("#E8B96A", 0.25), 5);
+            },
+        }, Wag);
         yield return Pet(38, "Poodle", new Animal("#FFC7DD", "#FFE6F0", Ears.Floppy, Muzzle.Dog, Tail.Puff)
         {
             Fit = 0.9,
@@ -454,6 +480,72 @@ internal static class PetArt
             g.Ellipse(64, 172, 8, 6, SvgDoc.Ink, null);
             g.Shine(130, 118, 26, 10, -15);
         });
+        return s;
+    }
+
+    /// <summary>A polar bear cub on all fours, seen from the side: long and low where the others sit up.</summary>
+    private static SvgDoc PolarBear()
+    {
+        var s = new SvgDoc(300, 300, 7);
+        const string fur = "#EEF3FB";
+        var shade = Palette.Dark(fur, 0.14);
+        s.Ellipse(150, 286, 120, 10, "#3A1F35", null, null, 0.18);
+        s.Rect(70, 220, 40, 64, 18, s.Shade(shade, 0.4)).Rect(186, 220, 40, 64, 18, s.Shade(shade, 0.4));
+        s.Circle(56, 190, 14, s.Shade(fur));
+        s.Ellipse(140, 200, 96, 66, s.Shade(fur, 0.5));
+        s.Rect(100, 222, 42, 64, 18, s.Shade(fur)).Rect(214, 222, 42, 64, 18, s.Shade(fur));
+        s.Path("M108 280 l0 -8 M122 282 l0 -9 M222 280 l0 -8 M236 282 l0 -9", "none", Palette.Dark(fur, 0.35), 4);
+        s.Circle(206, 96, 24, s.Shade(fur)).Circle(206, 96, 12, "#DDE8F8", null);
+        s.Circle(228, 150, 64, s.Shade(fur, 0.5));
+        s.Ellipse(266, 168, 30, 22, "#FFFFFF", SvgDoc.Ink, 5);
+        s.Ellipse(282, 160, 11, 8, SvgDoc.Ink, null).Line2("M270 180 Q280 188 290 180", SvgDoc.Ink, 5);
+        s.Eye(232, 136, 14).Blush(214, 174, 13);
+        s.Shine(120, 160, 40, 14, -10);
+        // the shoulder hump and a soft shadow under the head give the white body its shape
+        s.Path("M150 150 Q176 196 170 240", "none", Palette.Dark(fur, 0.2), 5);
+        s.Ellipse(214, 206, 40, 12, Palette.Dark(fur, 0.15), null, null, 0.7);
+        return s;
+    }
+
+    /// <summary>A seal pup lying on its front with its flippers out and a pale spotted coat.</summary>
+    private static SvgDoc Seal()
+    {
+        var s = new SvgDoc(300, 300, 7);
+        const string fur = "#DCE3EC";
+        s.Ellipse(150, 286, 124, 10, "#3A1F35", null, null, 0.18);
+        s.Group("rotate(-18 48 246)", t => t.Path("M60 240 Q20 210 8 226 Q24 246 10 268 Q30 272 64 256 Z", t.Shade(Palette.Dark(fur, 0.15))));
+        s.Path("M40 262 Q60 180 150 170 Q236 160 252 210 Q264 270 200 280 L70 280 Q36 280 40 262 Z", s.Shade(fur, 0.45));
+        s.Path("M120 276 Q110 240 150 236 Q170 250 160 280 Z", s.Shade(Palette.Dark(fur, 0.12)));
+        s.Circle(196, 140, 74, s.Shade(fur, 0.5));
+        foreach (var (x, y, r) in new[] { (96.0, 226.0, 6.0), (120, 204, 5), (76, 248, 5), (160, 196, 4) }) s.Circle(x, y, r, Palette.Dark(fur, 0.2), null);
+        s.Eye(166, 130, 18).Eye(232, 130, 18).Blush(148, 168, 13).Blush(250, 168, 13);
+        s.Ellipse(199, 166, 30, 20, "#FFFFFF", SvgDoc.Ink, 5);
+        s.Ellipse(199, 156, 11, 7, SvgDoc.Ink, null).Line2("M199 162 L199 170 M187 174 Q199 182 211 174", SvgDoc.Ink, 4);
+        s.Line2("M160 160 L132 154 M160 170 L134 174 M238 160 L266 154 M238 170 L264 174", SvgDoc.Ink, 3, 0.6);
+        s.Shine(170, 94, 26, 10, -20);
+        return s;
+    }
+
+    /// <summary>A round dwarf hamster with a stripe down its back, holding a sunflower seed.</summary>
+    private static SvgDoc DwarfHamster()
+    {
+        var s = new SvgDoc(300, 300, 7);
+        const string fur = "#C8C0B8";
+        s.Ellipse(150, 286, 92, 10, "#3A1F35", null, null, 0.18);
+        s.Circle(94, 70, 24, s.Shade(fur)).Circle(206, 70, 24, s.Shade(fur));
+        s.Circle(94, 70, 12, "#FFC9A8", null).Circle(206, 70, 12, "#FFC9A8", null);
+        s.Path("M150 50 Q258 50 262 170 Q262 282 150 282 Q38 282 38 170 Q42 50 150 50 Z", s.Shade(fur, 0.4));
+        s.Path("M150 52 Q140 90 146 130 L154 130 Q160 90 150 52 Z", Palette.Dark(fur, 0.35), null);
+        s.Path("M70 190 Q70 146 110 150 Q150 160 190 150 Q230 146 230 190 Q230 278 150 278 Q70 278 70 190 Z", "#FFFFFF", null);
+        s.Ellipse(84, 166, 34, 26, "#FFFFFF", null).Ellipse(216, 166, 34, 26, "#FFFFFF", null);
+        s.Eye(116, 128, 14).Eye(184, 128, 14).Blush(86, 168, 13).Blush(214, 168, 13);
+        s.Ellipse(150, 150, 8, 6, "#FF8FB1", null).Line2("M150 156 Q142 166 134 160 M150 156 Q158 166 166 160", SvgDoc.Ink, 4);
+        // the seed in its paws
+        s.Path("M150 178 Q172 206 164 232 Q150 244 136 232 Q128 206 150 178 Z", s.Shade("#6B5A68", 0.35));
+        s.Line2("M150 186 L150 236 M142 200 L140 230 M158 200 L160 230", "#F4EEF8", 3, 0.9);
+        s.Ellipse(134, 228, 11, 9, "#FFC9A8").Ellipse(166, 228, 11, 9, "#FFC9A8");
+        s.Ellipse(110, 278, 20, 10, "#FFC9A8").Ellipse(190, 278, 20, 10, "#FFC9A8");
+        s.Shine(104, 84, 30, 12, -25);
         return s;
     }
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using System.Globalization;
 using System.Numerics;
 using Quillory.Avatar;
+using Quillory.Platform.Engine;
 using Quillory.Platform.Nodes;
 using Quillory.Platform.Sprites;
 using Quillory.Platform.Ui;
@@ -14,8 +15,14 @@ namespace Quillory.Scene;
 /// live preview with edit and delete buttons or as an empty-slot picture. Tapping a preview
 /// places a copy of it in the scene; tapping an empty slot offers to make an avatar there.
 /// </summary>
-public sealed partial class SceneController
+public sealed partial class AvatarBrowser : ScenePanel
 {
+    public AvatarBrowser(SceneController ctl) : base(ctl) { }
+
+    public Node? GO_ButtonLeft;
+    public Node? GO_ButtonRight;
+    public Node? GO_TxtPage;
+    public Node? GO_InputField;
     public TextInput? IF_Page;
     public int iSavePageMax = 999;
     public int iSlotMax = 3;
@@ -41,13 +48,28 @@ public sealed partial class SceneController
 
     private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("scene");
 
+    /// <summary>The three positions, for the avatar tab's panel.</summary>
+    public Node[] BuildPositions(World w) => BrowserLayout.Positions(w, this);
+
+    /// <summary>The page controls, for the middle of the editing row.</summary>
+    public Node[] BuildPageControls(World w) => BrowserLayout.PageControls(w, this);
+
+    public IEnumerable<Node?> PageControls => [GO_ButtonLeft, GO_ButtonRight, GO_TxtPage, GO_InputField];
+
+    /// <summary>The page controls show on the avatar tab only.</summary>
+    public void ShowPageControls(bool on)
+    {
+        foreach (var n in PageControls) Show(n, on);
+    }
+
     /// <summary>The slot number shown at position <paramref name="p"/>.</summary>
     public int SlotAt(int p) => p switch { 0 => iSlot1, 1 => iSlot2, 2 => iSlot3, _ => -1 };
 
     /// <summary>Whether position <paramref name="p"/> shows a saved avatar.</summary>
     public bool ShowsRecord(int p) => p >= 0 && p < _slotShowsRecord.Length && _slotShowsRecord[p];
 
-    partial void FillAvatarPanel()
+    /// <summary>Shows the page of the current slot; the slot texts are read the first time.</summary>
+    public void FillAvatarPanel()
     {
         if (sSaveData.Length == 0) ReadSlots();
         var a = S_Singleton?.iCurrentData ?? 0;
@@ -58,7 +80,7 @@ public sealed partial class SceneController
     }
 
     /// <summary>Every slot's text, taken once as the screen opens; a slot never written reads as empty.</summary>
-    private void ReadSlots()
+    public void ReadSlots()
     {
         iSaveDataMax = iSavePageMax * iSlotMax;
         var prefs = QuilloryGame.Of(Game)?.Prefs;
@@ -68,7 +90,7 @@ public sealed partial class SceneController
     }
 
     /// <summary>Shows page <paramref name="page"/> (0-based): the field, the three labels and the three positions.</summary>
-    private void ShowPage(int page)
+    public void ShowPage(int page)
     {
         iCurrentPage = page;
         iSlot1 = iSlotMax * page;
@@ -105,8 +127,8 @@ public sealed partial class SceneController
         GO_AvatarEditButton[p]?.SetActive(record != null);
         GO_AvatarDeleteButton[p]?.SetActive(record != null);
         if (record == null) return;
-        ASD_Data[p] = record;
-        ApplyRecordToPreview(p);
+        Ctl.ASD_Data[p] = record;
+        Ctl.ApplyRecordToPreview(p);
         if (GO_AvatarImg[p] is { } preview) BrowserLayout.FitPreview(preview);
     }
 
@@ -167,19 +189,19 @@ public sealed partial class SceneController
             OnClickAvatarAdd(p);
             return;
         }
-        if (L_Avatar.Count >= iMaxAvatarCount)
+        if (Ctl.L_Avatar.Count >= Ctl.iMaxAvatarCount)
         {
-            SC_Info?.LimitAvatarMaxcount(iMaxAvatarCount);
+            SC_Info?.LimitAvatarMaxcount(Ctl.iMaxAvatarCount);
             return;
         }
-        if (Game.Assets.LoadTemplate(TemplatePaths[Avatar]) is not { } template || GO_Avatar == null || GO_AvatarImg[p] is not { } preview || ASD_Data[p] is not { } record)
+        if (Game.Assets.LoadTemplate(SceneController.TemplatePaths[SceneController.Avatar]) is not { } template || Ctl.GO_Avatar is not { } container || GO_AvatarImg[p] is not { } preview || Ctl.ASD_Data[p] is not { } record)
             return;
 
-        V_AvatarMirror = new Vector2(bMirrorToggle ? -1 : 1, 1);
-        template.LocalScale = V_AvatarMirror;
-        L_MAvatar.Add(bMirrorToggle);
-        var avatar = Node.Instantiate(template, GO_Avatar);
-        avatar.LocalPosition = new Vector3(0, 0, V_AvatarPosition.Z);
+        Ctl.V_AvatarMirror = new Vector2(Ctl.bMirrorToggle ? -1 : 1, 1);
+        template.LocalScale = Ctl.V_AvatarMirror;
+        Ctl.L_MAvatar.Add(Ctl.bMirrorToggle);
+        var avatar = Node.Instantiate(template, container);
+        avatar.LocalPosition = new Vector3(0, 0, Ctl.V_AvatarPosition.Z);
 
         var drawing = Node.Instantiate(preview, avatar);
         drawing.LocalPosition = new Vector3(0, SceneTemplates.AvatarDrawingY, 0);
@@ -191,14 +213,14 @@ public sealed partial class SceneController
             r.SortingLayer = 0;
         }
         foreach (var n in drawing.SelfAndDescendants()) n.Layer = SceneTemplates.PictureLayer;
-        drawing.Name = "Avatar" + L_Avatar.Count;
+        drawing.Name = "Avatar" + Ctl.L_Avatar.Count;
         drawing.SetActive(true);
         SceneTemplates.FitAvatarBox(avatar);
 
-        L_Avatar.Add(avatar);
-        L_AvatarInfo.Add(record.Clone());
-        ChangeAvatarName();
-        AddHooks(avatar);
+        Ctl.L_Avatar.Add(avatar);
+        Ctl.L_AvatarInfo.Add(record.Clone());
+        Ctl.ChangeAvatarName();
+        Ctl.AddHooks(avatar);
         avatar.SetActive(true);
     }
 

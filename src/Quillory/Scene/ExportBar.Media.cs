@@ -15,8 +15,10 @@ namespace Quillory.Scene;
 /// The full-screen view's three ways out for the picture: a PNG into the gallery, a four-second
 /// GIF of the scene camera, and a screenshot handed to the share sheet with a hashtag and a link.
 /// </summary>
-public sealed partial class SceneController
+public sealed partial class ExportBar
 {
+    private static readonly ILogger s_log = Quillory.Platform.Diagnostics.GameLog.For("scene");
+
     /// <summary>From this Android level on, files go to the shared Pictures collection through the plug-in.</summary>
     public const int FirstSharedCollectionSdk = 29;
 
@@ -31,15 +33,6 @@ public sealed partial class SceneController
     /// <summary>How long past its length a recording may take to report before it counts as failed.</summary>
     public const float GifRecordingGraceSeconds = 10f;
 
-    public Node? GO_Flash;
-    public Node? GO_RecordingBackground;
-    public Node? GO_Recording;
-    public Label? Txt_Recording;
-    public Label? Txt_Progress;
-    public PermissionCheck? PC_Android;
-    /// <summary>The camera the GIF records: the one that draws the scene.</summary>
-    public Camera? C_SceneCamera;
-
     private GifRecorder? _recorder;
     private string _movieName = "";
     private string _movieFolder = "";
@@ -48,10 +41,8 @@ public sealed partial class SceneController
     private int AndroidSdk => S_Singleton?.iAndroidSDK ?? 0;
     private bool ViaSharedCollection => AndroidSdk >= FirstSharedCollectionSdk;
 
-    partial void OpenExport();
-
     /// <summary>Gives the recorder its settings for this screen: four seconds at ten frames a second at the window's size.</summary>
-    partial void OpenExport()
+    public void OpenExport()
     {
         _recorder = GifRecorder.Shared(Game);
         _recorder.Camera = C_SceneCamera;
@@ -59,13 +50,6 @@ public sealed partial class SceneController
         Show(GO_Flash, false);
         Show(GO_RecordingBackground, false);
         Show(GO_Recording, false);
-    }
-
-    private void ShowExportButtons(bool on)
-    {
-        Show(GO_ButtonPicture, on);
-        Show(GO_ButtonShare, on);
-        Show(GO_ButtonMovie, on);
     }
 
     /// <summary>The gate before a picture or GIF: false (with the message shown) when the permission is missing.</summary>
@@ -96,7 +80,7 @@ public sealed partial class SceneController
         SC_Sounds?.PlayCamera();
         Show(GO_Flash, true);
         ShowExportButtons(false);
-        StartRoutine(TakePicture(ViaSharedCollection ? "" : GalleryFolder(movie: false)));
+        Ctl.StartRoutine(TakePicture(ViaSharedCollection ? "" : GalleryFolder(movie: false)));
     }
 
     public IEnumerator TakePicture(string sPath)
@@ -163,7 +147,7 @@ public sealed partial class SceneController
         {
             if (attempt == _movieAttempt && bMovie) CallbackProcessMovie();
         }, clearEarlierFrames: true);
-        StartRoutine(RecordingWatch(attempt));
+        Ctl.StartRoutine(RecordingWatch(attempt));
     }
 
     /// <summary>A recording that never reaches its length (nothing to draw with) fails instead of keeping the panel up.</summary>
@@ -252,7 +236,7 @@ public sealed partial class SceneController
     {
         if (bPicture || bMovie) return;
         ShowExportButtons(false);
-        StartRoutine(Share());
+        Ctl.StartRoutine(Share());
     }
 
     private IEnumerator Share()
