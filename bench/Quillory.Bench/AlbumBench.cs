@@ -56,7 +56,7 @@ internal static class AlbumBench
         {
             var storeBytes = FillStore(data);
             using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: graphics);
+            using var host = new HeadlessHost(GameCanvas.Size, contentRoot: content, dataDir: data, text: text, graphics: graphics);
             host.Device.ScreenWidth = 1080;
             host.Device.ScreenHeight = 1920;
             var (ctl, openMs) = SceneBench.OpenSceneEditor(host);

@@ -18,7 +18,7 @@ internal static class FrameBench
     private static IEnumerable<BenchResult> Run()
     {
         using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-        using var host = new HeadlessHost(text: text);
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, text: text);
         var w = host.World;
         var tex = new Texture(64, 64, new byte[64 * 64 * 4], "t");
         var sprite = Sprite.FromTexture(tex, "t", 100);

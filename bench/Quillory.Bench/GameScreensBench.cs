@@ -15,7 +15,7 @@ internal sealed class BenchGame : IDisposable
 {
     public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null)
     {
-        Host = new HeadlessHost(dataDir: dataDir, graphics: graphics);
+        Host = new HeadlessHost(GameCanvas.Size, dataDir: dataDir, graphics: graphics);
         // As in the window: decoded art is let go once the renderer has its own copy, and a change of
         // screen collects the old screen's memory.
         Host.World.Assets.KeepPixelsAfterUpload = false;

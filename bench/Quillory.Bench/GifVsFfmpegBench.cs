@@ -114,7 +114,7 @@ internal static class GifVsFfmpegBench
         try
         {
             using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text);
+            using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, contentRoot: content, dataDir: data, text: text);
             var (_, _, at) = SceneBench.OpenBusyScene(host);
             Camera? camera = null;
             foreach (var root in host.World.Roots)

@@ -26,7 +26,7 @@ internal static class RenderBench
             rng.NextBytes(px);
             return new Texture(128, 128, px, $"sprite{i}");
         }).ToArray();
-        var list = new DrawList { ClearColor = Color.FromBytes(200, 220, 240) };
+        var list = new DrawList { Width = 720, Height = 1280, ClearColor = Color.FromBytes(200, 220, 240) };
         for (var i = 0; i < quads; i++)
         {
             var size = minSize + rng.Next(sizeRange);
@@ -85,7 +85,7 @@ internal static class RenderBench
             var batched = BusyList(minSize: 2, sizeRange: 1, textureCount: 1, clipped: false);
             var one = Harness.Time(() => { gpu.DrawScreen(batched); gpu.Present(); }, runs: 30);
             results.Add(new BenchResult("GPU submit + present, 800 two-pixel quads, one texture, median", Harness.Median(one), "ms", "info", true));
-            var empty = new DrawList();
+            var empty = new DrawList { Width = list.Width, Height = list.Height };
             var baseline = Harness.Time(() => { gpu.DrawScreen(empty); gpu.Present(); }, runs: 30);
             results.Add(new BenchResult("GPU empty frame + present, median", Harness.Median(baseline), "ms", "info", true));
             var thumb = Harness.Time(() => gpu.RenderToPixels(list, 320, 360), runs: 30);

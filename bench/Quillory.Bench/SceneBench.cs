@@ -35,7 +35,7 @@ internal static class SceneBench
         try
         {
             using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-            using var host = new HeadlessHost(contentRoot: root, dataDir: data, text: text);
+            using var host = new HeadlessHost(GameCanvas.Size, contentRoot: root, dataDir: data, text: text);
             var (ctl, openMs, at) = OpenBusyScene(host);
             var samples = new double[Frames];
             var gcBefore = GC.CollectionCount(0);
@@ -149,7 +149,7 @@ internal static class SceneBench
         try
         {
             using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
+            using var host = new HeadlessHost(GameCanvas.Size, contentRoot: content, dataDir: data, text: text, graphics: gpu);
             host.World.Assets.KeepPixelsAfterUpload = false;
             var (ctl, _, at) = OpenBusyScene(host);
             host.World.Renderer.PixelsPerCanvasUnit = gpu.WindowTransform.ScaleX;

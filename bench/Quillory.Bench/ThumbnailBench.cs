@@ -70,7 +70,7 @@ internal sealed class BusyScene : IDisposable
 
     public BusyScene(int objects = 300)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var assets = Host.World.Assets;
         _backgrounds = Enumerable.Range(1, 20).Select(i => assets.LoadSprite($"Images/Scene/F/F{i:D3}0")).OfType<Sprite>().ToArray();
         if (_backgrounds.Length == 0) _backgrounds = [Tile(1440, 2560, 200, 1)];

@@ -33,12 +33,14 @@ internal sealed class DemoFrameSource : IFrameSource
          0, 255, 255, 255, 255, 255, 255, 255], "picture");
     private readonly InputEcho _echo;
     private readonly IGraphicsBackend? _graphics;
+    private readonly CanvasSize _canvas;
     private Texture? _thumbnail;
     private (float X, float Y)? _marker;
 
-    public DemoFrameSource(TextWriter log, IGraphicsBackend? graphics = null)
+    public DemoFrameSource(TextWriter log, CanvasSize canvas, IGraphicsBackend? graphics = null)
     {
         _echo = new InputEcho(log);
+        _canvas = canvas;
         _graphics = graphics;
     }
 
@@ -72,7 +74,7 @@ internal sealed class DemoFrameSource : IFrameSource
     public void EndOfFrame()
     {
         if (_graphics == null || _thumbnail != null) return;
-        var list = new DrawList();
+        var list = new DrawList { Width = _canvas.Width, Height = _canvas.Height };
         BuildDrawList(list);
         // Off-screen targets take pixel units; the canvas list is scaled into the thumbnail's size.
         var (w, h) = ((int)Thumbnail.Width, (int)Thumbnail.Height);

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using System.Diagnostics;
 using System.Globalization;
 using Quillory.Platform.Device;
+using Quillory.Platform.Graphics;
 using Raylib_cs;
 
 namespace Quillory.Desktop;
@@ -14,13 +15,16 @@ internal sealed class DesktopDevice : IDevice
 
     private readonly Func<string, IReadOnlyList<string>, bool> _start;
     private readonly bool _windowOpen;
+    private readonly CanvasSize _canvas;
     private string _fallbackClipboard = "";
 
+    /// <param name="canvas">The game's canvas: without a window the screen is that size, one pixel a unit.</param>
     /// <param name="windowOpen">False in tests: screen size, dpi and clipboard then answer without raylib.</param>
     /// <param name="startProcess">Starts a program with its arguments; replaceable so tests never open a browser.</param>
-    public DesktopDevice(bool windowOpen = true, Func<string, IReadOnlyList<string>, bool>? startProcess = null,
+    public DesktopDevice(CanvasSize canvas, bool windowOpen = true, Func<string, IReadOnlyList<string>, bool>? startProcess = null,
         Func<string, string?>? environment = null)
     {
+        _canvas = canvas;
         _windowOpen = windowOpen;
         _start = startProcess ?? StartProcess;
         var env = environment ?? Environment.GetEnvironmentVariable;
@@ -30,8 +34,8 @@ internal sealed class DesktopDevice : IDevice
 
     public string UiCulture => CultureInfo.CurrentUICulture.Name;
 
-    public int ScreenWidth => _windowOpen ? Raylib.GetRenderWidth() : 720;
-    public int ScreenHeight => _windowOpen ? Raylib.GetRenderHeight() : 1280;
+    public int ScreenWidth => _windowOpen ? Raylib.GetRenderWidth() : (int)MathF.Round(_canvas.Width);
+    public int ScreenHeight => _windowOpen ? Raylib.GetRenderHeight() : (int)MathF.Round(_canvas.Height);
 
     public float Dpi => _windowOpen ? 96f * Math.Max(Raylib.GetWindowScaleDPI().X, 0.01f) : 96f;
 

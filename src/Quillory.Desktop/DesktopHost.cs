@@ -16,13 +16,12 @@ namespace Quillory.Desktop;
 public static class DesktopHost
 {
     public const string Title = Product.Name;
-    public const float CanvasWidth = 720;
-    public const float CanvasHeight = 1280;
     public const int TargetFps = 60;
 
     private static volatile bool s_signalled;
 
-    public static int Run(Func<DesktopServices, IFrameSource> createGame, DesktopOptions options)
+    /// <summary>Runs <paramref name="createGame"/>'s frames in a window fitted to <paramref name="canvas"/>, the game's canvas.</summary>
+    public static int Run(CanvasSize canvas, Func<DesktopServices, IFrameSource> createGame, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(createGame);
         ArgumentNullException.ThrowIfNull(options);
@@ -33,7 +32,7 @@ public static class DesktopHost
         // Always-run: left to itself raylib blocks inside its frame while the window is minimized,
         // where neither the pause nor a termination signal could be handled; the loop idles instead.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        var (initW, initH) = options.Size ?? (540, 960);
+        var (initW, initH) = options.Size ?? FallbackSize(canvas);
         Raylib.InitWindow(initW, initH, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,16 +48,18 @@ public static class DesktopHost
         IFrameSource? game = null;
         try
         {
-            PlaceWindow(options.Size);
+            PlaceWindow(canvas, options.Size);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key, not a way out
             Raylib.SetTargetFPS(TargetFps);
 
             graphics = new RaylibGraphicsBackend();
+            // Until the first frame is drawn, the pointer maps one window pixel to one canvas unit.
+            graphics.WindowTransform = CanvasTransform.Fit(canvas.Width, canvas.Height, (int)canvas.Width, (int)canvas.Height);
             audio = RaylibAudioBackend.Open();
-            var device = new DesktopDevice();
+            var device = new DesktopDevice(canvas);
             var frame = new InputFrame();
             var input = new RaylibInput();
-            game = createGame(new DesktopServices(graphics, audio, device, frame, options));
+            game = createGame(new DesktopServices(graphics, audio, device, frame, options, canvas));
 
             var list = new DrawList();
             var frames = 0;
@@ -99,8 +100,8 @@ public static class DesktopHost
                 stats?.Updated();
 
                 list.Clear();
-                list.Width = CanvasWidth;
-                list.Height = CanvasHeight;
+                list.Width = canvas.Width;
+                list.Height = canvas.Height;
                 game.BuildDrawList(list);
                 stats?.DrawListBuilt();
                 graphics.DrawScreen(list);
@@ -147,13 +148,13 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>The portrait canvas at 90 % of the monitor's height, centred; or the size asked for.</summary>
-    private static void PlaceWindow((int Width, int Height)? requested)
+    /// <summary>The canvas at 90 % of the monitor's height, centred; or the size asked for.</summary>
+    private static void PlaceWindow(CanvasSize canvas, (int Width, int Height)? requested)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = requested ?? InitialSize(mw, mh);
+        var (w, h) = requested ?? InitialSize(canvas, mw, mh);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
@@ -164,19 +165,23 @@ public static class DesktopHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// <summary>90 % of the monitor's height at the canvas's 9:16 aspect, narrowed if the monitor is not wide enough.</summary>
-    internal static (int Width, int Height) InitialSize(int monitorWidth, int monitorHeight)
+    /// <summary>90 % of the monitor's height at the canvas's aspect, narrowed if the monitor is not wide enough.</summary>
+    internal static (int Width, int Height) InitialSize(CanvasSize canvas, int monitorWidth, int monitorHeight)
     {
-        if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return FallbackSize(canvas);
         var h = (int)MathF.Round(monitorHeight * 0.9f);
-        var w = (int)MathF.Round(h * CanvasWidth / CanvasHeight);
+        var w = (int)MathF.Round(h * canvas.Width / canvas.Height);
         if (w > monitorWidth * 0.9f)
         {
             w = (int)MathF.Round(monitorWidth * 0.9f);
-            h = (int)MathF.Round(w * CanvasHeight / CanvasWidth);
+            h = (int)MathF.Round(w * canvas.Height / canvas.Width);
         }
         return (w, h);
     }
+
+    /// <summary>Three quarters of the canvas: the window's size while the monitor's is not known.</summary>
+    private static (int Width, int Height) FallbackSize(CanvasSize canvas) =>
+        ((int)MathF.Round(canvas.Width * 0.75f), (int)MathF.Round(canvas.Height * 0.75f));
 
     private static void WriteScreenshot(RaylibGraphicsBackend graphics, string path)
     {

@@ -7,6 +7,6 @@ namespace Quillory.Desktop;
 
 /// <summary>
 /// What the window hands to the game it runs. <see cref="Input"/> is the frame that every
-/// <c>Tick</c> receives, filled anew each frame.
+/// <c>Tick</c> receives, filled anew each frame; <see cref="CanvasSize"/> is the canvas the window was fitted to.
 /// </summary>
-public sealed record DesktopServices(IGraphicsBackend Graphics, IAudioBackend Audio, IDevice Device, InputFrame Input, DesktopOptions Options);
+public sealed record DesktopServices(IGraphicsBackend Graphics, IAudioBackend Audio, IDevice Device, InputFrame Input, DesktopOptions Options, CanvasSize CanvasSize);

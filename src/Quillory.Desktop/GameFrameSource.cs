@@ -22,7 +22,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     {
         _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"), Quillory.Shell.Languages.TextLanguages);
         _window = services.Graphics as RaylibGraphicsBackend;
-        _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
+        _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot, services.CanvasSize));
         // The GPU holds the art once uploaded; the decoded copies are let go.
         _world.Assets.KeepPixelsAfterUpload = false;
         _world.Screens.CollectOnScreenChange = true;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using System.Runtime.InteropServices;
+using Quillory.Shell;
 
 namespace Quillory.Desktop;
 
@@ -40,9 +41,9 @@ public static partial class Program
         }
         return options.Show switch
         {
-            "demo" => DesktopHost.Run(services => new DemoFrameSource(Console.Out, services.Graphics), options),
-            "testcard" => DesktopHost.Run(services => new TestCard(services, GameFrameSource.FindContent()), options),
-            _ => DesktopHost.Run(services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
+            "demo" => DesktopHost.Run(GameCanvas.Size, services => new DemoFrameSource(Console.Out, services.CanvasSize, services.Graphics), options),
+            "testcard" => DesktopHost.Run(GameCanvas.Size, services => new TestCard(services, GameFrameSource.FindContent()), options),
+            _ => DesktopHost.Run(GameCanvas.Size, services => new GameFrameSource(services, GameFrameSource.FindContent(), options.FirstScreen), options),
         };
     }
 

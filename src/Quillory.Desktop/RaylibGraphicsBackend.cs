@@ -48,7 +48,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     public int LiveTextureCount => _live.Count;
 
     /// <summary>The canvas-to-window mapping of the last drawn frame; input uses the same one.</summary>
-    public CanvasTransform WindowTransform { get; private set; } = CanvasTransform.Fit(720, 1280, 720, 1280);
+    public CanvasTransform WindowTransform { get; internal set; } = CanvasTransform.Fit(1, 1, 1, 1);
 
     public int FramebufferWidth => _hasScreen ? _screen.Texture.Width : Raylib.GetRenderWidth();
     public int FramebufferHeight => _hasScreen ? _screen.Texture.Height : Raylib.GetRenderHeight();

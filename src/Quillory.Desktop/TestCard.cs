@@ -32,12 +32,14 @@ internal sealed class TestCard : IFrameSource, IDisposable
     private readonly World _world;
     private readonly SkiaTextRasterizer _text;
     private readonly RaylibGraphicsBackend? _window;
+    private readonly CanvasSize _canvas;
 
     public TestCard(DesktopServices services, string contentRoot)
     {
+        _canvas = services.CanvasSize;
         _text = new SkiaTextRasterizer(Path.Combine(contentRoot, "Fonts"), Quillory.Shell.Languages.TextLanguages);
         _window = services.Graphics as RaylibGraphicsBackend;
-        _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot));
+        _world = new World(new WorldServices(services.Device, services.Audio, _text, services.Graphics, contentRoot, _canvas));
         Build();
     }
 
@@ -54,17 +56,18 @@ internal sealed class TestCard : IFrameSource, IDisposable
         return Sprite.FromTexture(new Texture(16, 16, px, name), name, 10);
     }
 
-    private static Vector3 Centre(RectF r) => new(r.CenterX - 360, r.CenterY - 640, 0);
+    // Areas are given from the canvas's lower-left corner; nodes sit around its centre.
+    private Vector3 Centre(RectF r) => new(r.CenterX - _canvas.HalfWidth, r.CenterY - _canvas.HalfHeight, 0);
 
     private void Build()
     {
         var white = Solid(Color.White, "white");
         // The picture: a camera on layer 0 with two sprites, one of them tinted.
-        _world.AddRoot(new Node("Camera") { Components = [new Camera { OrthographicSize = 640, CullingMask = 1, Background = Background }] });
+        _world.AddRoot(new Node("Camera") { Components = [new Camera { OrthographicSize = _canvas.HalfHeight, CullingMask = 1, Background = Background }] });
         _world.AddRoot(new Node("Sprite") { LocalPosition = Centre(SpriteArea), LocalScale = new Vector2(100, 100), Components = [new SpriteRenderer { Sprite = Solid(SpriteColor, "green") }] });
         _world.AddRoot(new Node("Tinted") { LocalPosition = Centre(TintedArea), LocalScale = new Vector2(100, 100), Components = [new SpriteRenderer { Sprite = white, Color = Tint }] });
 
-        var canvas = new Node("Canvas_UI") { Layer = 5, Size = new Vector2(720, 1280), Components = [new Canvas()] };
+        var canvas = new Node("Canvas_UI") { Layer = 5, Size = new Vector2(_canvas.Width, _canvas.Height), Components = [new Canvas()] };
         _world.AddRoot(new Node("UI") { Layer = 5, Children = [canvas] });
         var content = new Node("Content") { Layer = 5, Size = new Vector2(0, 100), Pivot = new Vector2(0, 0.5f), Components = [new GridLayout { CellSize = new Vector2(100, 100), Spacing = new Vector2(20, 0), Axis = GrowAxis.Horizontal }] };
         for (var i = 0; i < 12; i++)

@@ -119,8 +119,8 @@ public sealed class DemoWindowTests(DisplayFixture fixture) : IClassFixture<Disp
 
         // The same frames, replayed on the CPU the way the host drives them.
         using var skia = new SkiaGraphicsBackend(1000, 800);
-        var demo = new DemoFrameSource(TextWriter.Null, skia);
-        var list = new DrawList();
+        var demo = new DemoFrameSource(TextWriter.Null, Quillory.Shell.GameCanvas.Size, skia);
+        var list = new DrawList { Width = Quillory.Shell.GameCanvas.Width, Height = Quillory.Shell.GameCanvas.Height };
         for (var i = 0; i < frames; i++)
         {
             list.Clear();

@@ -44,7 +44,7 @@ public sealed class DesktopOptionsTests
     [InlineData(0, 0, 540, 960)]         // no monitor reported
     public void Initial_size_is_nine_by_sixteen_at_most_ninety_percent(int mw, int mh, int w, int h)
     {
-        var (aw, ah) = DesktopHost.InitialSize(mw, mh);
+        var (aw, ah) = DesktopHost.InitialSize(Quillory.Shell.GameCanvas.Size, mw, mh);
         Assert.InRange(aw, w - 1, w + 1);
         Assert.InRange(ah, h - 1, h + 1);
         Assert.InRange(aw / (double)ah, 0.5625 - 0.003, 0.5625 + 0.003);
@@ -136,16 +136,16 @@ public sealed class DesktopDeviceTests
     public void Folders_follow_the_environment_overrides()
     {
         var env = new Dictionary<string, string?> { ["QUILLORY_DATA_DIR"] = "/tmp/q-data", ["QUILLORY_SHARED_ROOT"] = "/tmp/q-home" };
-        var device = new DesktopDevice(windowOpen: false, environment: k => env.GetValueOrDefault(k));
+        var device = new DesktopDevice(Quillory.Shell.GameCanvas.Size, windowOpen: false, environment: k => env.GetValueOrDefault(k));
         Assert.Equal("/tmp/q-data", device.PersistentDataPath);
         Assert.Equal("/tmp/q-home", device.SharedRoot);
 
-        var plain = new DesktopDevice(windowOpen: false, environment: _ => null);
+        var plain = new DesktopDevice(Quillory.Shell.GameCanvas.Size, windowOpen: false, environment: _ => null);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quillory"), plain.PersistentDataPath);
         Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), plain.SharedRoot);
 
         // Blank overrides are as good as none.
-        var blank = new DesktopDevice(windowOpen: false, environment: _ => "  ");
+        var blank = new DesktopDevice(Quillory.Shell.GameCanvas.Size, windowOpen: false, environment: _ => "  ");
         Assert.Equal(plain.PersistentDataPath, blank.PersistentDataPath);
     }
 
@@ -153,7 +153,7 @@ public sealed class DesktopDeviceTests
     public void Urls_go_to_the_opener_as_one_argument_and_odd_ones_not_at_all()
     {
         var started = new List<(string Program, string[] Args)>();
-        var device = new DesktopDevice(windowOpen: false, startProcess: (p, a) => { started.Add((p, a.ToArray())); return true; });
+        var device = new DesktopDevice(Quillory.Shell.GameCanvas.Size, windowOpen: false, startProcess: (p, a) => { started.Add((p, a.ToArray())); return true; });
         var file = Path.GetTempFileName();
         try
         {
@@ -178,7 +178,7 @@ public sealed class DesktopDeviceTests
     [Fact]
     public void Without_a_window_the_device_still_answers()
     {
-        var device = new DesktopDevice(windowOpen: false, environment: _ => null);
+        var device = new DesktopDevice(Quillory.Shell.GameCanvas.Size, windowOpen: false, environment: _ => null);
         Assert.Equal((720, 1280, 96f), (device.ScreenWidth, device.ScreenHeight, device.Dpi));
         device.Clipboard = "copied";
         Assert.Equal("copied", device.Clipboard);

@@ -90,7 +90,7 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         try
         {
             using var text = new SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages);
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data, text: text, graphics: gpu);
+            using var host = new HeadlessHost(GameCanvas.Size, contentRoot: content, dataDir: data, text: text, graphics: gpu);
             host.World.Assets.KeepPixelsAfterUpload = false;
             QuilloryGame.Start(host.World, Screens.Main);
             Assert.True(host.StepUntil(() => host.World.Screens.ActiveName == Screens.Main, 60));

@@ -15,7 +15,7 @@ public sealed class GameHost : IDisposable
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-game-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(contentRoot: contentRoot, dataDir: DataDir);
+        Host = new HeadlessHost(GameCanvas.Size, contentRoot: contentRoot, dataDir: DataDir);
         Host.Device.UiCulture = culture;
         beforeStart?.Invoke(Host);
         Game = QuilloryGame.Start(Host.World, firstScreen);

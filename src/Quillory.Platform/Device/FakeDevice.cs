@@ -3,15 +3,18 @@ namespace Quillory.Platform.Device;
 /// <summary>A device for tests: every call is recorded, nothing leaves the process.</summary>
 public sealed class FakeDevice : IDevice
 {
-    public FakeDevice(string dataPath, string? sharedRoot = null)
+    /// <summary>A device whose screen starts at <paramref name="screenWidth"/> x <paramref name="screenHeight"/> pixels (a test may change it).</summary>
+    public FakeDevice(string dataPath, int screenWidth, int screenHeight, string? sharedRoot = null)
     {
         PersistentDataPath = dataPath;
         SharedRoot = sharedRoot ?? Path.Combine(dataPath, "shared");
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
     }
 
     public string UiCulture { get; set; } = "en-US";
-    public int ScreenWidth { get; set; } = 720;
-    public int ScreenHeight { get; set; } = 1280;
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
     public float Dpi { get; set; } = 96;
     public string PersistentDataPath { get; }
     public string SharedRoot { get; }

@@ -12,7 +12,7 @@ public interface IFrameSource
     /// <summary>Input, behaviours' updates, routines, tweens, physics and late updates for one frame.</summary>
     void Tick(InputFrame input, double realDeltaSeconds);
 
-    /// <summary>Fills the window's list on the 720 x 1280 canvas (lower-left origin, Y up).</summary>
+    /// <summary>Fills the window's list on the game's canvas (lower-left origin, Y up).</summary>
     void BuildDrawList(DrawList window);
 
     /// <summary>Runs what waits for the end of the frame; the drawn frame can be read back here.</summary>

@@ -12,13 +12,17 @@ using Quillory.Platform.Tweens;
 
 namespace Quillory.Platform.Engine;
 
-/// <summary>Everything a world needs from outside; the desktop and the test host fill it differently.</summary>
+/// <summary>
+/// Everything a world needs from outside; the desktop and the test host fill it differently.
+/// <see cref="CanvasSize"/> is the game's reference canvas, which layouts, the window's list and the cameras' screen share.
+/// </summary>
 public sealed record WorldServices(
     IDevice Device,
     IAudioBackend Audio,
     ITextRasterizer Text,
     IGraphicsBackend? Graphics,
-    string ContentRoot);
+    string ContentRoot,
+    CanvasSize CanvasSize);
 
 /// <summary>
 /// The running game: the node tree, the frame loop and the services every controller reaches.
@@ -52,6 +56,10 @@ public sealed class World : IFrameSource
 
     public WorldServices Services { get; }
     public IDevice Device { get; }
+
+    /// <summary>The reference canvas the game lays itself out on; the window's draw list has this size.</summary>
+    public CanvasSize CanvasSize => Services.CanvasSize;
+
     public Clock Clock { get; }
     public AssetStore Assets { get; }
     public AudioSystem Audio { get; }

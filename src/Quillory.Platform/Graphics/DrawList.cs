@@ -3,7 +3,7 @@ using Quillory.Platform.Sprites;
 namespace Quillory.Platform.Graphics;
 
 /// <summary>
-/// One textured quad. <see cref="Dest"/> is in the target's units (the 720 x 1280 canvas for the
+/// One textured quad. <see cref="Dest"/> is in the target's units (the game's canvas for the
 /// window, pixels for an off-screen target), origin at the target's lower-left corner, Y up;
 /// <see cref="Source"/> is in texture pixels, origin top-left, Y down. Flips come from negative scales (mirrored parts and objects).
 /// </summary>
@@ -33,9 +33,9 @@ public sealed class DrawList
     /// <summary>Background colour the target is cleared with before the commands; null keeps what is there.</summary>
     public Color? ClearColor { get; set; }
 
-    /// <summary>Size of the target in its own units.</summary>
-    public float Width { get; set; } = 720;
-    public float Height { get; set; } = 1280;
+    /// <summary>Size of the target in its own units; whoever fills the list sets it (the window's list takes the game's canvas).</summary>
+    public float Width { get; set; }
+    public float Height { get; set; }
 
     public ReadOnlySpan<DrawCommand> Commands => _items.AsSpan(0, Count);
 

@@ -11,25 +11,24 @@ namespace Quillory.Platform.Graphics;
 /// bars included), so tests, thumbnails and GIF frames see the same picture as a player.
 /// Textures are converted to Skia images once per <see cref="Texture.Version"/>.
 /// </summary>
-public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
+public sealed partial class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
 {
     private sealed class ImageEntry
     {
         public SKImage? Image;
         public int Version = -1;
+        /// <summary>Where the image is certainly opaque, worked out from its pixels the first time it is asked for.</summary>
+        public OpaqueCover? Cover;
+        public bool CoverKnown;
     }
 
     // Kept beside the texture rather than in its BackendHandle, which belongs to the window's GPU
     // backend; both can then serve the same textures in one process.
     private readonly ConditionalWeakTable<Texture, ImageEntry> _images = new();
-    private readonly SKPaint _paint = new() { IsAntialias = false, BlendMode = SKBlendMode.SrcOver };
-    private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private SKBitmap _screen;
-    private Color _lastTint = Color.White;
-    private SKColorFilter? _tintFilter;
     private bool _disposed;
 
-    public SkiaGraphicsBackend(int screenWidth = 720, int screenHeight = 1280)
+    public SkiaGraphicsBackend(int screenWidth, int screenHeight)
     {
         _screen = NewTarget(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         _screen.Erase(SKColors.Black);
@@ -61,12 +60,14 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var t = CanvasTransform.Fit(list.Width, list.Height, _screen.Width, _screen.Height);
-        using var canvas = new SKCanvas(_screen);
-        canvas.Clear(ToSk(BarColor));
-        var view = t.ClipToPixels(null);
-        using (var bg = new SKPaint { Color = ToSk(list.ClearColor ?? DefaultCanvasColor), BlendMode = SKBlendMode.Src })
+        using (var canvas = new SKCanvas(_screen))
+        {
+            canvas.Clear(ToSk(BarColor));
+            var view = t.ClipToPixels(null);
+            using var bg = new SKPaint { Color = ToSk(list.ClearColor ?? DefaultCanvasColor), BlendMode = SKBlendMode.Src };
             canvas.DrawRect(new SKRect(view.X, view.Y, view.X + view.Width, view.Y + view.Height), bg);
-        Replay(canvas, list, t);
+        }
+        Replay(_screen, list, t);
     }
 
     public byte[] RenderToPixels(DrawList list, int width, int height)
@@ -75,11 +76,8 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         using var target = NewTarget(width, height);
-        using (var canvas = new SKCanvas(target))
-        {
-            canvas.Clear(ToSk(list.ClearColor ?? Color.Clear));
-            Replay(canvas, list, CanvasTransform.Stretch(list.Width, list.Height, width, height));
-        }
+        using (var canvas = new SKCanvas(target)) canvas.Clear(ToSk(list.ClearColor ?? Color.Clear));
+        Replay(target, list, CanvasTransform.Stretch(list.Width, list.Height, width, height));
         return ReadBottomFirst(target);
     }
 
@@ -89,45 +87,11 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
         return (ReadBottomFirst(_screen), _screen.Width, _screen.Height);
     }
 
-    private void Replay(SKCanvas canvas, DrawList list, CanvasTransform t)
-    {
-        foreach (ref readonly var cmd in list.Commands)
-        {
-            if (!DrawGeometry.TryPrepare(cmd, t, out var quad)) continue;
-            var image = ImageFor(cmd.Texture);
-            if (image == null) continue;
-
-            canvas.Save();
-            canvas.ClipRect(new SKRect(quad.Clip.X, quad.Clip.Y, quad.Clip.X + quad.Clip.Width, quad.Clip.Y + quad.Clip.Height));
-            var dst = new SKRect(quad.Dest.X, quad.Dest.Y, quad.Dest.XMax, quad.Dest.YMax);
-            if (quad.FlipX || quad.FlipY)
-                canvas.Scale(quad.FlipX ? -1 : 1, quad.FlipY ? -1 : 1, dst.MidX, dst.MidY);
-            _paint.ColorFilter = TintFilter(cmd.Tint);
-            var src = new SKRect(quad.Source.X, quad.Source.Y, quad.Source.XMax, quad.Source.YMax);
-            canvas.DrawImage(image, src, dst, _sampling, _paint);
-            canvas.Restore();
-        }
-    }
-
-    // Modulate multiplies premultiplied colour by premultiplied colour, which is exactly a straight
-    // tint applied to a straight texel and then premultiplied; the filter is rebuilt only when the tint changes.
-    private SKColorFilter? TintFilter(Color tint)
-    {
-        if (tint.R8 == 255 && tint.G8 == 255 && tint.B8 == 255 && tint.A8 == 255) return null;
-        if (_tintFilter == null || tint != _lastTint)
-        {
-            _tintFilter?.Dispose();
-            _tintFilter = SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
-            _lastTint = tint;
-        }
-        return _tintFilter;
-    }
-
-    private SKImage? ImageFor(Texture texture)
+    private ImageEntry? EntryFor(Texture texture)
     {
         var entry = _images.GetOrCreateValue(texture);
-        if (entry.Image != null && entry.Version == texture.Version) return entry.Image;
-        if (!texture.HasPixels) return entry.Image; // pixels handed back after conversion: keep the last image
+        if (entry.Image != null && entry.Version == texture.Version) return entry;
+        if (!texture.HasPixels) return entry; // pixels handed back after conversion: keep the last image
         entry.Image?.Dispose();
         // Skia filters an unpremultiplied image as it is stored, which darkens transparent edges;
         // premultiplying first is what makes the magnified rim of a sprite blend cleanly.
@@ -151,8 +115,10 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
         }
         if (entry.Version < 0) texture.OnRelease += ForgetTexture;
         entry.Version = texture.Version;
+        entry.Cover = null;
+        entry.CoverKnown = false;
         texture.ReleasePixels();
-        return entry.Image;
+        return entry;
     }
 
     private void ForgetTexture(Texture texture)
@@ -183,8 +149,7 @@ public sealed class SkiaGraphicsBackend : IGraphicsBackend, IDisposable
         _disposed = true;
         foreach (var (_, entry) in _images) entry.Image?.Dispose();
         _images.Clear();
-        _tintFilter?.Dispose();
-        _paint.Dispose();
+        DisposeBands();
         _screen.Dispose();
     }
 }

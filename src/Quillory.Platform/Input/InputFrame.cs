@@ -32,7 +32,7 @@ public enum Key
 }
 
 /// <summary>
-/// What the backend saw during one frame. Pointer coordinates are in canvas units (720 x 1280,
+/// What the backend saw during one frame. Pointer coordinates are in the game's canvas units (the
 /// origin at the lower-left corner, Y up) after the letterbox is taken out; a pointer outside the
 /// canvas still reports where it is so drags can leave the picture.
 /// </summary>

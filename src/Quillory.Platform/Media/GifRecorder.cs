@@ -47,13 +47,13 @@ public sealed class GifRecorder : Behaviour
     /// <summary>
     /// The recording's shape: frames of <paramref name="width"/> x <paramref name="height"/>, the
     /// screen's size and shape as the editor passes them (a landscape window records a landscape GIF).
-    /// With <paramref name="autoAspect"/> and no height given, the height follows the picture's portrait
-    /// aspect from the width.
+    /// With <paramref name="autoAspect"/> and no height given, the height follows the canvas's aspect
+    /// from the width.
     /// </summary>
     public void SetRecordSettings(bool autoAspect, int width, int height, float duration, int framesPerSecond, int repeat, int quality)
     {
         width = Math.Clamp(width, 2, GifSettings.MaxSide);
-        if (autoAspect && height <= 0) height = (int)MathF.Round(width * 1280f / 720f);
+        if (autoAspect && height <= 0) height = (int)MathF.Round(width / Game.CanvasSize.Aspect);
         height = Math.Clamp(height, 2, GifSettings.MaxSide);
         _settings = new GifSettings(width, height, Math.Clamp(framesPerSecond, 1, GifSettings.MaxFramesPerSecond), Math.Max(0.1f, duration), Math.Max(0, repeat), quality);
         _core = null;
@@ -62,7 +62,8 @@ public sealed class GifRecorder : Behaviour
     /// <summary>Starts recording; <paramref name="durationReached"/> is called once when the set length is recorded.</summary>
     public void StartRecording(Action<float>? progress, Action? durationReached, bool clearEarlierFrames = true)
     {
-        _settings ??= new GifSettings(360, 640);
+        // Unset, a recording is half the canvas on each side.
+        _settings ??= new GifSettings((int)MathF.Round(Game.CanvasSize.HalfWidth), (int)MathF.Round(Game.CanvasSize.HalfHeight));
         if (_core == null || clearEarlierFrames)
         {
             _core?.Clear();

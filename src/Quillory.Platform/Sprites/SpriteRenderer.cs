@@ -48,7 +48,8 @@ public sealed class Camera : Component
     public float Depth { get; set; }
     /// <summary>Bit i set means display layer i is drawn.</summary>
     public int CullingMask { get; set; } = ~0;
-    public float OrthographicSize { get; set; } = 640;
+    /// <summary>Half the height of the view in world units; the game sets it for each camera.</summary>
+    public required float OrthographicSize { get; set; }
     /// <summary>Colour the view is cleared with; null leaves what is under it.</summary>
     public Color? Background { get; set; }
     /// <summary>Whether the pointer can reach what this camera shows.</summary>
@@ -56,18 +57,26 @@ public sealed class Camera : Component
 
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>Canvas point (lower-left origin, 720 x 1280) to world point under this camera.</summary>
-    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 canvas)
+    /// <summary>Canvas point (lower-left origin, on its world's canvas) to world point under this camera.</summary>
+    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 canvas) => ScreenToWorld(canvas, WorldCanvas());
+
+    public System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 canvas, CanvasSize screen)
     {
-        var k = OrthographicSize * 2 / 1280f;
+        var k = OrthographicSize * 2 / screen.Height;
         var c = Owner.WorldPosition;
-        return new System.Numerics.Vector2((canvas.X - 360) * k + c.X, (canvas.Y - 640) * k + c.Y);
+        return new System.Numerics.Vector2((canvas.X - screen.HalfWidth) * k + c.X, (canvas.Y - screen.HalfHeight) * k + c.Y);
     }
 
-    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world)
+    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world) => WorldToScreen(world, WorldCanvas());
+
+    public System.Numerics.Vector2 WorldToScreen(System.Numerics.Vector2 world, CanvasSize screen)
     {
-        var k = 1280f / (OrthographicSize * 2);
+        var k = screen.Height / (OrthographicSize * 2);
         var c = Owner.WorldPosition;
-        return new System.Numerics.Vector2((world.X - c.X) * k + 360, (world.Y - c.Y) * k + 640);
+        return new System.Numerics.Vector2((world.X - c.X) * k + screen.HalfWidth, (world.Y - c.Y) * k + screen.HalfHeight);
     }
+
+    // The screen a camera maps onto is its world's canvas; a camera outside a world has none.
+    private CanvasSize WorldCanvas() =>
+        World?.CanvasSize ?? throw new InvalidOperationException("the camera is in no world, so it has no canvas to map onto");
 }

@@ -11,7 +11,7 @@ public sealed class HeadlessGraphics : IGraphicsBackend, IDisposable
     private readonly SkiaGraphicsBackend _skia;
     private readonly Func<DrawList> _lastFrame;
 
-    public HeadlessGraphics(Func<DrawList> lastFrame, int width = 720, int height = 1280)
+    public HeadlessGraphics(Func<DrawList> lastFrame, int width, int height)
     {
         _skia = new SkiaGraphicsBackend(width, height);
         _lastFrame = lastFrame;

@@ -19,18 +19,26 @@ public sealed class HeadlessHost : IDisposable
     private readonly InputFrame _input = new();
     private readonly DrawList _frame = new();
     private readonly bool _ownsDir;
+    private readonly HeadlessGraphics? _ownGraphics;
     private double _manualTime;
 
-    public HeadlessHost(string? contentRoot = null, string? dataDir = null, ITextRasterizer? text = null, IGraphicsBackend? graphics = null)
+    /// <summary>
+    /// A world on <paramref name="canvas"/> (the game's, or a test's own); its fake screen and CPU renderer
+    /// start at one pixel per canvas unit.
+    /// </summary>
+    public HeadlessHost(CanvasSize canvas, string? contentRoot = null, string? dataDir = null, ITextRasterizer? text = null, IGraphicsBackend? graphics = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-test-" + Guid.NewGuid().ToString("N"));
         // A test may put a file where the data folder should be; the game has to cope with that, not the host.
         if (!File.Exists(DataDir)) Directory.CreateDirectory(DataDir);
-        Device = new FakeDevice(DataDir, Path.Combine(DataDir, "home"));
+        var (screenWidth, screenHeight) = ((int)MathF.Round(canvas.Width), (int)MathF.Round(canvas.Height));
+        Device = new FakeDevice(DataDir, screenWidth, screenHeight, Path.Combine(DataDir, "home"));
         Audio = new SilentAudio(() => _manualTime);
         ContentRoot = contentRoot ?? FindContentRoot() ?? DataDir;
-        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics ?? new HeadlessGraphics(() => _frame), ContentRoot));
+        // A renderer made here is the host's to dispose; one handed in stays its owner's.
+        _ownGraphics = graphics == null ? new HeadlessGraphics(() => _frame, screenWidth, screenHeight) : null;
+        World = new World(new WorldServices(Device, Audio, text ?? new BoxTextRasterizer(), graphics ?? _ownGraphics!, ContentRoot, canvas));
         _input.PointerX = -1000;
         _input.PointerY = -1000;
     }
@@ -220,6 +228,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.OnPause();
         foreach (var r in World.Roots.ToArray()) Nodes.Node.Destroy(r);
+        _ownGraphics?.Dispose();
         if (_ownsDir)
         {
             try { Directory.Delete(DataDir, true); }

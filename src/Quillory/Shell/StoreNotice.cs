@@ -152,7 +152,7 @@ public sealed class StoreNotice : Behaviour
             notice.GO_Notice = new Node("GO_Notice")
             {
                 Layer = UiKit.UiLayer,
-                Size = new Vector2(720, 1280),
+                Size = new Vector2(GameCanvas.Width, GameCanvas.Height),
                 Children =
                 [
                     UiKit.DimPanel("GO_Panel"),

@@ -73,7 +73,7 @@ public static class UiKit
     /// <summary>The root every screen's interface hangs from ("UI/Canvas_UI/...").</summary>
     public static (Node Root, Node Canvas) CanvasRoot(string rootName = "UI", string canvasName = "Canvas_UI", int sortingOrder = 0)
     {
-        var canvas = new Node(canvasName) { Layer = UiLayer, Size = new Vector2(720, 1280), Components = [new Canvas { SortingOrder = sortingOrder }] };
+        var canvas = new Node(canvasName) { Layer = UiLayer, Size = new Vector2(GameCanvas.Width, GameCanvas.Height), Components = [new Canvas { SortingOrder = sortingOrder }] };
         var root = new Node(rootName) { Layer = UiLayer, Children = [canvas] };
         return (root, canvas);
     }

@@ -185,5 +185,5 @@ public abstract class TutorialController : WindowController
     }
 
     /// <summary>The proportions the pictures are made in: a portrait screen of the game.</summary>
-    public const float PlaceholderAspect = 720f / 1280f;
+    public const float PlaceholderAspect = GameCanvas.Width / GameCanvas.Height;
 }

@@ -106,7 +106,7 @@ public sealed class ThumbnailTests
     [Fact]
     public void A_capture_is_a_jpeg_of_320_by_360_and_reads_back_without_its_bottom_rows()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var cam = new Camera { OrthographicSize = 640, Background = Color.FromBytes(250, 200, 40) };
         host.World.AddRoot(new Node("Cam") { Components = [cam] });
         var b64 = Thumbnails.Capture(host.World, cam, 1080, 1920);

@@ -105,7 +105,7 @@ public sealed class DressingTests : IDisposable
 
     public DressingTests()
     {
-        _host = new HeadlessHost(contentRoot: _fx.Root);
+        _host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, contentRoot: _fx.Root);
         _ed = new AvatarController();
         var rig = AvatarRig.Build();
         _host.World.AddRoot(new Node("Editor") { Components = [_ed], Children = [rig.Root] });

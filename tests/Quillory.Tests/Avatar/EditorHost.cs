@@ -23,7 +23,7 @@ internal sealed class EditorHost : IDisposable
         Fixture = fixture ?? (_ownFixture = new AvatarFixture().WithGameContent());
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillory-avatared-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(contentRoot: Fixture.Root, dataDir: DataDir);
+        Host = new HeadlessHost(GameCanvas.Size, contentRoot: Fixture.Root, dataDir: DataDir);
         Host.Device.Dpi = dpi;
         Game = QuilloryGame.Start(Host.World, Screens.Intro);
         Host.Step();

@@ -37,7 +37,7 @@ public sealed class FamiliesPictureTests
     [InlineData("L001H", "Q0050")]
     public void The_editor_and_the_preview_draw_a_record_whose_codes_exist_alike(string pose, string hat)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var data = LoadAll(host.World.Assets);
         if (!data[Hat].Llist.Any(e => e.sCode == hat)) hat = data[Hat].Llist.First(e => Flag(e.sCode) != 'U').sCode;
         var record = Record(pose, hat);

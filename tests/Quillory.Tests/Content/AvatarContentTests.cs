@@ -15,7 +15,7 @@ namespace Quillory.Tests.Content;
 /// </summary>
 public sealed class AvatarContentTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(Quillory.Shell.GameCanvas.Size);
     private AssetStore Assets => _host.World.Assets;
 
     public void Dispose() => _host.Dispose();

@@ -23,7 +23,7 @@ public sealed class SceneContactSheetTests(ITestOutputHelper output)
     [Fact]
     public void A_composed_scene_shows_every_kind_of_content()
     {
-        using var host = new HeadlessHost(text: new SkiaText());
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, text: new SkiaText());
         var assets = host.World.Assets;
         SceneData Cat(char k) => SceneData.Load(assets, "Data/Scene" + k)!;
         var etc = Cat('B');

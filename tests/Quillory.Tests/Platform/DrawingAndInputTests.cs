@@ -22,7 +22,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Sorting_groups_order_by_sorting_order_and_everything_else_by_tree_order()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         host.World.AddRoot(SceneCamera());
         var rig = new Node("Rig")
         {
@@ -40,7 +40,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Nested_sorting_groups_share_the_outer_order_so_bands_decide()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         host.World.AddRoot(SceneCamera());
         var a0 = new Node("Avatar0") { IsSortingGroup = true, Children = [Layer("a0-top", 90, 1)] };
         var a1 = new Node("Avatar1") { IsSortingGroup = true, Children = [Layer("a1-bottom", 100 + 0, 2)] };
@@ -53,7 +53,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Masks_clip_their_subtree_unless_a_sprite_ignores_masks()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var canvas = new Node("UI") { Components = [new Canvas()] };
         host.World.AddRoot(canvas);
         var view = new Node("Viewport")
@@ -85,7 +85,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Triggers_report_start_and_end_and_an_end_when_a_collider_is_hidden_or_destroyed()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var log = new TriggerLog();
         var trash = new Node("Trash") { Components = [new BoxCollider { Size = new Vector2(100, 100) }, log] };
         var item = new Node("Item") { Components = [new BoxCollider { Size = new Vector2(20, 20) }] }.At(500, 0);
@@ -121,7 +121,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Point_query_returns_every_box_in_drawing_order_topmost_last()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         host.World.AddRoot(SceneCamera());
         var a = new Node("A") { Components = [new BoxCollider { Size = new Vector2(50, 50) }] };
         var b = new Node("B") { Components = [new BoxCollider { Size = new Vector2(50, 50) }] };
@@ -158,7 +158,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void A_drag_in_a_scroll_view_scrolls_and_cancels_the_click_of_the_button_under_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (_, scroll, clicks) = ScrollList(host);
         Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
 
@@ -179,7 +179,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Scroll_position_is_clamped_and_settable()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (_, scroll, _) = ScrollList(host);
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
@@ -194,7 +194,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void A_button_clicks_only_on_release_over_itself_after_a_press_on_itself()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var clicks = 0;
         var root = new Node("UI")
         {
@@ -221,7 +221,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void A_dim_panel_blocks_what_is_under_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var clicks = 0;
         var panel = new Node("Panel") { Size = new Vector2(720, 1280), Components = [new Image { Color = new Color(0, 0, 0, 0.5f) }] };
         host.World.AddRoot(new Node("UI")
@@ -240,7 +240,7 @@ public sealed class DrawingAndInputTests
     [Fact]
     public void Drag_threshold_is_in_window_pixels()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var began = 0;
         var hooks = new PointerHooks();
         hooks.BeginDrag.Add(_ => began++);

@@ -23,7 +23,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Window_shown_for_the_first_time_gets_OnEnable_before_Start_and_Awake_only_once()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var log = new List<string>();
         var window = new Node("Window") { Components = [new Probe(log) { Id = "w" }] };
         window.SetActive(false);
@@ -51,7 +51,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Behaviours_update_in_the_order_their_nodes_were_created()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var log = new List<string>();
         var first = new Node("First") { Components = [new Probe(log) { Id = "a" }] };
         var second = new Node("Second") { Components = [new Probe(log) { Id = "b" }] };
@@ -84,7 +84,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Routines_stop_when_their_node_is_deactivated_and_scaled_waits_hold_at_time_scale_zero()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var t = new Ticker();
         var node = new Node("T") { Components = [t] };
         host.World.AddRoot(node);
@@ -113,7 +113,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Nested_routines_end_before_the_outer_goes_on_and_end_of_frame_runs_after_drawing()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var log = new List<string>();
         var t = new Ticker();
         host.World.AddRoot(new Node("T") { Components = [t] });

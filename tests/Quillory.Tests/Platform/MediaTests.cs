@@ -12,7 +12,7 @@ public sealed class MediaTests
 {
     private static (HeadlessHost Host, Node Mover) Picture()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         host.World.AddRoot(new Node("Camera") { Components = [new Camera { OrthographicSize = 640, Background = Color.FromBytes(20, 120, 200) }] });
         var red = Sprite.FromTexture(new Texture(2, 2, Enumerable.Repeat(new byte[] { 230, 30, 30, 255 }, 4).SelectMany(b => b).ToArray(), "red"), "red", 1);
         var mover = new Node("Mover") { LocalScale = new Vector2(100, 100), Components = [new SpriteRenderer { Sprite = red }] };
@@ -54,7 +54,7 @@ public sealed class MediaTests
     [Fact]
     public void Recordings_take_the_screens_size_and_shape()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var rec = GifRecorder.Shared(host.World);
         rec.SetRecordSettings(true, 1080, 1920, 4f, 10, 1, 15);
         Assert.Equal((1080, 1920), (rec.Settings!.Width, rec.Settings.Height));

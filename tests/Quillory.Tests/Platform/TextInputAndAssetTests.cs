@@ -35,7 +35,7 @@ public sealed class TextInputAndAssetTests
     [Fact]
     public void Typing_backspace_and_paste_edit_the_text_and_Enter_ends_the_edit()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (field, ended, _) = Field(host);
         host.Click("UI/IF_Page");
         Assert.True(field.IsFocused);
@@ -60,7 +60,7 @@ public sealed class TextInputAndAssetTests
     [InlineData("no break", "no break")]
     public void Pasting_lines_into_a_one_line_field_keeps_them_apart_with_a_space(string clipboard, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (field, _, _) = Field(host);
         host.Click("UI/IF_Page");
         host.Device.Clipboard = clipboard;
@@ -71,7 +71,7 @@ public sealed class TextInputAndAssetTests
     [Fact]
     public void Digits_only_and_the_length_limit_hold_for_typing_and_paste()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (field, _, _) = Field(host, ContentType.DigitsOnly, limit: 3);
         host.Click("UI/IF_Page");
         host.Type("1a2-");
@@ -85,7 +85,7 @@ public sealed class TextInputAndAssetTests
     [Fact]
     public void Escape_ends_the_edit_without_reaching_the_game_as_Back()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (field, ended, back) = Field(host);
         host.Click("UI/IF_Page");
         host.Type("12");
@@ -100,7 +100,7 @@ public sealed class TextInputAndAssetTests
     [Fact]
     public void A_press_elsewhere_ends_the_edit()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var (field, ended, _) = Field(host);
         host.Click("UI/IF_Page");
         host.Type("7");
@@ -112,7 +112,7 @@ public sealed class TextInputAndAssetTests
     [Fact]
     public void Missing_assets_answer_none_and_paths_cannot_leave_the_content_folder()
     {
-        using var host = new HeadlessHost(contentRoot: Path.Combine(Path.GetTempPath(), "q-empty-" + Guid.NewGuid().ToString("N")));
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, contentRoot: Path.Combine(Path.GetTempPath(), "q-empty-" + Guid.NewGuid().ToString("N")));
         var a = host.World.Assets;
         Assert.Null(a.LoadSprite("Images/Avatar/A/A999"));
         Assert.Null(a.LoadSheet("UI/UI"));
@@ -132,7 +132,7 @@ public sealed class TextInputAndAssetTests
         File.WriteAllBytes(Path.Combine(root, "UI", "UI.png"), png);
         File.WriteAllText(Path.Combine(root, "UI", "UI.sheet.json"), """{"pixelsPerUnit":200,"sprites":[{"name":"a","x":0,"y":0,"w":2,"h":2},{"name":"b","x":2,"y":2,"w":2,"h":2,"border":[1,1,1,1]}]}""");
         File.WriteAllBytes(Path.Combine(root, "UI", "Single.png"), png);
-        using var host = new HeadlessHost(contentRoot: root);
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, contentRoot: root);
         var sheet = host.World.Assets.LoadSheet("UI/UI")!;
         Assert.Equal(["a", "b"], sheet.Select(s => s.Name));
         Assert.Equal(200, sheet[1].PixelsPerUnit);

@@ -10,7 +10,7 @@ public sealed class TweenTests
     [Fact]
     public void Real_time_tweens_run_while_paused_and_scaled_ones_stand_still()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var a = host.World.AddRoot(new Node("A"));
         var b = host.World.AddRoot(new Node("B"));
         var done = new List<string>();
@@ -32,7 +32,7 @@ public sealed class TweenTests
     [Fact]
     public void Tweens_run_on_inactive_nodes_and_die_with_destroyed_ones()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size);
         var a = host.World.AddRoot(new Node("A"));
         var b = host.World.AddRoot(new Node("B") { Components = [new Image()] });
         var completed = false;

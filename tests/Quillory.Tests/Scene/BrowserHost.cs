@@ -113,7 +113,7 @@ internal sealed class BrowserHost : IDisposable
 
     private static readonly Lazy<AvatarData[]> Catalogues = new(() =>
     {
-        using var h = new Quillory.Platform.Testing.HeadlessHost();
+        using var h = new Quillory.Platform.Testing.HeadlessHost(GameCanvas.Size);
         return LoadAll(h.World.Assets);
     });
 

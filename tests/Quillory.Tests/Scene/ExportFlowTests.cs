@@ -312,7 +312,7 @@ public sealed class ExportFlowTests
         foreach (var f in leftovers) File.WriteAllText(f, "x");
         var kept = Path.Combine(pictures, "20240131174502.png");
         File.WriteAllText(kept, "a picture");
-        using var next = new HeadlessHost(dataDir: s.Host.DataDir);
+        using var next = new HeadlessHost(Quillory.Shell.GameCanvas.Size, dataDir: s.Host.DataDir);
         Quillory.Shell.QuilloryGame.Attach(next.World);
         Assert.All(leftovers, f => Assert.False(File.Exists(f), f));
         Assert.True(File.Exists(kept));

@@ -120,7 +120,7 @@ internal sealed class SceneHost : IDisposable
 
     public SceneHost(bool tutorialPending = false, Action<HeadlessHost>? beforeOpening = null)
     {
-        Host = new HeadlessHost(contentRoot: _fx.Root);
+        Host = new HeadlessHost(GameCanvas.Size, contentRoot: _fx.Root);
         beforeOpening?.Invoke(Host);
         Game = QuilloryGame.Start(Host.World, Screens.Intro);
         Host.Step();

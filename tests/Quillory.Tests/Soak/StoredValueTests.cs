@@ -374,7 +374,7 @@ public sealed class StoredValueTests(ITestOutputHelper output)
     [Fact]
     public void A_stored_code_names_at_most_a_file_of_its_own_kinds_folder()
     {
-        using var host = new Quillory.Platform.Testing.HeadlessHost();
+        using var host = new Quillory.Platform.Testing.HeadlessHost(GameCanvas.Size);
         var assets = host.World.Assets;
         foreach (var code in HostileCodes)
         {

@@ -352,7 +352,7 @@ public sealed class TutorialPictureTests : IDisposable
         // A wide picture for page 1, a tall one for page 4; the others are missing.
         WritePicture("A1", 400, 200);
         WritePicture("A4", 90, 160);
-        _host = new HeadlessHost(contentRoot: _content);
+        _host = new HeadlessHost(GameCanvas.Size, contentRoot: _content);
         _host.Step();
         QuilloryGame.Attach(_host.World);
         _host.World.AddRoot(new Node("Singleton") { Components = [new AudioSource(), new Singleton()] });

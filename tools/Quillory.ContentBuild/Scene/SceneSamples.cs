@@ -58,7 +58,7 @@ internal static class SceneSamples
     private static void Compose(ContentPaths p, Sample sample, string dir)
     {
         using var text = new SkiaTextRasterizer(Path.Combine(p.Content, "Fonts"), Languages.TextLanguages);
-        using var host = new HeadlessHost(contentRoot: p.Content, text: text);
+        using var host = new HeadlessHost(GameCanvas.Size, contentRoot: p.Content, text: text);
         host.Device.UiCulture = "en-US";
         var game = QuilloryGame.Attach(host.World);
         game.Prefs.SetInt("ATutorial", 0);

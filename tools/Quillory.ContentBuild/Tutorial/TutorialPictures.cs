@@ -36,7 +36,7 @@ internal static class TutorialPictures
         public Session(ContentPaths p, string screen, Action<Quillory.Platform.Storage.Preferences>? prepare = null)
         {
             Text = new SkiaTextRasterizer(Path.Combine(p.Content, "Fonts"), Languages.TextLanguages);
-            Host = new HeadlessHost(contentRoot: p.Content, text: Text);
+            Host = new HeadlessHost(GameCanvas.Size, contentRoot: p.Content, text: Text);
             Host.Device.UiCulture = "en-US";
             var game = QuilloryGame.Attach(Host.World);
             // The pictures show the editors themselves, not their own first-time help.

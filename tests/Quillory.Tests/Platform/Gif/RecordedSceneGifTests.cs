@@ -22,7 +22,7 @@ public sealed class RecordedSceneGifTests
         var data = Path.Combine(Path.GetTempPath(), "q-gif-scene-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(contentRoot: content, dataDir: data);
+            using var host = new HeadlessHost(GameCanvas.Size, contentRoot: content, dataDir: data);
             QuilloryGame.Start(host.World, Screens.Main);
             Assert.True(host.StepUntil(() => host.World.Screens.ActiveName == Screens.Main, 60));
             host.Step();

@@ -13,7 +13,7 @@ public sealed class ColourLabelTests
     public void A_dark_label_with_an_emoji_draws_the_word_tinted_and_the_emoji_in_its_own_colours_over_it()
     {
         using var text = new SkiaTextRasterizer();
-        using var host = new HeadlessHost(text: text);
+        using var host = new HeadlessHost(Quillory.Shell.GameCanvas.Size, text: text);
         var canvas = new Node("UI") { Components = [new Canvas()] };
         host.World.AddRoot(canvas);
         var ink = new Color(0.2f, 0.1f, 0.3f, 0.8f);
