@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Sprites;
 using Raylib_cs;
@@ -74,23 +75,26 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return (ReadTarget(_screen.Texture), _screen.Texture.Width, _screen.Texture.Height);
     }
 
-    private bool TryGetGpuTexture(Texture texture, out Texture2D handle)
+    private bool TryGetGpuTexture(Texture texture, in PreparedQuad quad, in CanvasTransform t, out Texture2D handle)
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
+            var den = Math.Min(MathF.Abs(quad.Source.Width / quad.Dest.Width) * t.ScaleX, MathF.Abs(quad.Source.Height / quad.Dest.Height) * t.ScaleY);
+            if (den < gpu.MinDensity) gpu.MinDensity = den;
             if (gpu.Version != texture.Version && texture.HasPixels)
             {
                 var premul = PremultipliedPixels(texture);
                 fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
                 gpu.Version = texture.Version;
                 gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
-                texture.ReleasePixels();
+                HandOver(texture);
             }
             handle = gpu.Handle;
             return true;
         }
         handle = default;
         if (!texture.HasPixels) return false;
+        _renderThread = Environment.CurrentManagedThreadId;
 
         var pixels = PremultipliedPixels(texture);
         fixed (byte* p = pixels)
@@ -105,12 +109,21 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
         texture.OnRelease += OnTextureReleased;
         _live.Add(handle.Id);
+        _uploadNames[handle.Id] = (texture.Name, Bytes(handle));
+        _uploadGpu[handle.Id] = (GpuTexture)texture.BackendHandle;
         // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
         // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
         GC.AddMemoryPressure(Bytes(handle));
         _pressure += Bytes(handle);
-        texture.ReleasePixels();
+        HandOver(texture);
         return true;
+    }
+
+    private void HandOver(Texture texture)
+    {
+        if (texture.KeepPixels) return;
+        _handedOver += (long)texture.Width * texture.Height * 4;
+        texture.ReleasePixels();
     }
 
     // A texture that lets go of its pixels after the upload lends them for the premultiplication, so a
@@ -122,25 +135,72 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return pixels;
     }
 
-    // Textures may be released from any thread (a screen's content is dropped on a loader thread);
-    // the GPU copy is freed on the render thread at the start of the next draw.
+    // Textures may be released from any thread (a screen's content is dropped on a loader thread); there
+    // the GPU copy is freed on the render thread at the start of the next draw. Released on the render
+    // thread itself (a change of screen), it goes at once: the next screen's pictures are decoded before
+    // the next draw, and the two screens' pictures would otherwise be held together for that moment.
     private void OnTextureReleased(Texture texture)
     {
-        if (texture.BackendHandle is GpuTexture gpu) _releaseQueue.Enqueue(gpu.Handle);
+        if (texture.BackendHandle is not GpuTexture gpu) return;
+        _releaseQueue.Enqueue(gpu.Handle);
+        if (Environment.CurrentManagedThreadId == _renderThread && !_disposed) UnloadReleased();
     }
 
-    private void DrainReleases()
+    // Set by the first upload, which always happens on the thread that draws.
+    private int _renderThread = -1;
+
+    private long UnloadReleased()
     {
+        long freed = 0;
         while (_releaseQueue.TryDequeue(out var tex))
         {
             if (!_live.Remove(tex.Id)) continue;
+            _uploadNames.Remove(tex.Id);
             Raylib.UnloadTexture(tex);
             GC.RemoveMemoryPressure(Bytes(tex));
             _pressure -= Bytes(tex);
+            freed += Bytes(tex);
+        }
+        _freedSinceTrim += freed;
+        return freed;
+    }
+
+    private long _freedSinceTrim;
+
+    private void DrainReleases()
+    {
+        UnloadReleased();
+        if (_freedSinceTrim >= TrimAfterBytes)
+        {
+            _freedSinceTrim = 0;
+            NativeHeap.Trim();
+        }
+        if (_handedOver >= CollectAfterBytes)
+        {
+            // The decoded copies of what was just uploaded are garbage now, and they are big: collected and
+            // compacted at once, their memory goes back before the next pictures arrive instead of adding up.
+            _handedOver = 0;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         }
     }
 
+    /// <summary>Bytes of decoded pictures let go since the last collection, once their GPU copy was made.</summary>
+    private long _handedOver;
+
+    private const long TrimAfterBytes = 8L << 20;
+    private const long CollectAfterBytes = 32L << 20;
+
     private long _pressure;
+    private readonly Dictionary<uint, (string Name, long Bytes)> _uploadNames = new();
+    private readonly Dictionary<uint, GpuTexture> _uploadGpu = new();
+    public IEnumerable<(string Name, long Bytes, float Density)> UploadsD => _uploadNames.Select(kv => (kv.Value.Name, kv.Value.Bytes, _uploadGpu[kv.Key].MinDensity));
+
+    /// <summary>Bytes of the textures uploaded for the game's pictures and labels, held now.</summary>
+    public long UploadedBytes => _pressure;
+
+    public IEnumerable<(string Name, long Bytes)> Uploads => _uploadNames.Values;
 
     private static long Bytes(Texture2D tex) => (long)tex.Width * tex.Height * 4;
 
