@@ -341,8 +341,8 @@ internal static class GameMemoryBench
             foreach (var (path, t) in w.Assets.LoadedTextures.OrderByDescending(x => (long)x.Texture.Width * x.Texture.Height))
                 Console.Error.WriteLine($"  {path} {t.Width}x{t.Height} pixels {(t.HasPixels ? "kept" : "released")}");
         if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_TEXTURES") == step && _gpu is { } g)
-            foreach (var (name, bytes, den) in g.UploadsD.OrderByDescending(u => u.Bytes))
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gpu {name} {bytes / 1048576.0:0.00} MB density {den:0.00}"));
+            foreach (var (name, bytes, level, density) in g.UploadsDetailed.OrderByDescending(u => u.Bytes))
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gpu {name} {bytes / 1048576.0:0.00} MB, shrunk {level}, {density:0.00} texels a unit"));
         if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_HOLD") == step)
         {
             Console.Error.WriteLine("holding 60 s, pid " + Environment.ProcessId);

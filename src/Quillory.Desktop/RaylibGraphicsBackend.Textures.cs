@@ -79,44 +79,149 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
-            var den = Math.Min(MathF.Abs(quad.Source.Width / quad.Dest.Width) * t.ScaleX, MathF.Abs(quad.Source.Height / quad.Dest.Height) * t.ScaleY);
-            if (den < gpu.MinDensity) gpu.MinDensity = den;
+            gpu.MinTexelsPerUnit = MathF.Min(gpu.MinTexelsPerUnit, TexelsPerPixel(quad) * MathF.Min(t.ScaleX, t.ScaleY));
             if (gpu.Version != texture.Version && texture.HasPixels)
             {
-                var premul = PremultipliedPixels(texture);
-                fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
-                gpu.Version = texture.Version;
-                gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
-                HandOver(texture);
+                if (gpu.Level == 0)
+                {
+                    var premul = PremultipliedPixels(texture);
+                    fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
+                    gpu.Version = texture.Version;
+                    gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
+                    HandOver(texture);
+                }
+                else if (!Upload(texture, 0)) return Fail(out handle);
             }
-            handle = gpu.Handle;
+            else if (gpu.Level > 0 && TexelsPerPixel(quad) < Needed(gpu.Level, t) && texture.RestorePixels())
+            {
+                // Drawn larger than the smaller copy can show: made again at full size from its source.
+                if (!Upload(texture, 0)) return Fail(out handle);
+            }
+            handle = ((GpuTexture)texture.BackendHandle!).Draw;
             return true;
         }
-        handle = default;
-        if (!texture.HasPixels) return false;
-        _renderThread = Environment.CurrentManagedThreadId;
+        if (!texture.HasPixels || !Upload(texture, ShrinkLevel(texture, quad, t))) return Fail(out handle);
+        handle = ((GpuTexture)texture.BackendHandle!).Draw;
+        return true;
+    }
 
-        var pixels = PremultipliedPixels(texture);
-        fixed (byte* p = pixels)
+    private static bool Fail(out Texture2D handle)
+    {
+        handle = default;
+        return false;
+    }
+
+    /// <summary>Source texels per target pixel of a quad, along its tighter axis.</summary>
+    private static float TexelsPerPixel(in PreparedQuad quad) =>
+        MathF.Min(MathF.Abs(quad.Source.Width) / quad.Dest.Width, MathF.Abs(quad.Source.Height) / quad.Dest.Height);
+
+    /// <summary>
+    /// Texels per pixel the full picture must have for a copy shrunk <paramref name="level"/> times to show every
+    /// pixel still: in this target, and in the window grown to fill the monitor, the largest it can be.
+    /// </summary>
+    private float Needed(int level, in CanvasTransform t)
+    {
+        var scale = MathF.Min(t.ScaleX, t.ScaleY);
+        var largest = LargestCanvasScale(t);
+        return (1 << level) * (largest > scale ? largest / scale : 1f);
+    }
+
+    private float LargestCanvasScale(in CanvasTransform t)
+    {
+        if (_monitorHeight == 0)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            handle = Raylib.LoadTextureFromImage(image);
+            var m = Raylib.GetCurrentMonitor();
+            _monitorWidth = Math.Max(1, Raylib.GetMonitorWidth(m));
+            _monitorHeight = Math.Max(1, Raylib.GetMonitorHeight(m));
         }
-        if (handle.Id == 0) return false;
-        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        return MathF.Min(_monitorWidth / t.CanvasWidth, _monitorHeight / t.CanvasHeight);
+    }
+
+    private int _monitorWidth, _monitorHeight;
+
+    /// <summary>Below this many texels along either side a picture is uploaded as it is.</summary>
+    private const int ShrinkMinSide = 128;
+
+    /// <summary>
+    /// 1 when the texture can be uploaded at half its size and still give every pixel of this draw, and of the
+    /// largest window, a texel of its own: on the GPU it is then a quarter of the memory and draws the same
+    /// picture a good downscale would, where the full copy would be sampled sparsely. Only whole pictures that
+    /// can be decoded again are shrunk (a sheet's sprites are drawn at many sizes, and one drawn larger later
+    /// would mean decoding the sheet again): a later draw that needs more makes the full copy from the source.
+    /// </summary>
+    private int ShrinkLevel(Texture texture, in PreparedQuad quad, in CanvasTransform t)
+    {
+        if (!ShrinkPictures || !texture.CanRestorePixels || texture.KeepPixels) return 0;
+        if (texture.Width < ShrinkMinSide || texture.Height < ShrinkMinSide) return 0;
+        var s = quad.Source;
+        if (s.X > 0.5f || s.Y > 0.5f || MathF.Abs(s.Width) < texture.Width - 1 || MathF.Abs(s.Height) < texture.Height - 1) return 0;
+        // A little room, so a picture drawn just at the limit is not made again for a slight overshoot.
+        return TexelsPerPixel(quad) >= Needed(1, t) * 1.05f ? 1 : 0;
+    }
+
+    /// <summary>Whether whole pictures that can be decoded again may be uploaded smaller; off to compare pictures.</summary>
+    public bool ShrinkPictures { get; set; } = true;
+
+    /// <summary>Uploads the texture's pixels at the given level, replacing any copy it has; lets the pixels go after.</summary>
+    private bool Upload(Texture texture, int level)
+    {
+        _renderThread = Environment.CurrentManagedThreadId;
+        var pixels = PremultipliedPixels(texture);
+        var cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height);
+        var (data, w, h) = level == 0 ? (pixels, texture.Width, texture.Height) : Halve(pixels, texture.Width, texture.Height);
+        Texture2D real;
+        fixed (byte* p = data)
+        {
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            real = Raylib.LoadTextureFromImage(image);
+        }
+        if (real.Id == 0) return false;
+        Raylib.SetTextureFilter(real, TextureFilter.Bilinear);
         // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
-        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
-        texture.OnRelease += OnTextureReleased;
-        _live.Add(handle.Id);
-        _uploadNames[handle.Id] = (texture.Name, Bytes(handle));
-        _uploadGpu[handle.Id] = (GpuTexture)texture.BackendHandle;
+        Raylib.SetTextureWrap(real, TextureWrap.Clamp);
+        if (texture.BackendHandle is GpuTexture old)
+        {
+            _releaseQueue.Enqueue(old.Handle);
+            UnloadReleased();
+        }
+        else texture.OnRelease += OnTextureReleased;
+        // Commands address texels of the full picture; the copy drawn from is described at that size, so
+        // texture coordinates come out the same whatever size was uploaded.
+        var draw = real;
+        draw.Width = w << level;
+        draw.Height = h << level;
+        texture.BackendHandle = new GpuTexture { Handle = real, Draw = draw, Level = level, Version = texture.Version, Cover = cover };
+        _live.Add(real.Id);
+        _uploadNames[real.Id] = (texture.Name, Bytes(real));
+        _uploadGpu[real.Id] = (GpuTexture)texture.BackendHandle;
         // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
         // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
-        GC.AddMemoryPressure(Bytes(handle));
-        _pressure += Bytes(handle);
+        GC.AddMemoryPressure(Bytes(real));
+        _pressure += Bytes(real);
         HandOver(texture);
         return true;
+    }
+
+    /// <summary>Premultiplied RGBA at half the size, each texel the mean of the 2 x 2 it covers (edges repeated).</summary>
+    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] rgba, int width, int height)
+    {
+        var w = (width + 1) / 2;
+        var h = (height + 1) / 2;
+        var result = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        for (var y = 0; y < h; y++)
+        {
+            var r0 = 2 * y * width * 4;
+            var r1 = Math.Min(2 * y + 1, height - 1) * width * 4;
+            var o = y * w * 4;
+            for (var x = 0; x < w; x++)
+            {
+                var c0 = 2 * x * 4;
+                var c1 = Math.Min(2 * x + 1, width - 1) * 4;
+                for (var k = 0; k < 4; k++, o++)
+                    result[o] = (byte)((rgba[r0 + c0 + k] + rgba[r0 + c1 + k] + rgba[r1 + c0 + k] + rgba[r1 + c1 + k] + 2) >> 2);
+            }
+        }
+        return (result, w, h);
     }
 
     private void HandOver(Texture texture)
@@ -156,6 +261,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         {
             if (!_live.Remove(tex.Id)) continue;
             _uploadNames.Remove(tex.Id);
+            _uploadGpu.Remove(tex.Id);
             Raylib.UnloadTexture(tex);
             GC.RemoveMemoryPressure(Bytes(tex));
             _pressure -= Bytes(tex);
@@ -195,7 +301,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private long _pressure;
     private readonly Dictionary<uint, (string Name, long Bytes)> _uploadNames = new();
     private readonly Dictionary<uint, GpuTexture> _uploadGpu = new();
-    public IEnumerable<(string Name, long Bytes, float Density)> UploadsD => _uploadNames.Select(kv => (kv.Value.Name, kv.Value.Bytes, _uploadGpu[kv.Key].MinDensity));
+    /// <summary>What is uploaded now: name, bytes, the level it was shrunk by, and the fewest texels per canvas unit it was drawn with.</summary>
+    public IEnumerable<(string Name, long Bytes, int Level, float TexelsPerUnit)> UploadsDetailed => _uploadNames.Select(kv => (kv.Value.Name, kv.Value.Bytes, _uploadGpu[kv.Key].Level, _uploadGpu[kv.Key].MinTexelsPerUnit));
 
     /// <summary>Bytes of the textures uploaded for the game's pictures and labels, held now.</summary>
     public long UploadedBytes => _pressure;

@@ -22,7 +22,10 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         public Texture2D Handle;
         public int Version;
         public OpaqueCover? Cover;
-        public float MinDensity = float.MaxValue;
+        // What commands draw with: the uploaded copy, described at the picture's full size (see Upload).
+        public Texture2D Draw;
+        public int Level;
+        public float MinTexelsPerUnit = float.MaxValue;
     }
 
     private readonly ConcurrentQueue<Texture2D> _releaseQueue = new();

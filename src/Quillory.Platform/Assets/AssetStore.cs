@@ -72,9 +72,16 @@ public sealed class AssetStore
     private Texture? LoadTexture(string assetPath) =>
         _textures.GetOrAdd(assetPath, p =>
         {
-            var t = FilePath(p, ".png") is { } f && File.Exists(f) ? ImageCodec.DecodeFile(f)
-                : FilePath(p, ".jpg") is { } j && File.Exists(j) ? ImageCodec.DecodeFile(j) : null;
-            if (t != null) t.KeepPixels = KeepPixelsAfterUpload;
+            var file = FilePath(p, ".png") is { } f && File.Exists(f) ? f
+                : FilePath(p, ".jpg") is { } j && File.Exists(j) ? j : null;
+            if (file == null) return null;
+            var t = ImageCodec.DecodeFile(file);
+            if (t != null)
+            {
+                t.KeepPixels = KeepPixelsAfterUpload;
+                // Pixels let go once uploaded can be decoded again from the same file when a renderer needs them.
+                t.Source = () => ImageCodec.DecodeFile(file)?.Pixels;
+            }
             return t;
         });
 
