@@ -327,13 +327,7 @@ internal static class GameMemoryBench
         _step = step;
         if (!Trace) return;
         var p = Process.GetCurrentProcess();
-        const double Mb = 1048576.0;
-        var mi = OperatingSystem.IsLinux() ? GetMallInfo2() : default;
-        var gc = GC.GetGCMemoryInfo();
-        var uploads = _gpu?.Uploads.ToList() ?? [];
-        var text = uploads.Where(u => u.Name.StartsWith("text", StringComparison.Ordinal)).ToList();
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  rss anon {SmapsKb("Anonymous") / 1024.0:0.0} file {(SmapsKb("Rss") - SmapsKb("Anonymous")) / 1024.0:0.0}  gc committed {gc.TotalCommittedBytes / Mb:0.0}  malloc arena {mi.Arena / Mb:0.0} mmap {mi.Hblkhd / Mb:0.0} used {mi.Uordblks / Mb:0.0} free {mi.Fordblks / Mb:0.0}  gpu {uploads.Count} {uploads.Sum(u => u.Bytes) / Mb:0.0} MB, labels {text.Count} {text.Sum(u => u.Bytes) / Mb:0.0} MB"));
+        Composition("  made up of");
         var pictures = World.Current?.Assets.LoadedTextures.Sum(x => (long)x.Texture.Width * x.Texture.Height * 4) / 1048576.0 ?? 0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{step,-16} pictures {pictures,6:0.0}  ws {p.WorkingSet64 / 1048576.0,7:0.0}  peak {p.PeakWorkingSet64 / 1048576.0,7:0.0}  heap {GC.GetTotalMemory(false) / 1048576.0,7:0.0}  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,8:0.0}  gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}  live {(TraceLive ? GC.GetTotalMemory(true) / 1048576.0 : double.NaN),7:0.0}"));
