@@ -14,9 +14,9 @@ namespace Quillory.Bench;
 /// <summary>The headless game on a given data folder, with the first-visit tutorials already seen.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null)
+    public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null, Quillory.Platform.Text.ITextRasterizer? text = null)
     {
-        Host = new HeadlessHost(dataDir: dataDir, graphics: graphics);
+        Host = new HeadlessHost(dataDir: dataDir, graphics: graphics, text: text);
         // As in the window: decoded art is let go once the renderer has its own copy, and a change of
         // screen collects the old screen's memory.
         Host.World.Assets.KeepPixelsAfterUpload = false;
@@ -196,6 +196,9 @@ internal static class GameMemoryBench
         var driver = _softwareGl ? "software GL, pictures counted in the process" : "graphics card";
         results.Add(new($"peak in the window played on the full store ({driver})", window.PeakMb, "MB", $"<= {TargetMegabytes} MB", window.PeakMb <= TargetMegabytes,
             window.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
+        var asGame = RunChild("play-window-game", Path.GetDirectoryName(full.Path)!);
+        results.Add(new("  the same with the game's own text (shipped fonts) and captures at the window's size", asGame.PeakMb, "MB", "info", true,
+            asGame.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
         return results;
     }
 
@@ -240,7 +243,7 @@ internal static class GameMemoryBench
         try
         {
             Quillory.Desktop.RaylibGraphicsBackend? gpu = null;
-            if (mode.EndsWith("-window", StringComparison.Ordinal))
+            if (mode.Contains("-window", StringComparison.Ordinal))
             {
                 // As the game sets itself up at start.
                 Quillory.Desktop.NativeHeap.Configure();
@@ -250,7 +253,18 @@ internal static class GameMemoryBench
                 gpu = new Quillory.Desktop.RaylibGraphicsBackend();
             }
             _gpu = gpu;
-            using var game = new BenchGame(dataDir, gpu);
+            // As the game in its window: text drawn with the shipped fonts, rasterized for the window's scale, and
+            // a device that reports the window's size, the size of its captures. The other runs keep the
+            // stand-in text of the headless game.
+            var asGame = mode == "play-window-game";
+            using var text = asGame ? new Quillory.Platform.Text.SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages) : null;
+            using var game = new BenchGame(dataDir, gpu, text);
+            if (asGame && gpu != null)
+            {
+                game.Host.Device.ScreenWidth = gpu.FramebufferWidth;
+                game.Host.Device.ScreenHeight = gpu.FramebufferHeight;
+                game.Host.World.Renderer.PixelsPerCanvasUnit = Quillory.Platform.Graphics.CanvasTransform.Fit(720, 1280, gpu.FramebufferWidth, gpu.FramebufferHeight).ScaleX;
+            }
             if (gpu != null)
                 game.Host.AfterFrame = list =>
                 {

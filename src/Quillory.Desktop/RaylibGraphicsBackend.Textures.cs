@@ -98,10 +98,12 @@ internal sealed unsafe partial class RaylibGraphicsBackend
                 if (!Upload(texture, 0)) return Fail(out handle);
             }
             handle = ((GpuTexture)texture.BackendHandle!).Draw;
+            CollectHandedOver();
             return true;
         }
         if (!texture.HasPixels || !Upload(texture, ShrinkLevel(texture, quad, t))) return Fail(out handle);
         handle = ((GpuTexture)texture.BackendHandle!).Draw;
+        CollectHandedOver();
         return true;
     }
 
@@ -281,15 +283,21 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             _freedSinceTrim = 0;
             NativeHeap.Trim();
         }
-        if (_handedOver >= CollectAfterBytes)
-        {
-            // The decoded copies of what was just uploaded are garbage now, and they are big: collected and
-            // compacted at once, their memory goes back before the next pictures arrive instead of adding up.
-            _handedOver = 0;
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.Trim();
-        }
+        CollectHandedOver();
+    }
+
+    /// <summary>
+    /// The decoded copies of what was just uploaded are garbage now, and they are big: collected and compacted
+    /// at once, their memory goes back before the next pictures arrive instead of adding up. Checked after each
+    /// upload too, since a screen's first frame may upload all of its pictures.
+    /// </summary>
+    private void CollectHandedOver()
+    {
+        if (_handedOver < CollectAfterBytes) return;
+        _handedOver = 0;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Bytes of decoded pictures let go since the last collection, once their GPU copy was made.</summary>
