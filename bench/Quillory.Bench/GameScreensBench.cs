@@ -265,6 +265,8 @@ internal static class GameMemoryBench
                 game.Host.Device.ScreenHeight = gpu.FramebufferHeight;
                 game.Host.World.Renderer.PixelsPerCanvasUnit = Quillory.Platform.Graphics.CanvasTransform.Fit(720, 1280, gpu.FramebufferWidth, gpu.FramebufferHeight).ScaleX;
             }
+            // As the game's window does at each change of screen.
+            if (gpu != null) game.Host.World.Screens.Activated += _ => gpu.UploadAhead(game.Host.World.Assets.SheetTextures);
             if (gpu != null)
                 game.Host.AfterFrame = list =>
                 {

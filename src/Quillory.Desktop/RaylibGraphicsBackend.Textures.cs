@@ -107,6 +107,21 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return true;
     }
 
+    /// <summary>
+    /// Uploads pictures now that are still held decoded, so their decoded copies can go at once instead of
+    /// waiting for their first showing. Pictures that keep their pixels, or have a copy already, are left.
+    /// </summary>
+    public void UploadAhead(IEnumerable<Texture> textures)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var texture in textures)
+        {
+            if (texture.BackendHandle != null || texture.KeepPixels || !texture.HasPixels || texture.Width == 0 || texture.Height == 0) continue;
+            Upload(texture, 0);
+            CollectHandedOver();
+        }
+    }
+
     private static bool Fail(out Texture2D handle)
     {
         handle = default;

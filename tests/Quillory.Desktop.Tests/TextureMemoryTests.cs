@@ -58,7 +58,7 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
     }
 
     [WindowFact]
-    public void A_picture_drawn_small_is_held_at_half_size_and_made_again_whole_when_drawn_large()
+    public void Pictures_are_held_at_half_size_when_drawn_small_made_again_when_drawn_large_and_uploaded_ahead_when_asked()
     {
         using var window = new TestWindow(fixture);
         var gpu = window.Gpu;
@@ -94,13 +94,15 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         plain.Release();
         gpu.RenderToPixels(List(new Texture(1, 1, [255, 255, 255, 255]), 1), 500, 500);
         Assert.Equal(1, gpu.LiveTextureCount);
+
+        PicturesThatCannotBeDecodedAgainOrAreDrawnInPartKeepTheirSize(gpu);
+        ASheetUploadedAheadLetsItsPixelsGoAndDrawsAsOneUploadedWhenFirstShown(gpu);
     }
 
-    [WindowFact]
-    public void Pictures_that_cannot_be_decoded_again_or_are_drawn_in_part_keep_their_size()
+    // One window for all the cases: raylib opens a window once per process reliably, not many times over.
+    private static void PicturesThatCannotBeDecodedAgainOrAreDrawnInPartKeepTheirSize(RaylibGraphicsBackend gpu)
     {
-        using var window = new TestWindow(fixture);
-        var gpu = window.Gpu;
+        gpu.ShrinkPictures = true;
         var labelLike = new Texture(Side, Side, Picture(), "text") { KeepPixels = false };
         gpu.RenderToPixels(List(labelLike, 100), 500, 500);
         var sheet = Remakeable(() => 0);
@@ -108,6 +110,23 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         part.Add(new DrawCommand { Texture = sheet, Source = new RectF(0, 0, Side / 2, Side), Dest = new RectF(0, 0, 50, 100), Tint = Color.White });
         gpu.RenderToPixels(part, 500, 500);
         Assert.All(gpu.UploadsDetailed, u => Assert.Equal(0, u.Level));
+        labelLike.Release();
+        sheet.Release();
+    }
+
+    private static void ASheetUploadedAheadLetsItsPixelsGoAndDrawsAsOneUploadedWhenFirstShown(RaylibGraphicsBackend gpu)
+    {
+        var live = gpu.LiveTextureCount;
+        var ahead = Remakeable(() => 0);
+        var kept = new Texture(Side, Side, Picture(), "kept");
+        gpu.UploadAhead([ahead, kept]);
+        Assert.False(ahead.HasPixels);
+        Assert.True(kept.HasPixels);
+        Assert.Equal(live + 1, gpu.LiveTextureCount);
+
+        var lazy = new Texture(Side, Side, Picture(), "rings") { KeepPixels = false };
+        gpu.ShrinkPictures = false;
+        Assert.Equal(gpu.RenderToPixels(List(lazy, 100), 500, 500), gpu.RenderToPixels(List(ahead, 100), 500, 500));
     }
 
     [Fact]

@@ -306,6 +306,20 @@ public sealed class AssetStore
         _templates.Clear();
     }
 
+    /// <summary>
+    /// The pictures of the sprite sheets loaded now. A sheet's sprites are drawn at many sizes over a screen's
+    /// life, so a renderer may as well take its copy at once rather than at each sprite's first showing.
+    /// </summary>
+    public IReadOnlyList<Texture> SheetTextures
+    {
+        get
+        {
+            lock (_cache)
+                return _cache.Where(kv => kv.Key.StartsWith("sheet:", StringComparison.Ordinal) && kv.Value is Sprite[] { Length: > 0 })
+                    .Select(kv => ((Sprite[])kv.Value!)[0].Texture).Distinct().ToList();
+        }
+    }
+
     /// <summary>The pictures decoded now, by asset path; for memory reports.</summary>
     public IEnumerable<(string Path, Texture Texture)> LoadedTextures =>
         _textures.Where(kv => kv.Value != null).Select(kv => (kv.Key, kv.Value!));
