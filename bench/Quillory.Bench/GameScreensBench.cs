@@ -365,7 +365,8 @@ internal static class GameMemoryBench
     {
         var host = game.Host;
         Mark("menu");
-        game.Open(Screens.Scene);
+        var openMs = game.Open(Screens.Scene);
+        if (Trace) Console.Error.WriteLine($"scene editor opened in {openMs:0} ms");
         var sc = game.Scene;
         Mark("scene open");
 
@@ -454,7 +455,8 @@ internal static class GameMemoryBench
         host.StepSeconds(0.4f);
 
         game.State.iAvatarEditData = sc.SlotAt(0);
-        game.Open(Screens.Avatar);
+        var avMs = game.Open(Screens.Avatar);
+        if (Trace) Console.Error.WriteLine($"avatar editor opened in {avMs:0} ms");
         host.StepFrames(30);
         Mark("avatar editor");
 

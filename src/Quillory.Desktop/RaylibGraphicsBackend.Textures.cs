@@ -108,18 +108,56 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     }
 
     /// <summary>
-    /// Uploads pictures now that are still held decoded, so their decoded copies can go at once instead of
-    /// waiting for their first showing. Pictures that keep their pixels, or have a copy already, are left.
+    /// Uploads pictures that are still held decoded ahead of their first showing, so their decoded copies can go
+    /// early. One a frame, from the second frame on: the screen opens as fast as before, and its first frames
+    /// still draw the moment they are asked for. Pictures that keep their pixels, have a copy already or are
+    /// released before their turn are left.
     /// </summary>
     public void UploadAhead(IEnumerable<Texture> textures)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        foreach (var texture in textures)
+        lock (_ahead)
         {
-            if (texture.BackendHandle != null || texture.KeepPixels || !texture.HasPixels || texture.Width == 0 || texture.Height == 0) continue;
-            Upload(texture, 0);
-            CollectHandedOver();
+            foreach (var texture in textures)
+            {
+                if (texture.BackendHandle != null || texture.KeepPixels || !texture.HasPixels || texture.Width == 0 || texture.Height == 0) continue;
+                if (!_ahead.Contains(texture)) Add(texture);
+            }
+            _aheadWait = 1;
         }
+
+        void Add(Texture texture)
+        {
+            _ahead.Add(texture);
+            texture.OnRelease += DropAhead;
+        }
+    }
+
+    private readonly List<Texture> _ahead = new();
+    private int _aheadWait;
+
+    private void DropAhead(Texture texture)
+    {
+        lock (_ahead) _ahead.Remove(texture);
+    }
+
+    private void UploadNextAhead()
+    {
+        Texture? next = null;
+        lock (_ahead)
+        {
+            if (_ahead.Count == 0) return;
+            if (_aheadWait > 0)
+            {
+                _aheadWait--;
+                return;
+            }
+            next = _ahead[0];
+            _ahead.RemoveAt(0);
+        }
+        if (next.BackendHandle != null || !next.HasPixels) return;
+        Upload(next, 0);
+        CollectHandedOver();
     }
 
     private static bool Fail(out Texture2D handle)
@@ -293,6 +331,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private void DrainReleases()
     {
         UnloadReleased();
+        UploadNextAhead();
         if (_freedSinceTrim >= TrimAfterBytes)
         {
             _freedSinceTrim = 0;

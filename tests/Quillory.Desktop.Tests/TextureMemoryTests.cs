@@ -120,6 +120,11 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         var ahead = Remakeable(() => 0);
         var kept = new Texture(Side, Side, Picture(), "kept");
         gpu.UploadAhead([ahead, kept]);
+        // The frame that opens the screen is left alone; the next one takes the picture.
+        var empty = new DrawList { Width = 1000, Height = 1000 };
+        gpu.RenderToPixels(empty, 500, 500);
+        Assert.True(ahead.HasPixels);
+        gpu.RenderToPixels(empty, 500, 500);
         Assert.False(ahead.HasPixels);
         Assert.True(kept.HasPixels);
         Assert.Equal(live + 1, gpu.LiveTextureCount);
