@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quillory.Avatar;
 using Quillory.Platform.Engine;
 using Quillory.Platform.Storage;
@@ -13,9 +14,9 @@ namespace Quillory.Bench;
 /// <summary>The headless game on a given data folder, with the first-visit tutorials already seen.</summary>
 internal sealed class BenchGame : IDisposable
 {
-    public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null)
+    public BenchGame(string dataDir, Quillory.Platform.Graphics.IGraphicsBackend? graphics = null, Quillory.Platform.Text.ITextRasterizer? text = null)
     {
-        Host = new HeadlessHost(GameCanvas.Size, dataDir: dataDir, graphics: graphics);
+        Host = new HeadlessHost(GameCanvas.Size, dataDir: dataDir, graphics: graphics, text: text);
         // As in the window: decoded art is let go once the renderer has its own copy, and a change of
         // screen collects the old screen's memory.
         Host.World.Assets.KeepPixelsAfterUpload = false;
@@ -195,6 +196,9 @@ internal static class GameMemoryBench
         var driver = _softwareGl ? "software GL, pictures counted in the process" : "graphics card";
         results.Add(new($"peak in the window played on the full store ({driver})", window.PeakMb, "MB", $"<= {TargetMegabytes} MB", window.PeakMb <= TargetMegabytes,
             window.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
+        var asGame = RunChild("play-window-game", Path.GetDirectoryName(full.Path)!);
+        results.Add(new("  the same with the game's own text (shipped fonts) and captures at the window's size", asGame.PeakMb, "MB", "info", true,
+            asGame.PeakMb / windowMenu.PeakMb, "window menu, nothing saved"));
         return results;
     }
 
@@ -239,19 +243,36 @@ internal static class GameMemoryBench
         try
         {
             Quillory.Desktop.RaylibGraphicsBackend? gpu = null;
-            if (mode.EndsWith("-window", StringComparison.Ordinal))
+            if (mode.Contains("-window", StringComparison.Ordinal))
             {
+                // As the game sets itself up at start.
+                Quillory.Desktop.NativeHeap.Configure();
                 Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
                 Raylib_cs.Raylib.InitWindow(540, 960, "Quillory memory bench");
                 if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("no window");
                 gpu = new Quillory.Desktop.RaylibGraphicsBackend();
             }
-            using var game = new BenchGame(dataDir, gpu);
+            _gpu = gpu;
+            // As the game in its window: text drawn with the shipped fonts, rasterized for the window's scale, and
+            // a device that reports the window's size, the size of its captures. The other runs keep the
+            // stand-in text of the headless game.
+            var asGame = mode == "play-window-game";
+            using var text = asGame ? new Quillory.Platform.Text.SkiaTextRasterizer(languages: Quillory.Shell.Languages.TextLanguages) : null;
+            using var game = new BenchGame(dataDir, gpu, text);
+            if (asGame && gpu != null)
+            {
+                game.Host.Device.ScreenWidth = gpu.FramebufferWidth;
+                game.Host.Device.ScreenHeight = gpu.FramebufferHeight;
+                game.Host.World.Renderer.PixelsPerCanvasUnit = Quillory.Platform.Graphics.CanvasTransform.Fit(720, 1280, gpu.FramebufferWidth, gpu.FramebufferHeight).ScaleX;
+            }
+            // As the game's window does at each change of screen.
+            if (gpu != null) game.Host.World.Screens.Activated += _ => gpu.UploadAhead(game.Host.World.Assets.SheetTextures);
             if (gpu != null)
                 game.Host.AfterFrame = list =>
                 {
                     gpu.DrawScreen(list);
                     gpu.Present();
+                    WatchPeak();
                 };
             game.Host.StepFrames(30);
             if (mode.StartsWith("play", StringComparison.Ordinal)) Play(game);
@@ -275,16 +296,63 @@ internal static class GameMemoryBench
     // At 2 the trace leaves the collector alone, so the peaks are the ones the plain run sees.
     private static readonly bool TraceLive = Environment.GetEnvironmentVariable("QUILLORY_BENCH_TRACE") == "1";
 
-    private static void Mark(string step)
+    private static Quillory.Desktop.RaylibGraphicsBackend? _gpu;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo2 GetMallInfo2();
+
+    private static long SmapsKb(string field)
+    {
+        foreach (var l in File.ReadLines("/proc/self/smaps_rollup"))
+            if (l.StartsWith(field + ":", StringComparison.Ordinal))
+                return long.Parse(l[(field.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        return 0;
+    }
+
+    private static string _step = "start";
+    private static long _maxRss;
+
+    private static void WatchPeak()
     {
         if (!Trace) return;
+        var statm = File.ReadAllText("/proc/self/statm").Split(' ');
+        var rss = long.Parse(statm[1], CultureInfo.InvariantCulture) * 4096;
+        if (rss < _maxRss + (2 << 20)) return;
+        _maxRss = rss;
+        Composition("  new peak after " + _step);
+    }
+
+    private static void Composition(string what)
+    {
+        const double Mb = 1048576.0;
+        var mi = OperatingSystem.IsLinux() ? GetMallInfo2() : default;
+        var gc = GC.GetGCMemoryInfo();
+        var uploads = _gpu?.Uploads.ToList() ?? [];
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: rss {SmapsKb("Rss") / 1024.0:0.0} anon {SmapsKb("Anonymous") / 1024.0:0.0} file {(SmapsKb("Rss") - SmapsKb("Anonymous")) / 1024.0:0.0}  gc committed {gc.TotalCommittedBytes / Mb:0.0} heap {GC.GetTotalMemory(false) / Mb:0.0}  malloc arena {mi.Arena / Mb:0.0} mmap {mi.Hblkhd / Mb:0.0} used {mi.Uordblks / Mb:0.0} free {mi.Fordblks / Mb:0.0}  gpu {uploads.Count} {uploads.Sum(u => u.Bytes) / Mb:0.0} MB"));
+    }
+
+    private static void Mark(string step)
+    {
+        _step = step;
+        if (!Trace) return;
         var p = Process.GetCurrentProcess();
+        Composition("  made up of");
         var pictures = World.Current?.Assets.LoadedTextures.Sum(x => (long)x.Texture.Width * x.Texture.Height * 4) / 1048576.0 ?? 0;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{step,-16} pictures {pictures,6:0.0}  ws {p.WorkingSet64 / 1048576.0,7:0.0}  peak {p.PeakWorkingSet64 / 1048576.0,7:0.0}  heap {GC.GetTotalMemory(false) / 1048576.0,7:0.0}  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,8:0.0}  gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}  live {(TraceLive ? GC.GetTotalMemory(true) / 1048576.0 : double.NaN),7:0.0}"));
         if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_TEXTURES") == step && World.Current is { } w)
             foreach (var (path, t) in w.Assets.LoadedTextures.OrderByDescending(x => (long)x.Texture.Width * x.Texture.Height))
                 Console.Error.WriteLine($"  {path} {t.Width}x{t.Height} pixels {(t.HasPixels ? "kept" : "released")}");
+        if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_TEXTURES") == step && _gpu is { } g)
+            foreach (var (name, bytes, level, density) in g.UploadsDetailed.OrderByDescending(u => u.Bytes))
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gpu {name} {bytes / 1048576.0:0.00} MB, shrunk {level}, {density:0.00} texels a unit"));
         if (Environment.GetEnvironmentVariable("QUILLORY_BENCH_HOLD") == step)
         {
             Console.Error.WriteLine("holding 60 s, pid " + Environment.ProcessId);
@@ -297,7 +365,8 @@ internal static class GameMemoryBench
     {
         var host = game.Host;
         Mark("menu");
-        game.Open(Screens.Scene);
+        var openMs = game.Open(Screens.Scene);
+        if (Trace) Console.Error.WriteLine($"scene editor opened in {openMs:0} ms");
         var sc = game.Scene;
         Mark("scene open");
 
@@ -386,7 +455,8 @@ internal static class GameMemoryBench
         host.StepSeconds(0.4f);
 
         game.State.iAvatarEditData = sc.SlotAt(0);
-        game.Open(Screens.Avatar);
+        var avMs = game.Open(Screens.Avatar);
+        if (Trace) Console.Error.WriteLine($"avatar editor opened in {avMs:0} ms");
         host.StepFrames(30);
         Mark("avatar editor");
 

@@ -26,6 +26,7 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(createGame);
         ArgumentNullException.ThrowIfNull(options);
 
+        NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Vsync stays off: the frame rate is paced by raylib's own timer, which also works on
         // software GL where vsync does not exist. Hidden until sized, so it never flashes at the wrong size.

@@ -27,6 +27,8 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _world.Assets.KeepPixelsAfterUpload = false;
         _world.Screens.CollectOnScreenChange = true;
         _world.Pointer.HoverEnabled = true;
+        // A new screen's sheets go to the GPU at once, and their decoded copies with them.
+        if (_window != null) _world.Screens.Activated += _ => _window.UploadAhead(_world.Assets.SheetTextures);
         QuilloryGame.Start(_world, new[] { Screens.Intro, Screens.Main, Screens.Loading, Screens.Scene, Screens.Avatar }.Contains(firstScreen) ? firstScreen : Screens.Intro);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Sprites;
 using Raylib_cs;
@@ -74,43 +75,215 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return (ReadTarget(_screen.Texture), _screen.Texture.Width, _screen.Texture.Height);
     }
 
-    private bool TryGetGpuTexture(Texture texture, out Texture2D handle)
+    private bool TryGetGpuTexture(Texture texture, in PreparedQuad quad, in CanvasTransform t, out Texture2D handle)
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
+            gpu.MinTexelsPerUnit = MathF.Min(gpu.MinTexelsPerUnit, TexelsPerPixel(quad) * MathF.Min(t.ScaleX, t.ScaleY));
             if (gpu.Version != texture.Version && texture.HasPixels)
             {
-                var premul = PremultipliedPixels(texture);
-                fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
-                gpu.Version = texture.Version;
-                gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
-                texture.ReleasePixels();
+                if (gpu.Level == 0)
+                {
+                    var premul = PremultipliedPixels(texture);
+                    fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
+                    gpu.Version = texture.Version;
+                    gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
+                    HandOver(texture);
+                }
+                else if (!Upload(texture, 0)) return Fail(out handle);
             }
-            handle = gpu.Handle;
+            else if (gpu.Level > 0 && TexelsPerPixel(quad) < Needed(gpu.Level, t) && texture.RestorePixels())
+            {
+                // Drawn larger than the smaller copy can show: made again at full size from its source.
+                if (!Upload(texture, 0)) return Fail(out handle);
+            }
+            handle = ((GpuTexture)texture.BackendHandle!).Draw;
+            CollectHandedOver();
             return true;
         }
-        handle = default;
-        if (!texture.HasPixels) return false;
+        if (!texture.HasPixels || !Upload(texture, ShrinkLevel(texture, quad, t))) return Fail(out handle);
+        handle = ((GpuTexture)texture.BackendHandle!).Draw;
+        CollectHandedOver();
+        return true;
+    }
 
-        var pixels = PremultipliedPixels(texture);
-        fixed (byte* p = pixels)
+    /// <summary>
+    /// Uploads pictures that are still held decoded ahead of their first showing, so their decoded copies can go
+    /// early. One a frame, from the second frame on: the screen opens as fast as before, and its first frames
+    /// still draw the moment they are asked for. Pictures that keep their pixels, have a copy already or are
+    /// released before their turn are left.
+    /// </summary>
+    public void UploadAhead(IEnumerable<Texture> textures)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        lock (_ahead)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            handle = Raylib.LoadTextureFromImage(image);
+            foreach (var texture in textures)
+            {
+                if (texture.BackendHandle != null || texture.KeepPixels || !texture.HasPixels || texture.Width == 0 || texture.Height == 0) continue;
+                if (!_ahead.Contains(texture)) Add(texture);
+            }
+            _aheadWait = 1;
         }
-        if (handle.Id == 0) return false;
-        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+
+        void Add(Texture texture)
+        {
+            _ahead.Add(texture);
+            texture.OnRelease += DropAhead;
+        }
+    }
+
+    private readonly List<Texture> _ahead = new();
+    private int _aheadWait;
+
+    private void DropAhead(Texture texture)
+    {
+        lock (_ahead) _ahead.Remove(texture);
+    }
+
+    private void UploadNextAhead()
+    {
+        Texture? next = null;
+        lock (_ahead)
+        {
+            if (_ahead.Count == 0) return;
+            if (_aheadWait > 0)
+            {
+                _aheadWait--;
+                return;
+            }
+            next = _ahead[0];
+            _ahead.RemoveAt(0);
+        }
+        if (next.BackendHandle != null || !next.HasPixels) return;
+        Upload(next, 0);
+        CollectHandedOver();
+    }
+
+    private static bool Fail(out Texture2D handle)
+    {
+        handle = default;
+        return false;
+    }
+
+    /// <summary>Source texels per target pixel of a quad, along its tighter axis.</summary>
+    private static float TexelsPerPixel(in PreparedQuad quad) =>
+        MathF.Min(MathF.Abs(quad.Source.Width) / quad.Dest.Width, MathF.Abs(quad.Source.Height) / quad.Dest.Height);
+
+    /// <summary>
+    /// Texels per pixel the full picture must have for a copy shrunk <paramref name="level"/> times to show every
+    /// pixel still: in this target, and in the window grown to fill the monitor, the largest it can be.
+    /// </summary>
+    private float Needed(int level, in CanvasTransform t)
+    {
+        var scale = MathF.Min(t.ScaleX, t.ScaleY);
+        var largest = LargestCanvasScale(t);
+        return (1 << level) * (largest > scale ? largest / scale : 1f);
+    }
+
+    private float LargestCanvasScale(in CanvasTransform t)
+    {
+        if (_monitorHeight == 0)
+        {
+            var m = Raylib.GetCurrentMonitor();
+            _monitorWidth = Math.Max(1, Raylib.GetMonitorWidth(m));
+            _monitorHeight = Math.Max(1, Raylib.GetMonitorHeight(m));
+        }
+        return MathF.Min(_monitorWidth / t.CanvasWidth, _monitorHeight / t.CanvasHeight);
+    }
+
+    private int _monitorWidth, _monitorHeight;
+
+    /// <summary>Below this many texels along either side a picture is uploaded as it is.</summary>
+    private const int ShrinkMinSide = 128;
+
+    /// <summary>
+    /// 1 when the texture can be uploaded at half its size and still give every pixel of this draw, and of the
+    /// largest window, a texel of its own: on the GPU it is then a quarter of the memory and draws the same
+    /// picture a good downscale would, where the full copy would be sampled sparsely. Only whole pictures that
+    /// can be decoded again are shrunk (a sheet's sprites are drawn at many sizes, and one drawn larger later
+    /// would mean decoding the sheet again): a later draw that needs more makes the full copy from the source.
+    /// </summary>
+    private int ShrinkLevel(Texture texture, in PreparedQuad quad, in CanvasTransform t)
+    {
+        if (!ShrinkPictures || !texture.CanRestorePixels || texture.KeepPixels) return 0;
+        if (texture.Width < ShrinkMinSide || texture.Height < ShrinkMinSide) return 0;
+        var s = quad.Source;
+        if (s.X > 0.5f || s.Y > 0.5f || MathF.Abs(s.Width) < texture.Width - 1 || MathF.Abs(s.Height) < texture.Height - 1) return 0;
+        // A little room, so a picture drawn just at the limit is not made again for a slight overshoot.
+        return TexelsPerPixel(quad) >= Needed(1, t) * 1.05f ? 1 : 0;
+    }
+
+    /// <summary>Whether whole pictures that can be decoded again may be uploaded smaller; off to compare pictures.</summary>
+    public bool ShrinkPictures { get; set; } = true;
+
+    /// <summary>Uploads the texture's pixels at the given level, replacing any copy it has; lets the pixels go after.</summary>
+    private bool Upload(Texture texture, int level)
+    {
+        _renderThread = Environment.CurrentManagedThreadId;
+        var pixels = PremultipliedPixels(texture);
+        var cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height);
+        var (data, w, h) = level == 0 ? (pixels, texture.Width, texture.Height) : Halve(pixels, texture.Width, texture.Height);
+        Texture2D real;
+        fixed (byte* p = data)
+        {
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            real = Raylib.LoadTextureFromImage(image);
+        }
+        if (real.Id == 0) return false;
+        Raylib.SetTextureFilter(real, TextureFilter.Bilinear);
         // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
-        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        texture.BackendHandle = new GpuTexture { Handle = handle, Version = texture.Version, Cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height) };
-        texture.OnRelease += OnTextureReleased;
-        _live.Add(handle.Id);
+        Raylib.SetTextureWrap(real, TextureWrap.Clamp);
+        if (texture.BackendHandle is GpuTexture old)
+        {
+            _releaseQueue.Enqueue(old.Handle);
+            UnloadReleased();
+        }
+        else texture.OnRelease += OnTextureReleased;
+        // Commands address texels of the full picture; the copy drawn from is described at that size, so
+        // texture coordinates come out the same whatever size was uploaded.
+        var draw = real;
+        draw.Width = w << level;
+        draw.Height = h << level;
+        texture.BackendHandle = new GpuTexture { Handle = real, Draw = draw, Level = level, Version = texture.Version, Cover = cover };
+        _live.Add(real.Id);
+        _uploadNames[real.Id] = (texture.Name, Bytes(real));
+        _uploadGpu[real.Id] = (GpuTexture)texture.BackendHandle;
         // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
         // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
-        GC.AddMemoryPressure(Bytes(handle));
-        _pressure += Bytes(handle);
-        texture.ReleasePixels();
+        GC.AddMemoryPressure(Bytes(real));
+        _pressure += Bytes(real);
+        HandOver(texture);
         return true;
+    }
+
+    /// <summary>Premultiplied RGBA at half the size, each texel the mean of the 2 x 2 it covers (edges repeated).</summary>
+    internal static (byte[] Pixels, int Width, int Height) Halve(byte[] rgba, int width, int height)
+    {
+        var w = (width + 1) / 2;
+        var h = (height + 1) / 2;
+        var result = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        for (var y = 0; y < h; y++)
+        {
+            var r0 = 2 * y * width * 4;
+            var r1 = Math.Min(2 * y + 1, height - 1) * width * 4;
+            var o = y * w * 4;
+            for (var x = 0; x < w; x++)
+            {
+                var c0 = 2 * x * 4;
+                var c1 = Math.Min(2 * x + 1, width - 1) * 4;
+                for (var k = 0; k < 4; k++, o++)
+                    result[o] = (byte)((rgba[r0 + c0 + k] + rgba[r0 + c1 + k] + rgba[r1 + c0 + k] + rgba[r1 + c1 + k] + 2) >> 2);
+            }
+        }
+        return (result, w, h);
+    }
+
+    private void HandOver(Texture texture)
+    {
+        if (texture.KeepPixels) return;
+        _handedOver += (long)texture.Width * texture.Height * 4;
+        texture.ReleasePixels();
     }
 
     // A texture that lets go of its pixels after the upload lends them for the premultiplication, so a
@@ -122,25 +295,81 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return pixels;
     }
 
-    // Textures may be released from any thread (a screen's content is dropped on a loader thread);
-    // the GPU copy is freed on the render thread at the start of the next draw.
+    // Textures may be released from any thread (a screen's content is dropped on a loader thread); there
+    // the GPU copy is freed on the render thread at the start of the next draw. Released on the render
+    // thread itself (a change of screen), it goes at once: the next screen's pictures are decoded before
+    // the next draw, and the two screens' pictures would otherwise be held together for that moment.
     private void OnTextureReleased(Texture texture)
     {
-        if (texture.BackendHandle is GpuTexture gpu) _releaseQueue.Enqueue(gpu.Handle);
+        if (texture.BackendHandle is not GpuTexture gpu) return;
+        _releaseQueue.Enqueue(gpu.Handle);
+        if (Environment.CurrentManagedThreadId == _renderThread && !_disposed) UnloadReleased();
     }
 
-    private void DrainReleases()
+    // Set by the first upload, which always happens on the thread that draws.
+    private int _renderThread = -1;
+
+    private long UnloadReleased()
     {
+        long freed = 0;
         while (_releaseQueue.TryDequeue(out var tex))
         {
             if (!_live.Remove(tex.Id)) continue;
+            _uploadNames.Remove(tex.Id);
+            _uploadGpu.Remove(tex.Id);
             Raylib.UnloadTexture(tex);
             GC.RemoveMemoryPressure(Bytes(tex));
             _pressure -= Bytes(tex);
+            freed += Bytes(tex);
         }
+        _freedSinceTrim += freed;
+        return freed;
     }
 
+    private long _freedSinceTrim;
+
+    private void DrainReleases()
+    {
+        UnloadReleased();
+        UploadNextAhead();
+        if (_freedSinceTrim >= TrimAfterBytes)
+        {
+            _freedSinceTrim = 0;
+            NativeHeap.Trim();
+        }
+        CollectHandedOver();
+    }
+
+    /// <summary>
+    /// The decoded copies of what was just uploaded are garbage now, and they are big: collected and compacted
+    /// at once, their memory goes back before the next pictures arrive instead of adding up. Checked after each
+    /// upload too, since a screen's first frame may upload all of its pictures.
+    /// </summary>
+    private void CollectHandedOver()
+    {
+        if (_handedOver < CollectAfterBytes) return;
+        _handedOver = 0;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
+    /// <summary>Bytes of decoded pictures let go since the last collection, once their GPU copy was made.</summary>
+    private long _handedOver;
+
+    private const long TrimAfterBytes = 8L << 20;
+    private const long CollectAfterBytes = 32L << 20;
+
     private long _pressure;
+    private readonly Dictionary<uint, (string Name, long Bytes)> _uploadNames = new();
+    private readonly Dictionary<uint, GpuTexture> _uploadGpu = new();
+    /// <summary>What is uploaded now: name, bytes, the level it was shrunk by, and the fewest texels per canvas unit it was drawn with.</summary>
+    public IEnumerable<(string Name, long Bytes, int Level, float TexelsPerUnit)> UploadsDetailed => _uploadNames.Select(kv => (kv.Value.Name, kv.Value.Bytes, _uploadGpu[kv.Key].Level, _uploadGpu[kv.Key].MinTexelsPerUnit));
+
+    /// <summary>Bytes of the textures uploaded for the game's pictures and labels, held now.</summary>
+    public long UploadedBytes => _pressure;
+
+    public IEnumerable<(string Name, long Bytes)> Uploads => _uploadNames.Values;
 
     private static long Bytes(Texture2D tex) => (long)tex.Width * tex.Height * 4;
 

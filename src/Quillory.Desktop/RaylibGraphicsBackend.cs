@@ -22,6 +22,10 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         public Texture2D Handle;
         public int Version;
         public OpaqueCover? Cover;
+        // What commands draw with: the uploaded copy, described at the picture's full size (see Upload).
+        public Texture2D Draw;
+        public int Level;
+        public float MinTexelsPerUnit = float.MaxValue;
     }
 
     private readonly ConcurrentQueue<Texture2D> _releaseQueue = new();
@@ -152,7 +156,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         {
             ci++;
             if (!DrawGeometry.TryPrepare(cmd, t, out var quad)) continue;
-            if (!TryGetGpuTexture(cmd.Texture, out var tex)) continue;
+            if (!TryGetGpuTexture(cmd.Texture, quad, t, out var tex)) continue;
             if (ci >= list.LiveStart && ci < list.LiveEnd)
             {
                 if (liveEnd == liveStart) liveStart = n;

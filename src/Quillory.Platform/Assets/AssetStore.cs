@@ -72,9 +72,16 @@ public sealed class AssetStore
     private Texture? LoadTexture(string assetPath) =>
         _textures.GetOrAdd(assetPath, p =>
         {
-            var t = FilePath(p, ".png") is { } f && File.Exists(f) ? ImageCodec.DecodeFile(f)
-                : FilePath(p, ".jpg") is { } j && File.Exists(j) ? ImageCodec.DecodeFile(j) : null;
-            if (t != null) t.KeepPixels = KeepPixelsAfterUpload;
+            var file = FilePath(p, ".png") is { } f && File.Exists(f) ? f
+                : FilePath(p, ".jpg") is { } j && File.Exists(j) ? j : null;
+            if (file == null) return null;
+            var t = ImageCodec.DecodeFile(file);
+            if (t != null)
+            {
+                t.KeepPixels = KeepPixelsAfterUpload;
+                // Pixels let go once uploaded can be decoded again from the same file when a renderer needs them.
+                t.Source = () => ImageCodec.DecodeFile(file)?.Pixels;
+            }
             return t;
         });
 
@@ -297,6 +304,20 @@ public sealed class AssetStore
                 _cache.Remove(key);
         foreach (var t in _templates.Values) Node.Destroy(t);
         _templates.Clear();
+    }
+
+    /// <summary>
+    /// The pictures of the sprite sheets loaded now. A sheet's sprites are drawn at many sizes over a screen's
+    /// life, so a renderer may as well take its copy at once rather than at each sprite's first showing.
+    /// </summary>
+    public IReadOnlyList<Texture> SheetTextures
+    {
+        get
+        {
+            lock (_cache)
+                return _cache.Where(kv => kv.Key.StartsWith("sheet:", StringComparison.Ordinal) && kv.Value is Sprite[] { Length: > 0 })
+                    .Select(kv => ((Sprite[])kv.Value!)[0].Texture).Distinct().ToList();
+        }
     }
 
     /// <summary>The pictures decoded now, by asset path; for memory reports.</summary>

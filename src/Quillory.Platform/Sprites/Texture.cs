@@ -48,6 +48,27 @@ public sealed class Texture
         if (!KeepPixels) _pixels = null;
     }
 
+    /// <summary>
+    /// Decodes the pixels again from where they came from (a content file), for a texture that let them go;
+    /// null for one that cannot be re-made. Set by whoever made the texture.
+    /// </summary>
+    public Func<byte[]?>? Source { get; set; }
+
+    /// <summary>Whether the pixels could be had again after being let go.</summary>
+    public bool CanRestorePixels => Source != null;
+
+    /// <summary>
+    /// Brings back released pixels from <see cref="Source"/>; true when the texture has its pixels after the call.
+    /// The picture is the same one, so <see cref="Version"/> does not change.
+    /// </summary>
+    public bool RestorePixels()
+    {
+        if (_pixels != null) return true;
+        if (Source?.Invoke() is not { } rgba || rgba.Length != Width * Height * 4) return false;
+        _pixels = rgba;
+        return true;
+    }
+
     /// <summary>Disposing tells the backend to free the GPU copy; set by the backend.</summary>
     public Action<Texture>? OnRelease { get; set; }
 
