@@ -77,13 +77,13 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         var data = Path.Combine(Path.GetTempPath(), "q-kept-frame-" + Guid.NewGuid().ToString("N"));
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         // The window opens in this process, on the tests' own X server; the native environment is what it reads.
-        SetNativeEnvironment("DISPLAY", fixture.Display.Name);
+        NativeEnvironment.Set("DISPLAY", fixture.Display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(360, 640, "Quillory kept-frame test");
         if (!Raylib.IsWindowReady())
         {
-            SetNativeEnvironment("DISPLAY", display);
+            NativeEnvironment.Set("DISPLAY", display);
             Assert.Fail($"the window did not open on {fixture.Display.Name}");
         }
         var gpu = new RaylibGraphicsBackend();
@@ -115,21 +115,9 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         {
             gpu.Dispose();
             Raylib.CloseWindow();
-            SetNativeEnvironment("DISPLAY", display);
+            NativeEnvironment.Set("DISPLAY", display);
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int NativeUnsetEnv(string name);
-
-    private static void SetNativeEnvironment(string name, string? value)
-    {
-        if (value == null) NativeUnsetEnv(name);
-        else NativeSetEnv(name, value, 1);
     }
 
     /// <summary>

@@ -156,13 +156,13 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         public TestWindow(DisplayFixture fixture)
         {
             _display = Environment.GetEnvironmentVariable("DISPLAY");
-            SetNativeEnvironment("DISPLAY", fixture.Display.Name);
+            NativeEnvironment.Set("DISPLAY", fixture.Display.Name);
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(360, 640, "Quillory texture memory test");
             if (!Raylib.IsWindowReady())
             {
-                SetNativeEnvironment("DISPLAY", _display);
+                NativeEnvironment.Set("DISPLAY", _display);
                 Assert.Fail($"the window did not open on {fixture.Display.Name}");
             }
             Gpu = new RaylibGraphicsBackend();
@@ -174,19 +174,8 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         {
             Gpu.Dispose();
             Raylib.CloseWindow();
-            SetNativeEnvironment("DISPLAY", _display);
+            NativeEnvironment.Set("DISPLAY", _display);
         }
     }
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
-    private static extern int NativeSetEnv(string name, string value, int overwrite);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int NativeUnsetEnv(string name);
-
-    private static void SetNativeEnvironment(string name, string? value)
-    {
-        if (value == null) NativeUnsetEnv(name);
-        else NativeSetEnv(name, value, 1);
-    }
 }
