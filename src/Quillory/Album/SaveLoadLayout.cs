@@ -26,7 +26,7 @@ public static class SaveLoadLayout
     /// </summary>
     public static Node[] Build(World w, SceneController ctl, SoundsController sounds, Camera camera)
     {
-        var ui = ScenePanel.Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         var album = new SSaveLoadController { SC_Controller = ctl, SC_Sounds = sounds, C_Camera = camera };
         // The slot table is read when the screen opens, so the controller lives outside the hidden window.
         var holder = new Node("SSaveLoadController") { Layer = UiKit.UiLayer, Components = [album] };

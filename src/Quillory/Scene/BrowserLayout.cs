@@ -53,7 +53,7 @@ public static class BrowserLayout
 
     private static Node Position(World w, AvatarBrowser browser, int p)
     {
-        var ui = ScenePanel.Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         var frame = ui(UiSprite.Frame_AvatarSlot);
         var slot = UiKit.Image("Slot", frame, SlotWidth, SlotHeight, 0, 0, frame == null ? UiKit.Cream : Color.White, raycast: true);
         if (frame is { Border.IsZero: false }) slot.Require<Image>().Type = ImageType.Sliced;
@@ -95,7 +95,7 @@ public static class BrowserLayout
     /// <summary>The page controls: the two arrows, the page field and the page count beside it.</summary>
     public static Node[] PageControls(World w, AvatarBrowser browser)
     {
-        var field = PageField(w, ScenePanel.Sheet(w)(UiSprite.Frame_TextField));
+        var field = PageField(w, UiKit.Ui(w, UiSprite.Frame_TextField));
         var input = field.Require<TextInput>();
         input.AddSubmit(_ => browser.CallbackSearchPage());
         input.AddEndEdit(_ => browser.CallbackPageEditEnded());

@@ -51,7 +51,7 @@ public sealed partial class ExportBar : ScenePanel
     /// <summary>The three export buttons along the bottom and the way back out at the top, all hidden.</summary>
     public Node[] BuildButtons(World w)
     {
-        var ui = Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         Node FullButton(string name, int sprite, Action click, float x, float y, float size = 104) =>
             UiKit.Button(w, name, click, size, size, x, y, sprite: ui(sprite), plate: ui(sprite) == null ? UiKit.Sky : null).Shown(false);
         return
@@ -66,7 +66,7 @@ public sealed partial class ExportBar : ScenePanel
     /// <summary>What an export shows over the editor, hidden: the recording panel, the flash, and the plug-in's bridge.</summary>
     public Node[] BuildOverlays(World w, Camera sceneCamera)
     {
-        var ui = Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         C_SceneCamera = sceneCamera;
         var frame = ui(UiSprite.Window_Frame);
         var message = UiKit.Text("Txt_Recording", "", 480, 150, 30, 0, 0, UiKit.Ink, minSize: 16);

@@ -24,13 +24,13 @@ public sealed partial class ItemPanel
 
     /// <summary>The avatar tab's panel, shown first, with the saved-avatar browser's three positions.</summary>
     public Node BuildAvatarPanel(World w) =>
-        GO_Category_Avatar = UiKit.Image("GO_Category_Avatar", Sheet(w)(UiSprite.Panel_White), 720, ListHeight, 0, ListY, PanelTint, raycast: true)
+        GO_Category_Avatar = UiKit.Image("GO_Category_Avatar", UiKit.Ui(w, UiSprite.Panel_White), 720, ListHeight, 0, ListY, PanelTint, raycast: true)
             .With(Ctl.Browser.BuildPositions(w));
 
     /// <summary>The tab bar over the lists, one tab per kind.</summary>
     public Node BuildTabBar(World w)
     {
-        var ui = Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         Node Tab(int c)
         {
             var sprite = ui(TabSprite(c, selected: false));
@@ -53,7 +53,7 @@ public sealed partial class ItemPanel
     /// <summary>The five item lists, side by side in one horizontal scroll view; each kind shows its own.</summary>
     public Node BuildLists(World w, SceneData[] catalogues)
     {
-        var ui = Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         var sheets = new[] { w.Assets.LoadSheet("Images/Scene/B/B") ?? [], w.Assets.LoadSheet("Images/Scene/C/C") ?? [], [], w.Assets.LoadSheet("Images/Scene/E/E") ?? [], [] };
         var viewport = new Node("Viewport")
         {

@@ -1,6 +1,7 @@
 using Quillory.Platform.Engine;
 using Quillory.Platform.Graphics;
 using Quillory.Platform.Nodes;
+using Quillory.Platform.Sprites;
 using Quillory.Platform.Ui;
 using Quillory.Shell;
 
@@ -12,7 +13,7 @@ public sealed partial class SInfoController
     /// <summary>The dim panel and the hidden message box, with its controller.</summary>
     public static (Node Panel, SInfoController Info) Build(World w, SceneController ctl, SoundsController sounds)
     {
-        var ui = ScenePanel.Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         var panel = UiKit.DimPanel("GO_PanelInfo").Shown(false);
         var info = new SInfoController { GO_Panel = panel, SC_Sounds = sounds, SC_Controller = ctl };
         var frame = ui(UiSprite.Window_Frame);

@@ -121,7 +121,7 @@ public static class SceneLayout
     /// <summary>A button of the editing row, on a plate of colour where the sheet lacks its picture.</summary>
     public static Node RowButton(World w, string name, int sprite, Action click, float x, float size = RowCell)
     {
-        var picture = ScenePanel.Sheet(w)(sprite);
+        var picture = UiKit.Ui(w, sprite);
         return UiKit.Button(w, name, click, size, size, x, RowY, sprite: picture, plate: picture == null ? UiKit.Pink : null);
     }
 

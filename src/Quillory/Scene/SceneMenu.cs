@@ -35,7 +35,7 @@ public sealed class SceneMenu : ScenePanel
     /// <summary>The dim panel and the menu itself, both hidden.</summary>
     public Node[] Build(World w)
     {
-        var ui = Sheet(w);
+        Sprite? ui(int sprite) => UiKit.Ui(w, sprite);
         // A tap beside the menu closes it, as the menu button does.
         GO_MenuPanel = UiKit.Image("GO_MenuPanel", null, 720, 1280, 0, 0, UiKit.Dim.WithAlpha(0.25f), raycast: true);
         GO_MenuPanel.Add<Button>().AddListener(OnClickMenu);

@@ -27,9 +27,6 @@ public abstract class ScenePanel
     /// <summary>A look-up into <paramref name="sheet"/> that answers none for an index the sheet lacks.</summary>
     public static Func<int, Sprite?> Sheet(Sprite[] sheet) => i => i >= 0 && i < sheet.Length ? sheet[i] : null;
 
-    /// <summary>The interface sheet of <paramref name="w"/>, for building a layout.</summary>
-    public static Func<int, Sprite?> Sheet(World w) => Sheet(UiKit.Sheet(w));
-
     protected static void Show(Node? n, bool on) => n?.SetActive(on);
 
     protected static void SetImage(Node? n, Sprite? s)

@@ -38,7 +38,7 @@ public sealed class Trash : Behaviour, ITriggerHandler
             Size = new Vector2(220, 132),
             Components =
             [
-                new Image { Sprite = anim?.Frames[0] ?? ScenePanel.Sheet(w)(UiSprite.Trash_Area), Color = tint, RaycastTarget = false, PreserveAspect = true },
+                new Image { Sprite = anim?.Frames[0] ?? UiKit.Ui(w, UiSprite.Trash_Area), Color = tint, RaycastTarget = false, PreserveAspect = true },
                 new BoxCollider { Size = new Vector2(220, 132) },
                 animator,
                 trash,
