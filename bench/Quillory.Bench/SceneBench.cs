@@ -168,6 +168,7 @@ internal static class SceneBench
             var frames = new double[Frames];
             var renders = new double[Frames];
             var redrawn = new double[Frames];
+            var calls = new double[Frames];
             var layerPatch = new double[Frames];
             var layered = 0;
             var presents = new double[Frames];
@@ -179,6 +180,7 @@ internal static class SceneBench
                 host.PointerMove(DragPoint(at, f));
                 frames[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 renders[f] = draw;
+                calls[f] = gpu.DrawCalls;
                 presents[f] = present;
                 layerPatch[f] = 100.0 * gpu.LastLayerPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
                 if (gpu.LastLayered) layered++;
@@ -197,6 +199,7 @@ internal static class SceneBench
             Array.Sort(presents);
             Array.Sort(redrawn);
             Array.Sort(layerPatch);
+            Array.Sort(calls);
             var p99 = Harness.Percentile(frames, 0.99);
             var emptyP99 = Harness.Percentile(baseline, 0.99);
             var emptyMedian = Harness.Median(baseline);
@@ -208,6 +211,7 @@ internal static class SceneBench
             yield return new BenchResult($"scene (window {size}):   of which the GPU replay (median)", Harness.Median(renders), "ms", "info", true).With(renders);
             yield return new BenchResult($"scene (window {size}):   of which present (median)", Harness.Median(presents), "ms", "info", true).With(presents);
             yield return new BenchResult($"scene (window {size}):   processor time per dragged frame, all threads ({collections} collections of generation 0/1/2 in {Frames} frames)", cpuMs, "ms", "info", true);
+            yield return new BenchResult($"scene (window {size}):   draw calls (texture changes) per dragged frame (p99)", Harness.Percentile(calls, 0.99), "", "info", true).With(calls);
             yield return new BenchResult($"scene (window {size}):   share of the window drawn again (median)", Harness.Median(redrawn), "%", "info", true).With(redrawn);
             yield return new BenchResult($"scene (window {size}):   frames put together from kept layers ({layered} of {Frames}); share of the layers drawn again (median)", Harness.Median(layerPatch), "%", "info", true).With(layerPatch);
             yield return new BenchResult($"scene (window {size}): {ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items, {gpu.LiveTextureCount} textures", 0, "", "info", true);

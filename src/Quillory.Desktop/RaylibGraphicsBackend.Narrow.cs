@@ -30,6 +30,18 @@ internal sealed partial class RaylibGraphicsBackend
                 var bounds = d.Bounds;
                 if (!d.Same(was))
                 {
+                    if (NextFrame(d, was) is { } changed)
+                    {
+                        // An animation turned to its next frame in place: only where the two frames differ.
+                        foreach (var c in changed)
+                        {
+                            var p = OpaqueCover.ToPixels(d.Quad, new RectF(d.Quad.Source.X + c.X, d.Quad.Source.Y + c.Y, c.Width, c.Height));
+                            var px = new PixelRect((int)MathF.Floor(p.X) - 1, (int)MathF.Floor(p.Y) - 1, 0, 0);
+                            px = px with { Width = (int)MathF.Ceiling(p.XMax) + 1 - px.X, Height = (int)MathF.Ceiling(p.YMax) + 1 - px.Y };
+                            _grid.AddOpen(DirtyRegion.Intersect(DirtyRegion.Intersect(px, bounds), rect), _visible);
+                        }
+                        continue;
+                    }
                     _grid.AddOpen(DirtyRegion.Intersect(bounds, rect), _visible);
                     var old = was.Bounds;
                     if (old != bounds) _grid.AddOpen(DirtyRegion.Intersect(old, rect), _visible);
@@ -43,5 +55,18 @@ internal sealed partial class RaylibGraphicsBackend
         }
         dirty.Clear();
         dirty.AddRange(_narrowed);
+    }
+
+    /// <summary>
+    /// Where the picture can change when a command goes from one frame of its sheet's animation to the
+    /// next and nothing else about it changes (frame-relative texels), or null when that is not the case.
+    /// </summary>
+    private static RectF[]? NextFrame(in DrawnQuad now, in DrawnQuad was)
+    {
+        if (!ReferenceEquals(now.Texture, was.Texture) || now.Version != was.Version || now.Tint != was.Tint) return null;
+        var (a, b) = (now.Quad, was.Quad);
+        if (a.Dest != b.Dest || a.Clip != b.Clip || a.FlipX != b.FlipX || a.FlipY != b.FlipY) return null;
+        if (now.Texture.BackendHandle is not GpuTexture { FrameChanges: { } changes }) return null;
+        return changes.TryGetValue((b.Source, a.Source), out var changed) ? changed : null;
     }
 }
