@@ -10,13 +10,16 @@ public sealed class OpaqueCover
 {
     public const int Block = 4;
 
-    private readonly bool[] _opaque;
+    // One bit a block: a big sheet has hundreds of thousands of blocks, kept for as long as it is drawn.
+    private readonly ulong[] _opaque;
     private readonly int _bx, _by;
     private readonly Dictionary<RectF, RectF[]> _bySource = new();
 
     private OpaqueCover(bool[] opaque, int bx, int by)
     {
-        _opaque = opaque;
+        _opaque = new ulong[(opaque.Length + 63) / 64];
+        for (var i = 0; i < opaque.Length; i++)
+            if (opaque[i]) _opaque[i >> 6] |= 1UL << (i & 63);
         _bx = bx;
         _by = by;
     }
@@ -111,6 +114,8 @@ public sealed class OpaqueCover
         return new RectF(x0, y0, d.X + fx1 * d.Width - x0, d.Y + fy1 * d.Height - y0);
     }
 
+    private bool Has(int block) => (_opaque[block >> 6] & (1UL << (block & 63))) != 0;
+
     private RectF[] Find(RectF source)
     {
         var x0 = Math.Max(0, (int)MathF.Ceiling(source.X / Block));
@@ -120,7 +125,7 @@ public sealed class OpaqueCover
         bool Solid(int y, int s, int e)
         {
             for (var x = s; x < e; x++)
-                if (!_opaque[y * _bx + x]) return false;
+                if (!Has(y * _bx + x)) return false;
             return true;
         }
         // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
@@ -131,9 +136,9 @@ public sealed class OpaqueCover
             var x = x0;
             while (x < x1)
             {
-                while (x < x1 && !_opaque[y * _bx + x]) x++;
+                while (x < x1 && !Has(y * _bx + x)) x++;
                 var s = x;
-                while (x < x1 && _opaque[y * _bx + x]) x++;
+                while (x < x1 && Has(y * _bx + x)) x++;
                 if (x <= s) continue;
                 var top = y;
                 while (top > y0 && Solid(top - 1, s, x)) top--;
