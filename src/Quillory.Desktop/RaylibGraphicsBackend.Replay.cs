@@ -63,6 +63,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
                 _clearCells.Uncover(touched);
             }
             else count = _grid.AddOpen(touched, _open);
+            if (count > 1) count = Merge(first, count, rects);
             // Left whole, the command is drawn as it always is; only where something covers part of it is it cut.
             _parts[i - start] = count == 1 && _open[first] == touched ? (-1, 1) : (first, count);
             if (count == 0 || _nextCover[i] is not { Length: > 0 } cover) continue;
@@ -88,6 +89,60 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// About how many pixels the software rasterizer paints in the time it spends on one more quad, however
+    /// small: a partly hidden command cut into many thin pieces costs more than drawing a few of them whole.
+    /// </summary>
+    private const int PieceCost = 512;
+
+    /// <summary>
+    /// Joins a command's open pieces [first, first + count) of <see cref="_open"/> into fewer, larger ones
+    /// where the pixels they add cost less than the quads they save. A joined piece may only take in cells
+    /// that something opaque above will paint over anyway (never another open piece of the command, which
+    /// would be blended twice, nor anything outside <paramref name="rects"/>). Returns the new count.
+    /// </summary>
+    private int Merge(int first, int count, List<PixelRect> rects)
+    {
+        var end = first + count;
+        var write = first;
+        for (var i = first; i < end;)
+        {
+            var box = _open[i];
+            long own = (long)box.Width * box.Height;
+            var j = i + 1;
+            for (; j < end; j++)
+            {
+                var next = _open[j];
+                var u = DirtyRegion.Union(box, next);
+                var pieceArea = own + (long)next.Width * next.Height;
+                if ((long)u.Width * u.Height - pieceArea > (long)PieceCost * (j - i)) break;
+                if (!InsideOne(u, rects) || MeetsOther(u, first, end, i, j)) break;
+                box = u;
+                own = pieceArea;
+            }
+            _open[write++] = box;
+            i = j;
+        }
+        _open.RemoveRange(write, end - write);
+        return write - first;
+    }
+
+    private static bool InsideOne(PixelRect r, List<PixelRect> rects)
+    {
+        if (rects.Count == 1) return true;
+        foreach (var o in rects)
+            if (r.X >= o.X && r.Y >= o.Y && r.X + r.Width <= o.X + o.Width && r.Y + r.Height <= o.Y + o.Height) return true;
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="r"/> overlaps a piece of the command outside [from, to].</summary>
+    private bool MeetsOther(PixelRect r, int first, int end, int from, int to)
+    {
+        for (var k = first; k < end; k++)
+            if ((k < from || k > to) && DirtyRegion.Overlap(r, _open[k])) return true;
+        return false;
     }
 
     /// <summary>
