@@ -10,6 +10,7 @@ namespace Quillory.Platform.Media.Gif;
 internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache)
 {
     private byte[] _indices = new byte[settings.Width * settings.Height];
+    private byte[] _alternates = [];
     private readonly ColourCache _cache = sharedCache ?? new ColourCache();
     private readonly LzwEncoder _lzw = new();
     private readonly ByteSink _sink = new(settings.Width * settings.Height / 2 + 1024);
@@ -31,6 +32,8 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
         int x0 = 0, y0 = 0, x1 = w, y1 = settings.Height;
         var transparent = previous != null && palette.TransparentIndex >= 0;
         ReadOnlySpan<byte> data = indices;
+        // An unchanged pixel shows the same whether written transparent or as its own index.
+        ReadOnlySpan<byte> alternates = indices;
         if (transparent)
         {
             (x0, y0, x1, y1) = Changed(indices, previous!);
@@ -39,6 +42,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             var rw = x1 - x0;
             var need = rw * (y1 - y0);
             if (_indices.Length < need) _indices = new byte[need];
+            if (_alternates.Length < need) _alternates = new byte[need];
             var t = (byte)palette.TransparentIndex;
             for (var y = y0; y < y1; y++)
             {
@@ -48,9 +52,11 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
                 {
                     var v = indices[row + x];
                     _indices[dst + x - x0] = v == previous![row + x] ? t : v;
+                    _alternates[dst + x - x0] = v;
                 }
             }
             data = _indices.AsSpan(0, need);
+            alternates = _alternates.AsSpan(0, need);
         }
 
         _sink.Clear();
@@ -78,7 +84,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             _sink.Add(0);
         }
 
-        _lzw.Encode(data, Math.Max(2, palette.Bits), _sink);
+        _lzw.Encode(data, alternates, Math.Max(2, palette.Bits), _sink);
         return _sink.ToArray();
     }
 
@@ -102,6 +108,41 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             if (last + 1 > x1) x1 = last + 1;
         }
         return (x0, y0, x1, y1);
+    }
+
+    // How much farther (squared, summed over the channels) the colour shown may be from the captured
+    // one than the new index is, and still be kept: about 6 levels a channel, too little to see. On the
+    // game's art it takes 7 % off a dragging scene's file for a hundredth of colour error; twice as
+    // much slack takes only 2 % more.
+    internal const int Slack = 108;
+
+    /// <summary>
+    /// Where a pixel's new index differs from the one shown before it but the colour shown is nearly
+    /// as close to the captured one, keeps the index shown: the pixel then stays transparent in the
+    /// frame's change, and a moving picture's soft edges and faint shading stop costing new pixels.
+    /// Each pixel's squared error (summed over the channels) grows by at most <see cref="Slack"/>.
+    /// Rows <paramref name="rowStart"/> to <paramref name="rowEnd"/> (top row first).
+    /// </summary>
+    public static void Settle(byte[] rgba, byte[] indices, byte[] previous, Palette palette, GifSettings settings, int rowStart, int rowEnd)
+    {
+        var w = settings.Width;
+        var h = settings.Height;
+        var rgb = palette.Rgb;
+        var slack = Slack;
+        for (var y = rowStart; y < rowEnd; y++)
+        {
+            var src = (settings.BottomRowFirst ? h - 1 - y : y) * w * 4;
+            var row = y * w;
+            for (var x = 0; x < w; x++, src += 4)
+            {
+                int v = indices[row + x], d = previous[row + x];
+                if (v == d) continue;
+                int r = rgba[src], g = rgba[src + 1], b = rgba[src + 2];
+                int vr = rgb[v * 3] - r, vg = rgb[v * 3 + 1] - g, vb = rgb[v * 3 + 2] - b;
+                int dr = rgb[d * 3] - r, dg = rgb[d * 3 + 1] - g, db = rgb[d * 3 + 2] - b;
+                if (dr * dr + dg * dg + db * db - (vr * vr + vg * vg + vb * vb) <= slack) indices[row + x] = (byte)d;
+            }
+        }
     }
 
     /// <summary>The palette indices of a frame, top row first.</summary>

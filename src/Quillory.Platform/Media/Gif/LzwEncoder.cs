@@ -30,8 +30,17 @@ internal sealed class LzwEncoder
     /// Writes the minimum code size byte, the compressed <paramref name="indices"/> in sub-blocks and
     /// the terminating empty block. Every index must be below 2^<paramref name="minCodeSize"/>.
     /// </summary>
-    public void Encode(ReadOnlySpan<byte> indices, int minCodeSize, ByteSink output)
+    public void Encode(ReadOnlySpan<byte> indices, int minCodeSize, ByteSink output) => Encode(indices, indices, minCodeSize, output);
+
+    /// <summary>
+    /// Like <see cref="Encode(ReadOnlySpan{byte}, int, ByteSink)"/>, where each pixel may be written as
+    /// either its index in <paramref name="indices"/> or its index in <paramref name="alternates"/>
+    /// (the same where there is no choice): a string is extended by whichever of the two the table
+    /// already knows, so a pixel that looks the same either way breaks no string.
+    /// </summary>
+    public void Encode(ReadOnlySpan<byte> indices, ReadOnlySpan<byte> alternates, int minCodeSize, ByteSink output)
     {
+        if (alternates.Length != indices.Length) throw new ArgumentException("one alternate per index", nameof(alternates));
         if (minCodeSize is < 2 or > 8) throw new ArgumentOutOfRangeException(nameof(minCodeSize));
         _out = output;
         _blockLength = 0;
@@ -53,17 +62,28 @@ internal sealed class LzwEncoder
             {
                 int c = indices[i];
                 var key = prefix << 8 | c;
-                var slot = Slot(key);
-                var found = -1;
-                while (_stamps[slot] == _generation)
+                var slot = Find(key);
+                if (_stamps[slot] == _generation)
                 {
-                    if (_keys[slot] == key) { found = _codes[slot]; break; }
-                    slot = (slot + 1) & (TableSize - 1);
-                }
-                if (found >= 0)
-                {
-                    prefix = found;
+                    prefix = _codes[slot];
                     continue;
+                }
+                int alt = alternates[i];
+                if (alt != c)
+                {
+                    var altSlot = Find(prefix << 8 | alt);
+                    if (_stamps[altSlot] == _generation)
+                    {
+                        prefix = _codes[altSlot];
+                        continue;
+                    }
+                    // The next string starts here: with the alternate when only that one goes on with the pixel after.
+                    if (i + 1 < indices.Length && !Continues(c, indices[i + 1], alternates[i + 1]) && Continues(alt, indices[i + 1], alternates[i + 1]))
+                    {
+                        c = alt;
+                        key = prefix << 8 | c;
+                        slot = altSlot;
+                    }
                 }
 
                 Emit(prefix, width);
@@ -93,6 +113,17 @@ internal sealed class LzwEncoder
         FlushBlock();
         output.Add(0);
         _out = null!;
+    }
+
+    private bool Continues(int code, int c, int alt) =>
+        _stamps[Find(code << 8 | c)] == _generation || (alt != c && _stamps[Find(code << 8 | alt)] == _generation);
+
+    /// <summary>The slot holding <paramref name="key"/>, or the free slot where it would go.</summary>
+    private int Find(int key)
+    {
+        var slot = Slot(key);
+        while (_stamps[slot] == _generation && _keys[slot] != key) slot = (slot + 1) & (TableSize - 1);
+        return slot;
     }
 
     private static int Slot(int key) => (int)((uint)key * 0x9E3779B1u >> (32 - TableBits));

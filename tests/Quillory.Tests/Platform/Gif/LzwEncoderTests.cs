@@ -57,6 +57,26 @@ public sealed class LzwEncoderTests
         Assert.Equal(indices[..500], TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(sink.ToArray(), 1), 8, 500, out _));
     }
 
+    [Fact]
+    public void Pixels_with_a_choice_decode_to_one_of_their_two_indices_and_take_the_one_that_extends_a_string()
+    {
+        // A run of 3 where a random half of the pixels may also be written as 7 (shown the same, say,
+        // as transparent over what is there): taken as given it is noise, taken by choice a run.
+        var rng = new Random(5);
+        var run = Enumerable.Repeat((byte)3, 20000).ToArray();
+        var given = run.Select(v => rng.Next(2) == 0 ? (byte)7 : v).ToArray();
+        var encoder = new LzwEncoder();
+
+        var plain = new ByteSink();
+        encoder.Encode(given, 3, plain);
+        var chosen = new ByteSink();
+        encoder.Encode(given, run, 3, chosen);
+
+        var decoded = TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(chosen.ToArray(), 1), 3, given.Length, out _);
+        for (var i = 0; i < given.Length; i++) Assert.True(decoded[i] == given[i] || decoded[i] == run[i], $"pixel {i} decoded as {decoded[i]}");
+        Assert.True(chosen.Length * 3 < plain.Length * 2, $"{chosen.Length} bytes with the choice against {plain.Length} without");
+    }
+
     private static bool SubBlockSizesAreValid(byte[] bytes)
     {
         var i = 1;
