@@ -111,24 +111,28 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
     }
 
     // How much farther (squared, summed over the channels) the colour shown may be from the captured
-    // one than the new index is, and still be kept: about 6 levels a channel, too little to see. On the
-    // game's art it takes 7 % off a dragging scene's file for a hundredth of colour error; twice as
-    // much slack takes only 2 % more.
+    // one than the new index is, and still be kept: about 6 levels a channel at most. Where the new
+    // index is nearly exact (a flat white, say) a kept colour may also be no more than SlackRatio
+    // times as far plus FlatSlack, or old edges would linger in it as faint lines. On the game's art
+    // this takes 6 % off a dragging scene's file for about a hundredth of colour error.
     internal const int Slack = 108;
+    internal const int SlackRatio = 3;
+    internal const int FlatSlack = 27;
+
+    /// <summary>Whether a pixel may keep a colour at squared distance <paramref name="shown"/> from its capture when the new index is at <paramref name="best"/>.</summary>
+    internal static bool MayKeep(int shown, int best) => shown - best <= Slack && shown <= SlackRatio * best + FlatSlack;
 
     /// <summary>
     /// Where a pixel's new index differs from the one shown before it but the colour shown is nearly
-    /// as close to the captured one, keeps the index shown: the pixel then stays transparent in the
-    /// frame's change, and a moving picture's soft edges and faint shading stop costing new pixels.
-    /// Each pixel's squared error (summed over the channels) grows by at most <see cref="Slack"/>.
-    /// Rows <paramref name="rowStart"/> to <paramref name="rowEnd"/> (top row first).
+    /// as close to the captured one (see <see cref="MayKeep"/>), keeps the index shown: the pixel then
+    /// stays transparent in the frame's change, and a moving picture's soft edges and faint shading
+    /// stop costing new pixels. Rows <paramref name="rowStart"/> to <paramref name="rowEnd"/> (top row first).
     /// </summary>
     public static void Settle(byte[] rgba, byte[] indices, byte[] previous, Palette palette, GifSettings settings, int rowStart, int rowEnd)
     {
         var w = settings.Width;
         var h = settings.Height;
         var rgb = palette.Rgb;
-        var slack = Slack;
         for (var y = rowStart; y < rowEnd; y++)
         {
             var src = (settings.BottomRowFirst ? h - 1 - y : y) * w * 4;
@@ -140,7 +144,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
                 int r = rgba[src], g = rgba[src + 1], b = rgba[src + 2];
                 int vr = rgb[v * 3] - r, vg = rgb[v * 3 + 1] - g, vb = rgb[v * 3 + 2] - b;
                 int dr = rgb[d * 3] - r, dg = rgb[d * 3 + 1] - g, db = rgb[d * 3 + 2] - b;
-                if (dr * dr + dg * dg + db * db - (vr * vr + vg * vg + vb * vb) <= slack) indices[row + x] = (byte)d;
+                if (MayKeep(dr * dr + dg * dg + db * db, vr * vr + vg * vg + vb * vb)) indices[row + x] = (byte)d;
             }
         }
     }

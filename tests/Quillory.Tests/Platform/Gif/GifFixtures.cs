@@ -47,7 +47,8 @@ internal static class GifFixtures
 
     /// <summary>
     /// Asserts that every pixel of every frame shows a colour no farther from its capture than the
-    /// table's nearest colour is, give or take the slack a pixel kept from the frame before may have.
+    /// table's nearest colour is, give or take the slack a pixel kept from the frame before may have
+    /// (a little where the nearest colour is exact, more where it is off already).
     /// <paramref name="captured"/> gives a frame's pixel (x, y), y counted from the top.
     /// </summary>
     public static void AssertEachPixelNearItsCapture(DecodedGif gif, Func<int, int, int, (int R, int G, int B)> captured)
@@ -69,7 +70,7 @@ internal static class GifFixtures
                 nearest[want] = best;
             }
             var shown = Distance(want, gif.Pixel(f, x, y));
-            if (shown > best + FrameWorker.Slack) Assert.Fail($"frame {f} pixel ({x}, {y}) shows {gif.Pixel(f, x, y)} for {want}: {shown} against the table's best {best}");
+            if (shown > best && !FrameWorker.MayKeep(shown, best)) Assert.Fail($"frame {f} pixel ({x}, {y}) shows {gif.Pixel(f, x, y)} for {want}: {shown} against the table's best {best}");
         }
 
         static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
