@@ -9,8 +9,7 @@ namespace Quillory.Platform.Media.Gif;
 /// </summary>
 internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache)
 {
-    private byte[] _indices = new byte[settings.Width * settings.Height];
-    private byte[] _alternates = [];
+    private byte[]? _indices;
     private readonly ColourCache _cache = sharedCache ?? new ColourCache();
     private readonly LzwEncoder _lzw = new();
     private readonly ByteSink _sink = new(settings.Width * settings.Height / 2 + 1024);
@@ -19,6 +18,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
     public byte[] EncodeOwnPalette(byte[] rgba, int index, CancellationToken ct)
     {
         var palette = GifEncoder.LearnPalette([rgba], settings with { Parallelism = 1 }, 1, transparent: false, ct);
+        _indices ??= new byte[settings.Width * settings.Height];
         Map(rgba, palette, _indices);
         return Write(_indices, null, index, palette, local: true);
     }
@@ -31,32 +31,11 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
         var w = settings.Width;
         int x0 = 0, y0 = 0, x1 = w, y1 = settings.Height;
         var transparent = previous != null && palette.TransparentIndex >= 0;
-        ReadOnlySpan<byte> data = indices;
-        // An unchanged pixel shows the same whether written transparent or as its own index.
-        ReadOnlySpan<byte> alternates = indices;
         if (transparent)
         {
             (x0, y0, x1, y1) = Changed(indices, previous!);
             // Nothing changed: one transparent pixel still carries the frame's time.
             if (x1 <= x0) (x0, y0, x1, y1) = (0, 0, 1, 1);
-            var rw = x1 - x0;
-            var need = rw * (y1 - y0);
-            if (_indices.Length < need) _indices = new byte[need];
-            if (_alternates.Length < need) _alternates = new byte[need];
-            var t = (byte)palette.TransparentIndex;
-            for (var y = y0; y < y1; y++)
-            {
-                var row = y * w;
-                var dst = (y - y0) * rw;
-                for (var x = x0; x < x1; x++)
-                {
-                    var v = indices[row + x];
-                    _indices[dst + x - x0] = v == previous![row + x] ? t : v;
-                    _alternates[dst + x - x0] = v;
-                }
-            }
-            data = _indices.AsSpan(0, need);
-            alternates = _alternates.AsSpan(0, need);
         }
 
         _sink.Clear();
@@ -84,7 +63,8 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             _sink.Add(0);
         }
 
-        _lzw.Encode(data, alternates, Math.Max(2, palette.Bits), _sink);
+        // Inside the rectangle a pixel that stays as it was is written transparent, or as itself where that continues a string.
+        _lzw.EncodeChange(indices, transparent ? previous : default, w, (x0, y0, x1, y1), palette.TransparentIndex, Math.Max(2, palette.Bits), _sink);
         return _sink.ToArray();
     }
 

@@ -58,23 +58,36 @@ public sealed class LzwEncoderTests
     }
 
     [Fact]
-    public void Pixels_with_a_choice_decode_to_one_of_their_two_indices_and_take_the_one_that_extends_a_string()
+    public void Unchanged_pixels_decode_as_transparent_or_themselves_and_take_whichever_extends_a_string()
     {
-        // A run of 3 where a random half of the pixels may also be written as 7 (shown the same, say,
-        // as transparent over what is there): taken as given it is noise, taken by choice a run.
+        // A run of 3 inside a wider picture, where the frame before showed 3 too at a random half of
+        // the pixels: written as the change it is noise of 3 and transparent, by choice a run.
+        const int stride = 300, t = 7;
         var rng = new Random(5);
-        var run = Enumerable.Repeat((byte)3, 20000).ToArray();
-        var given = run.Select(v => rng.Next(2) == 0 ? (byte)7 : v).ToArray();
+        var frame = new byte[stride * 100];
+        Array.Fill(frame, (byte)3);
+        var before = frame.Select(_ => rng.Next(2) == 0 ? (byte)3 : (byte)1).ToArray();
+        var rect = (X0: 20, Y0: 10, X1: 220, Y1: 90);
+        var (w, n) = (rect.X1 - rect.X0, (rect.X1 - rect.X0) * (rect.Y1 - rect.Y0));
+        var given = new byte[n];
+        for (var i = 0; i < n; i++)
+        {
+            var p = (rect.Y0 + i / w) * stride + rect.X0 + i % w;
+            given[i] = frame[p] == before[p] ? (byte)t : frame[p];
+        }
         var encoder = new LzwEncoder();
-
         var plain = new ByteSink();
         encoder.Encode(given, 3, plain);
         var chosen = new ByteSink();
-        encoder.Encode(given, run, 3, chosen);
+        encoder.EncodeChange(frame, before, stride, rect, t, 3, chosen);
 
-        var decoded = TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(chosen.ToArray(), 1), 3, given.Length, out _);
-        for (var i = 0; i < given.Length; i++) Assert.True(decoded[i] == given[i] || decoded[i] == run[i], $"pixel {i} decoded as {decoded[i]}");
+        var decoded = TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(chosen.ToArray(), 1), 3, n, out _);
+        for (var i = 0; i < n; i++) Assert.True(decoded[i] == given[i] || decoded[i] == 3, $"pixel {i} decoded as {decoded[i]}");
         Assert.True(chosen.Length * 3 < plain.Length * 2, $"{chosen.Length} bytes with the choice against {plain.Length} without");
+        // Without a frame before there is no choice: the rectangle is written as it is.
+        var whole = new ByteSink();
+        encoder.EncodeChange(frame, default, stride, rect, t, 3, whole);
+        Assert.All(TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(whole.ToArray(), 1), 3, n, out _), v => Assert.Equal(3, v));
     }
 
     private static bool SubBlockSizesAreValid(byte[] bytes)
