@@ -89,8 +89,9 @@ public sealed class PhysicsWorld
 
     private static bool HasListener(Node n)
     {
-        foreach (var c in n.ComponentList)
-            if (c is ITriggerHandler) return true;
+        var comps = n.ComponentsFast;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ITriggerHandler) return true;
         return false;
     }
 
