@@ -157,6 +157,7 @@ public sealed class World : IFrameSource
         if (c is Behaviour b && !_behaviours.Contains(b))
         {
             b.Order = b.Owner.CreationOrder;
+            b.LateUpdates = b.HasLateUpdate;
             _behaviours.Add(b);
             _behavioursDirty = true;
         }
@@ -360,8 +361,9 @@ public sealed class World : IFrameSource
         StepRoutines(false);
         Tweens.Step(Clock);
         Physics.Step();
+        // Most behaviours have no LateUpdate; calling the empty one of each would be most of this loop.
         foreach (var b in SnapshotBehaviours())
-            if (IsRunning(b) && b.Started) b.LateUpdate();
+            if (b.LateUpdates && IsRunning(b) && b.Started) b.LateUpdate();
         Array.Clear(_snapshot);
         Audio.Update();
     }

@@ -77,14 +77,16 @@ public sealed partial class SceneRenderer
         public Mapping Map;
         public Camera? Camera;
         public bool Overlay;
+        // Numbers what is drawn (DrawIndex); with CollectPicks also keeps what the pointer can hit, for Pick.
         public bool RecordPicks;
+        public bool CollectPicks;
         public bool InGroup;
         // Inside the dragged node's subtree, whose commands the list marks.
         public bool InLive;
 
         public Pass Start(DrawList? list, Mapping map, Camera? camera, bool overlay, bool recordPicks)
         {
-            (List, Map, Camera, Overlay, RecordPicks, InGroup, InLive) = (list, map, camera, overlay, recordPicks, false, false);
+            (List, Map, Camera, Overlay, RecordPicks, CollectPicks, InGroup, InLive) = (list, map, camera, overlay, recordPicks, recordPicks && list == null, false, false);
             return this;
         }
     }
@@ -390,7 +392,7 @@ public sealed partial class SceneRenderer
         if (pass.RecordPicks)
         {
             node.DrawIndex = _drawCounter++;
-            if (pickable) _picks.Add(new PickEntry(node, rect, clip));
+            if (pickable && pass.CollectPicks) _picks.Add(new PickEntry(node, rect, clip));
         }
     }
 }

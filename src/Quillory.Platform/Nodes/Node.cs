@@ -137,11 +137,14 @@ public sealed class Node
     // The renderer asks for them at every node of every frame.
     internal Ui.Canvas? FirstCanvas { get; private set; }
     internal Ui.Mask? FirstMask { get; private set; }
+    /// <summary>Whether a component here wants trigger overlaps; the physics step asks it of every collider each frame.</summary>
+    internal bool HasTriggerHandler { get; private set; }
 
     private void Noted(Component c)
     {
         if (c is Ui.Canvas canvas) FirstCanvas ??= canvas;
         else if (c is Ui.Mask mask) FirstMask ??= mask;
+        if (c is ITriggerHandler) HasTriggerHandler = true;
     }
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
