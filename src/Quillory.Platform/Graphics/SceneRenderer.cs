@@ -315,8 +315,8 @@ public sealed partial class SceneRenderer
 
         if (visible)
         {
-            var comps = n.ComponentsFast;
-            for (var ci = 0; ci < comps.Count; ci++)
+            var comps = n.Drawables;
+            for (var ci = 0; ci < comps.Length; ci++)
             {
                 var comp = comps[ci];
                 if (!comp.Enabled) continue;

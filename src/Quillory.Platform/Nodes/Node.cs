@@ -140,11 +140,16 @@ public sealed class Node
     /// <summary>Whether a component here wants trigger overlaps; the physics step asks it of every collider each frame.</summary>
     internal bool HasTriggerHandler { get; private set; }
 
+    /// <summary>The components the renderer draws or records for the pointer, in the node's order.</summary>
+    internal Component[] Drawables { get; private set; } = [];
+
     private void Noted(Component c)
     {
         if (c is Ui.Canvas canvas) FirstCanvas ??= canvas;
         else if (c is Ui.Mask mask) FirstMask ??= mask;
         if (c is ITriggerHandler) HasTriggerHandler = true;
+        // The walk that builds each frame's list looks only at these, not at the node's behaviours and hooks.
+        if (c is Ui.Image or Ui.Label or Sprites.SpriteRenderer or Physics.BoxCollider) Drawables = [.. Drawables, c];
     }
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
