@@ -387,6 +387,8 @@ public sealed class World : IFrameSource
 
     private void StepRoutines(bool endOfFrame)
     {
+        // A behaviour's routines are all in the world's list too, so with that empty there is nothing to step or tidy.
+        if (Routines.Count == 0) return;
         var list = Routines.ToArray();
         foreach (var r in list)
         {

@@ -217,6 +217,8 @@ public sealed partial class SceneRenderer
             var ui = canvases[ci].Canvas;
             var p = ui.Owner.WorldPosition;
             var pass = _pass.Start(list, new Mapping(p.X - canvas.HalfWidth, p.Y - canvas.HalfHeight, 1, pixelScale), null, overlay: true, recordPicks);
+            // The walk marks what lies below the dragged node; a canvas may sit below it too.
+            pass.InLive = _live != null && _live != ui.Owner && IsBelow(ui.Owner, _live);
             WalkNode(ui.Owner, pass, null);
         }
     }
@@ -274,6 +276,13 @@ public sealed partial class SceneRenderer
         if (n.FirstCanvas is { } c) found.Add(c);
         var kids = n.ChildrenFast;
         for (var i = 0; i < kids.Count; i++) CollectCanvases(kids[i], found);
+    }
+
+    private static bool IsBelow(Node n, Node ancestor)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
     }
 
     // A canvas inside another one that is shown is drawn as part of it, not as a root of its own.
