@@ -342,7 +342,8 @@ public sealed partial class SceneRenderer
                         EmitSprite(n, sr, pass, sr.MaskInteraction == MaskInteraction.None ? null : clip);
                         break;
                     case BoxCollider box when pass.RecordPicks && !pass.Overlay:
-                        Record(n, pass.Map.Map(box.WorldRect), clip, pass, drawn: false, pickable: true, order: 0, layer: 0);
+                        // The window's list only numbers it; its rectangle matters to hit tests alone.
+                        Record(n, pass.CollectPicks ? pass.Map.Map(box.WorldRect) : default, clip, pass, drawn: false, pickable: true, order: 0, layer: 0);
                         break;
                 }
             }
