@@ -38,6 +38,9 @@ internal static class SceneBench
             using var host = new HeadlessHost(GameCanvas.Size, contentRoot: root, dataDir: data, text: text);
             var (ctl, openMs, at) = OpenBusyScene(host);
             var samples = new double[Frames];
+            var changed = new double[Frames];
+            var before = new Quillory.Platform.Graphics.DrawCommand[8192];
+            var beforeCount = Keep(host.LastFrame, ref before);
             var gcBefore = GC.CollectionCount(0);
             var allocBefore = GC.GetAllocatedBytesForCurrentThread();
             for (var f = 0; f < Frames; f++)
@@ -46,6 +49,8 @@ internal static class SceneBench
                 var t = Stopwatch.GetTimestamp();
                 host.PointerMove(p);
                 samples[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                changed[f] = Changed(host.LastFrame, before, beforeCount);
+                beforeCount = Keep(host.LastFrame, ref before);
             }
             var gcs = GC.CollectionCount(0) - gcBefore;
             var allocKb = (GC.GetAllocatedBytesForCurrentThread() - allocBefore) / 1024.0 / Frames;
@@ -59,6 +64,10 @@ internal static class SceneBench
             yield return new BenchResult("scene: frame while dragging, update + draw list (median)", Harness.Median(samples), "ms", "info", true).With(samples);
             yield return new BenchResult("scene: frame while dragging, update + draw list (p99)", p99, "ms", "<= 4 ms", p99 <= 4).With(samples);
             yield return new BenchResult($"scene: allocated per dragged frame ({gcs} gen-0 collections in {Frames} frames)", allocKb, "KB", "info", true);
+            // Animations placed together turn over together; how many commands a frame changes is what a renderer keeping the still picture must redraw.
+            var heavy = changed.Count(c => c > 10);
+            Array.Sort(changed);
+            yield return new BenchResult($"scene: draw commands changed from the frame before, of {beforeCount} ({heavy} of {Frames} frames change more than 10; max {changed[^1]:0}) (median)", Harness.Median(changed), "", "info", true).With(changed);
         }
         finally
         {
@@ -69,6 +78,29 @@ internal static class SceneBench
     }
 
     private const int Frames = 1200;
+
+    /// <summary>Copies the list's commands into <paramref name="into"/> (grown if need be); how many there are.</summary>
+    private static int Keep(Quillory.Platform.Graphics.DrawList list, ref Quillory.Platform.Graphics.DrawCommand[] into)
+    {
+        if (into.Length < list.Count) into = new Quillory.Platform.Graphics.DrawCommand[list.Count * 2];
+        list.Commands.CopyTo(into);
+        return list.Count;
+    }
+
+    /// <summary>Commands that differ from the same place in the frame before (all of them when the count changed).</summary>
+    private static int Changed(Quillory.Platform.Graphics.DrawList list, Quillory.Platform.Graphics.DrawCommand[] before, int beforeCount)
+    {
+        var now = list.Commands;
+        if (now.Length != beforeCount) return now.Length;
+        var n = 0;
+        for (var i = 0; i < now.Length; i++)
+        {
+            ref readonly var a = ref now[i];
+            ref readonly var b = ref before[i];
+            if (!ReferenceEquals(a.Texture, b.Texture) || a.Source != b.Source || a.Dest != b.Dest || a.Tint != b.Tint || a.FlipX != b.FlipX || a.FlipY != b.FlipY || a.Clip != b.Clip) n++;
+        }
+        return n;
+    }
 
     private static Vector2 DragPoint(Vector2 at, int f)
     {

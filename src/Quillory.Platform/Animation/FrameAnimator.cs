@@ -70,7 +70,18 @@ public sealed class FrameAnimator : Behaviour
     {
         var s = CurrentSprite;
         if (s == null || Node == null) return;
-        if (Node.Get<SpriteRenderer>() is { } sr) sr.Sprite = s;
-        else if (Node.Get<Image>() is { } img) img.Sprite = s;
+        // Every frame for every playing animation: one look through the components, a sprite renderer first.
+        Image? img = null;
+        var comps = Node.ComponentsFast;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is SpriteRenderer sr)
+            {
+                sr.Sprite = s;
+                return;
+            }
+            if (img == null && comps[i] is Image im) img = im;
+        }
+        if (img != null) img.Sprite = s;
     }
 }

@@ -73,6 +73,11 @@ public sealed class World : IFrameSource
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Changes whenever nodes are added, moved, reordered or removed, or get components: what walks of the tree may keep until then.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     public bool QuitRequested => Device.QuitRequested;
 
     /// <summary>Raised when the app goes to the background or is about to quit.</summary>
@@ -99,6 +104,7 @@ public sealed class World : IFrameSource
         if (node.World == this && _roots.Contains(node)) return node;
         if (node.World != null && node.World != this) throw new InvalidOperationException("node belongs to another world");
         _roots.Add(node);
+        TreeChanged();
         Attach(node);
         return node;
     }
@@ -106,9 +112,14 @@ public sealed class World : IFrameSource
     internal void AddRootInternal(Node node)
     {
         if (!_roots.Contains(node)) _roots.Add(node);
+        TreeChanged();
     }
 
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    internal void RemoveRoot(Node node)
+    {
+        _roots.Remove(node);
+        TreeChanged();
+    }
 
     internal int RootIndex(Node node) => _roots.IndexOf(node);
 
@@ -116,12 +127,14 @@ public sealed class World : IFrameSource
     {
         _roots.Remove(node);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), node);
+        TreeChanged();
     }
 
     /// <summary>A subtree entered this world: wake what is active.</summary>
     internal void Attach(Node node)
     {
         node.AttachToWorld(this);
+        TreeChanged();
         foreach (var n in node.SelfAndDescendants())
             foreach (var c in n.ComponentList)
                 Register(c);
@@ -136,6 +149,7 @@ public sealed class World : IFrameSource
             foreach (var c in n.ComponentList)
                 Unregister(c);
         node.AttachToWorld(null);
+        TreeChanged();
     }
 
     private void Register(Component c)
@@ -143,6 +157,7 @@ public sealed class World : IFrameSource
         if (c is Behaviour b && !_behaviours.Contains(b))
         {
             b.Order = b.Owner.CreationOrder;
+            b.LateUpdates = b.HasLateUpdate;
             _behaviours.Add(b);
             _behavioursDirty = true;
         }
@@ -262,6 +277,7 @@ public sealed class World : IFrameSource
                 if (c is IDisposable d) d.Dispose();
             }
         if (node.Parent == null) _roots.Remove(node);
+        TreeChanged();
         node.DetachFromParentForDestroy();
         node.MarkDestroyed();
         node.AttachToWorld(null);
@@ -345,8 +361,9 @@ public sealed class World : IFrameSource
         StepRoutines(false);
         Tweens.Step(Clock);
         Physics.Step();
+        // Most behaviours have no LateUpdate; calling the empty one of each would be most of this loop.
         foreach (var b in SnapshotBehaviours())
-            if (IsRunning(b) && b.Started) b.LateUpdate();
+            if (b.LateUpdates && IsRunning(b) && b.Started) b.LateUpdate();
         Array.Clear(_snapshot);
         Audio.Update();
     }
@@ -370,6 +387,8 @@ public sealed class World : IFrameSource
 
     private void StepRoutines(bool endOfFrame)
     {
+        // A behaviour's routines are all in the world's list too, so with that empty there is nothing to step or tidy.
+        if (Routines.Count == 0) return;
         var list = Routines.ToArray();
         foreach (var r in list)
         {

@@ -55,12 +55,23 @@ public sealed class DrawList
         else (LiveStart, LiveEnd) = (Math.Min(LiveStart, index), Math.Max(LiveEnd, index + 1));
     }
 
+    // Commands past Count left from a longer list: a list refilled every frame overwrites them anyway, so
+    // they are let go by ReleaseUnused once it is filled rather than wiped first.
+    private int _used;
+
     public void Clear()
     {
-        Array.Clear(_items, 0, Count);
+        _used = Math.Max(_used, Count);
         Count = 0;
         ClearColor = null;
         LiveStart = LiveEnd = 0;
+    }
+
+    /// <summary>Drops what is left past the end of the list from before it was cleared (the textures it held).</summary>
+    public void ReleaseUnused()
+    {
+        if (_used > Count) Array.Clear(_items, Count, _used - Count);
+        _used = Count;
     }
 
     public void Add(in DrawCommand cmd)

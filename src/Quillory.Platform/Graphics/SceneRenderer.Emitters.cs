@@ -104,11 +104,11 @@ public sealed partial class SceneRenderer
                 // Shrink borders proportionally when the rectangle is smaller than both borders.
                 if (l + r > rect.Width && l + r > 0) { var k = rect.Width / (l + r); l *= k; r *= k; }
                 if (bt + t > rect.Height && bt + t > 0) { var k = rect.Height / (bt + t); bt *= k; t *= k; }
-                float[] dx = [rect.X, rect.X + l, rect.XMax - r, rect.XMax];
-                float[] dy = [rect.Y, rect.Y + bt, rect.YMax - t, rect.YMax];
-                float[] sx = [src.X, src.X + b.Left, src.XMax - b.Right, src.XMax];
+                Span<float> dx = [rect.X, rect.X + l, rect.XMax - r, rect.XMax];
+                Span<float> dy = [rect.Y, rect.Y + bt, rect.YMax - t, rect.YMax];
+                Span<float> sx = [src.X, src.X + b.Left, src.XMax - b.Right, src.XMax];
                 // Source rows go down: the bottom border is at the end of the rect.
-                float[] sy = [src.YMax, src.YMax - b.Bottom, src.Y + b.Top, src.Y];
+                Span<float> sy = [src.YMax, src.YMax - b.Bottom, src.Y + b.Top, src.Y];
                 for (var iy = 0; iy < 3; iy++)
                     for (var ix = 0; ix < 3; ix++)
                     {

@@ -60,6 +60,7 @@ public sealed partial class SceneRenderer
         public bool Pickable;
         public RectF Rect;
         public RectF? Clip;
+        public bool Live;
     }
 
     /// <summary>How world points land on the target.</summary>
@@ -76,9 +77,22 @@ public sealed partial class SceneRenderer
         public Mapping Map;
         public Camera? Camera;
         public bool Overlay;
+        // Numbers what is drawn (DrawIndex); with CollectPicks also keeps what the pointer can hit, for Pick.
         public bool RecordPicks;
+        public bool CollectPicks;
         public bool InGroup;
+        // Inside the dragged node's subtree, whose commands the list marks.
+        public bool InLive;
+
+        public Pass Start(DrawList? list, Mapping map, Camera? camera, bool overlay, bool recordPicks)
+        {
+            (List, Map, Camera, Overlay, RecordPicks, CollectPicks, InGroup, InLive) = (list, map, camera, overlay, recordPicks, recordPicks && list == null, false, false);
+            return this;
+        }
     }
+
+    // The window's walk runs one pass at a time, so one pass object serves them all.
+    private readonly Pass _pass = new();
 
     // ---- public entry points ----
 
@@ -94,17 +108,11 @@ public sealed partial class SceneRenderer
         _live = _world.Pointer.DragTarget;
         try { Walk(list, canvas, PixelsPerCanvasUnit, recordPicks: true); }
         finally { _live = null; }
+        list.ReleaseUnused();
     }
 
     // The dragged node while the window's list is built: its commands are marked so the window can keep the rest still.
     private Node? _live;
-
-    private bool IsLive(Node n)
-    {
-        for (var p = n; p != null; p = p.Parent)
-            if (ReferenceEquals(p, _live)) return true;
-        return false;
-    }
 
     /// <summary>The node the pointer hits at a canvas point: the topmost raycast target, interface first.</summary>
     public Node? Pick(Vector2 canvasPoint)
@@ -129,12 +137,7 @@ public sealed partial class SceneRenderer
         var list = new DrawList { Width = width, Height = height, ClearColor = camera.Background ?? Color.Clear };
         var k = height / (camera.OrthographicSize * 2);
         var c = camera.Owner.WorldPosition;
-        var pass = new Pass
-        {
-            List = list,
-            Camera = camera,
-            Map = new Mapping(c.X - width / 2f / k, c.Y - height / 2f / k, k, k),
-        };
+        var pass = new Pass().Start(list, new Mapping(c.X - width / 2f / k, c.Y - height / 2f / k, k, k), camera, overlay: false, recordPicks: false);
         foreach (var root in _world.Roots) WalkCamera(root, pass, null);
         return list;
     }
@@ -150,7 +153,7 @@ public sealed partial class SceneRenderer
     public Vector2 ScreenToWorld(Node node, Vector2 canvas)
     {
         for (var n = node; n != null; n = n.Parent)
-            if (n.Get<Canvas>() is { } cv)
+            if (n.FirstCanvas is { } cv)
             {
                 var p = cv.Owner.WorldPosition;
                 var size = _world.CanvasSize;
@@ -167,7 +170,7 @@ public sealed partial class SceneRenderer
     public Vector2 WorldToScreen(Node node, Vector2 world)
     {
         for (var n = node; n != null; n = n.Parent)
-            if (n.Get<Canvas>() is { } cv)
+            if (n.FirstCanvas is { } cv)
             {
                 var p = cv.Owner.WorldPosition;
                 var size = _world.CanvasSize;
@@ -194,77 +197,106 @@ public sealed partial class SceneRenderer
 
     private void Walk(DrawList? list, CanvasSize canvas, float pixelScale, bool recordPicks)
     {
-        var cameras = _cameras;
-        cameras.Clear();
+        FindCamerasAndCanvases();
         var roots = _world.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectCameras(roots[i], cameras);
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var cam in cameras)
+        var cameras = _cameras;
+        for (var ci = 0; ci < cameras.Count; ci++)
         {
+            var cam = cameras[ci];
             var k = canvas.Height / (cam.OrthographicSize * 2);
             var c = cam.Owner.WorldPosition;
-            var pass = new Pass
-            {
-                List = list,
-                Camera = cam,
-                Map = new Mapping(c.X - canvas.HalfWidth / k, c.Y - canvas.HalfHeight / k, k, pixelScale * k),
-                RecordPicks = recordPicks && cam.Raycasts,
-            };
+            var pass = _pass.Start(list, new Mapping(c.X - canvas.HalfWidth / k, c.Y - canvas.HalfHeight / k, k, pixelScale * k), cam, overlay: false, recordPicks && cam.Raycasts);
             if (cam.Background is { } bg && list != null)
                 list.Add(new DrawCommand { Texture = WhitePixel, Source = new RectF(0, 0, 1, 1), Dest = new RectF(0, 0, canvas.Width, canvas.Height), Tint = bg });
             for (var i = 0; i < roots.Count; i++) WalkCamera(roots[i], pass, null);
         }
 
         var canvases = _canvases;
-        canvases.Clear();
-        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], canvases);
-        canvases.Sort((a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Index.CompareTo(b.Index));
-        foreach (var (ui, _) in canvases)
+        for (var ci = 0; ci < canvases.Count; ci++)
         {
+            var ui = canvases[ci].Canvas;
             var p = ui.Owner.WorldPosition;
-            var pass = new Pass
-            {
-                List = list,
-                Overlay = true,
-                Map = new Mapping(p.X - canvas.HalfWidth, p.Y - canvas.HalfHeight, 1, pixelScale),
-                RecordPicks = recordPicks,
-            };
+            var pass = _pass.Start(list, new Mapping(p.X - canvas.HalfWidth, p.Y - canvas.HalfHeight, 1, pixelScale), null, overlay: true, recordPicks);
+            // The walk marks what lies below the dragged node; a canvas may sit below it too.
+            pass.InLive = _live != null && _live != ui.Owner && IsBelow(ui.Owner, _live);
             WalkNode(ui.Owner, pass, null);
         }
     }
 
     private readonly List<Camera> _cameras = new();
     private readonly List<(Canvas Canvas, int Index)> _canvases = new();
+    private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(Canvas Canvas, int Index)> ByCanvasOrder = (a, b) =>
+        a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Index.CompareTo(b.Index);
+
+    // Every camera and canvas in the tree, kept until the tree changes: finding them means walking all of
+    // it, placed objects included. Which of them draw (enabled, active) is still decided each frame.
+    private readonly List<Camera> _allCameras = new();
+    private readonly List<Canvas> _allCanvases = new();
+    private int _treeVersion = -1;
+
+    /// <summary>The enabled cameras in order of depth and the interface roots in drawing order, as this frame's tree has them.</summary>
+    private void FindCamerasAndCanvases()
+    {
+        if (_treeVersion != _world.TreeVersion)
+        {
+            _allCameras.Clear();
+            _allCanvases.Clear();
+            var roots = _world.Roots;
+            for (var i = 0; i < roots.Count; i++) CollectCameras(roots[i], _allCameras);
+            for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i], _allCanvases);
+            _treeVersion = _world.TreeVersion;
+        }
+        _cameras.Clear();
+        foreach (var cam in _allCameras)
+            if (cam.Enabled && cam.Owner.ActiveInHierarchy) _cameras.Add(cam);
+        _cameras.Sort(ByDepth);
+        _canvases.Clear();
+        foreach (var ui in _allCanvases)
+            if (ui.Enabled && ui.Owner.ActiveInHierarchy && !InsideShownCanvas(ui.Owner)) _canvases.Add((ui, _canvases.Count));
+        _canvases.Sort(ByCanvasOrder);
+    }
 
     private static void CollectCameras(Node n, List<Camera> found)
     {
-        if (!n.ActiveSelf || n.IsDestroyed) return;
+        if (n.IsDestroyed) return;
         var comps = n.ComponentsFast;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Camera { Enabled: true } cam) found.Add(cam);
+            if (comps[i] is Camera cam) found.Add(cam);
         // Cameras never sit inside interface canvases or placed objects, so the walk stops at them.
-        if (n.Get<Canvas>() != null) return;
+        if (n.FirstCanvas != null) return;
         var kids = n.ChildrenFast;
         for (var i = 0; i < kids.Count; i++)
             if (kids[i].ChildrenFast.Count > 0 || kids[i].ComponentsFast.Count > 0) CollectCameras(kids[i], found);
     }
 
-    private static void FindCanvases(Node n, List<(Canvas, int)> found)
+    private static void CollectCanvases(Node n, List<Canvas> found)
     {
-        if (!n.ActiveSelf || n.IsDestroyed) return;
-        if (n.Get<Canvas>() is { Enabled: true } c)
-        {
-            found.Add((c, found.Count));
-            return;
-        }
+        if (n.IsDestroyed) return;
+        if (n.FirstCanvas is { } c) found.Add(c);
         var kids = n.ChildrenFast;
-        for (var i = 0; i < kids.Count; i++) FindCanvases(kids[i], found);
+        for (var i = 0; i < kids.Count; i++) CollectCanvases(kids[i], found);
+    }
+
+    private static bool IsBelow(Node n, Node ancestor)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+
+    // A canvas inside another one that is shown is drawn as part of it, not as a root of its own.
+    private static bool InsideShownCanvas(Node n)
+    {
+        for (var p = n.Parent; p != null; p = p.Parent)
+            if (p.FirstCanvas is { Enabled: true }) return true;
+        return false;
     }
 
     private void WalkCamera(Node n, Pass pass, RectF? clip)
     {
         if (!n.ActiveSelf || n.IsDestroyed) return;
-        if (n.Get<Canvas>() != null) return;
+        if (n.FirstCanvas != null) return;
         WalkNode(n, pass, clip, cameraRoot: true);
     }
 
@@ -273,11 +305,18 @@ public sealed partial class SceneRenderer
         if (!n.ActiveSelf || n.IsDestroyed) return;
         var startsGroup = n.IsSortingGroup && !pass.InGroup;
         var groupStart = _group.Count;
-        if (startsGroup) pass.InGroup = true;
+        if (startsGroup)
+        {
+            pass.InGroup = true;
+            _seq = 0;
+        }
+        var startsLive = !pass.InLive && _live != null && ReferenceEquals(n, _live);
+        if (startsLive) pass.InLive = true;
 
         var visible = pass.Overlay || pass.Camera!.Sees(n.Layer);
         var ownClip = clip;
-        if (n.Get<Mask>() is { Enabled: true })
+        var mask = n.FirstMask;
+        if (mask is { Enabled: true })
         {
             var r = pass.Map.Map(n.WorldRect);
             ownClip = clip is { } c ? c.Intersect(r) : r;
@@ -285,15 +324,15 @@ public sealed partial class SceneRenderer
 
         if (visible)
         {
-            var comps = n.ComponentsFast;
-            for (var ci = 0; ci < comps.Count; ci++)
+            var comps = n.Drawables;
+            for (var ci = 0; ci < comps.Length; ci++)
             {
                 var comp = comps[ci];
                 if (!comp.Enabled) continue;
                 switch (comp)
                 {
                     case Image img:
-                        if (n.Get<Mask>() is { ShowGraphic: false }) break;
+                        if (mask is { ShowGraphic: false }) break;
                         EmitImage(n, img, pass, clip);
                         break;
                     case Label label:
@@ -303,7 +342,8 @@ public sealed partial class SceneRenderer
                         EmitSprite(n, sr, pass, sr.MaskInteraction == MaskInteraction.None ? null : clip);
                         break;
                     case BoxCollider box when pass.RecordPicks && !pass.Overlay:
-                        Record(n, pass.Map.Map(box.WorldRect), clip, pass, drawn: false, pickable: true, order: 0, layer: 0);
+                        // The window's list only numbers it; its rectangle matters to hit tests alone.
+                        Record(n, pass.CollectPicks ? pass.Map.Map(box.WorldRect) : default, clip, pass, drawn: false, pickable: true, order: 0, layer: 0);
                         break;
                 }
             }
@@ -313,9 +353,10 @@ public sealed partial class SceneRenderer
         for (var k = 0; k < kids.Count; k++)
         {
             var child = kids[k];
-            if (cameraRoot && child.Get<Canvas>() != null) continue;
+            if (cameraRoot && child.FirstCanvas != null) continue;
             WalkNode(child, pass, ownClip, cameraRoot);
         }
+        if (startsLive) pass.InLive = false;
 
         if (startsGroup)
         {
@@ -335,28 +376,33 @@ public sealed partial class SceneRenderer
         a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) :
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq);
 
-    private void Record(Node node, RectF rect, RectF? clip, Pass pass, bool drawn, bool pickable, int order, int layer, DrawCommand cmd = default)
+    private void Record(Node node, RectF rect, RectF? clip, Pass pass, bool drawn, bool pickable, int order, int layer, in DrawCommand cmd = default)
     {
-        var item = new GroupItem
+        if (pass.InGroup)
         {
-            Layer = layer, Order = order, Seq = _seq++, Cmd = cmd, HasCmd = drawn,
-            Node = node, Pickable = pickable, Rect = rect, Clip = clip,
-        };
-        if (pass.InGroup) _group.Add(item);
-        else Flush(item, pass);
+            _group.Add(new GroupItem
+            {
+                Layer = layer, Order = order, Seq = _seq++, Cmd = cmd, HasCmd = drawn,
+                Node = node, Pickable = pickable, Rect = rect, Clip = clip, Live = pass.InLive,
+            });
+            return;
+        }
+        Emit(node, rect, clip, pass, drawn, pickable, pass.InLive, cmd);
     }
 
-    private void Flush(in GroupItem it, Pass pass)
+    private void Flush(in GroupItem it, Pass pass) => Emit(it.Node, it.Rect, it.Clip, pass, it.HasCmd, it.Pickable, it.Live, it.Cmd);
+
+    private void Emit(Node node, RectF rect, RectF? clip, Pass pass, bool drawn, bool pickable, bool live, in DrawCommand cmd)
     {
-        if (it.HasCmd && pass.List != null)
+        if (drawn && pass.List != null)
         {
-            pass.List.Add(it.Cmd);
-            if (_live != null && IsLive(it.Node)) pass.List.MarkLive(pass.List.Count - 1);
+            pass.List.Add(cmd);
+            if (live) pass.List.MarkLive(pass.List.Count - 1);
         }
         if (pass.RecordPicks)
         {
-            it.Node.DrawIndex = _drawCounter++;
-            if (it.Pickable) _picks.Add(new PickEntry(it.Node, it.Rect, it.Clip));
+            node.DrawIndex = _drawCounter++;
+            if (pickable && pass.CollectPicks) _picks.Add(new PickEntry(node, rect, clip));
         }
     }
 }

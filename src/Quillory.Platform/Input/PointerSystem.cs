@@ -89,7 +89,7 @@ public sealed class PointerSystem
             if (target != null)
             {
                 var e = new PointerEvent { Position = pos, Hit = hit, Wheel = input.Wheel };
-                Send<IScrollHandler>(target, h => h.OnScroll(e));
+                Send<IScrollHandler>(target, e, static (h, ev) => h.OnScroll(ev));
             }
         }
         _lastPos = pos;
@@ -124,7 +124,7 @@ public sealed class PointerSystem
         var focusable = hit == null ? null : FindHandler<IFocusable>(hit);
         if (_focus != null && (focusable == null || focusable.Get<IFocusable>() != _focus)) SetFocus(null);
         e.PressTarget = _press;
-        if (_press != null) Send<IPointerDownHandler>(_press, h => h.OnPointerDown(e));
+        if (_press != null) Send<IPointerDownHandler>(_press, e, static (h, ev) => h.OnPointerDown(ev));
     }
 
     private void Move(Vector2 pos)
@@ -141,11 +141,11 @@ public sealed class PointerSystem
                 if (_press != null && _press != _drag)
                 {
                     var up = NewEvent(pos, begin.Hit);
-                    Send<IPointerUpHandler>(_press, h => h.OnPointerUp(up));
+                    Send<IPointerUpHandler>(_press, up, static (h, ev) => h.OnPointerUp(ev));
                     _press = null;
                     _eligibleForClick = false;
                 }
-                Send<IBeginDragHandler>(_drag, h => h.OnBeginDrag(begin));
+                Send<IBeginDragHandler>(_drag, begin, static (h, ev) => h.OnBeginDrag(ev));
             }
         }
         if (_dragging && _drag != null && pos != _lastPos)
@@ -153,7 +153,7 @@ public sealed class PointerSystem
             var e = NewEvent(pos, null);
             e.Dragging = true;
             e.Delta = pos - _lastPos;
-            Send<IDragHandler>(_drag, h => h.OnDrag(e));
+            Send<IDragHandler>(_drag, e, static (h, ev) => h.OnDrag(ev));
         }
         _lastPos = pos;
     }
@@ -165,12 +165,12 @@ public sealed class PointerSystem
         var e = NewEvent(pos, hit);
         e.Dragging = _dragging;
         var press = _press;
-        if (press != null) Send<IPointerUpHandler>(press, h => h.OnPointerUp(e));
+        if (press != null) Send<IPointerUpHandler>(press, e, static (h, ev) => h.OnPointerUp(ev));
         var clickHere = FindHandler<IPointerClickHandler>(hit);
         if (_eligibleForClick && press != null && clickHere != null && clickHere == _clickTarget && !press.IsDestroyed)
-            Send<IPointerClickHandler>(clickHere, h => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(clickHere, e, static (h, ev) => h.OnPointerClick(ev));
         if (_dragging && _drag is { IsDestroyed: false })
-            Send<IEndDragHandler>(_drag, h => h.OnEndDrag(e));
+            Send<IEndDragHandler>(_drag, e, static (h, ev) => h.OnEndDrag(ev));
         _press = null;
         _clickTarget = null;
         _drag = null;
@@ -208,10 +208,14 @@ public sealed class PointerSystem
         return null;
     }
 
-    private static void Send<T>(Node target, Action<T> act) where T : class
+    private static void Send<T>(Node target, PointerEvent e, Action<T, PointerEvent> act) where T : class
     {
         if (target.IsDestroyed) return;
-        foreach (var c in target.ComponentList.ToArray())
-            if (c is T h && c.Enabled) act(h);
+        // Components are only ever added, so the ones there at the start are the first ones still: a handler
+        // that adds one does not get the event sent to it.
+        var comps = target.ComponentsFast;
+        var count = comps.Count;
+        for (var i = 0; i < count; i++)
+            if (comps[i] is T h && comps[i].Enabled) act(h, e);
     }
 }

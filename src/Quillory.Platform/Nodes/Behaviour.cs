@@ -16,6 +16,14 @@ public abstract class Behaviour : Component
     internal long Order;
     internal List<Routine> Routines = new();
 
+    /// <summary>Whether this kind of behaviour has a LateUpdate of its own; the frame calls only those.</summary>
+    internal bool LateUpdates;
+
+    internal bool HasLateUpdate => s_hasLateUpdate.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(LateUpdate), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_hasLateUpdate = new();
+
     public virtual void Awake() { }
     public virtual void OnEnable() { }
     public virtual void Start() { }

@@ -37,8 +37,67 @@ public sealed class Node
     /// <summary>Display layer 0..31; cameras cull by it.</summary>
     public int Layer { get; set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            // Layouts set the same place every frame; that moves nothing, so what is kept stays good.
+            if (SameBits(value.X, _localPosition.X) && SameBits(value.Y, _localPosition.Y) && SameBits(value.Z, _localPosition.Z)) return;
+            _localPosition = value;
+            MarkTransformDirty();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (SameBits(value.X, _localScale.X) && SameBits(value.Y, _localScale.Y)) return;
+            _localScale = value;
+            MarkTransformDirty();
+        }
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private Vector3 _localPosition;
+    private Vector2 _localScale = Vector2.One;
+
+    // The world transform is asked for many times a frame (drawing, colliders, hit tests) and changes rarely,
+    // so it is kept until this node or an ancestor moves. A dirty node's descendants are all dirty too,
+    // which lets marking stop at the first node already marked.
+    private Vector3 _worldPosition;
+    private Vector2 _worldScale;
+    private bool _transformDirty = true;
+
+    private void MarkTransformDirty()
+    {
+        if (_transformDirty) return;
+        _transformDirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkTransformDirty();
+    }
+
+    private void UpdateWorldTransform()
+    {
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            var pp = _parent.WorldPosition;
+            var ps = _parent._worldScale;
+            _worldPosition = new Vector3(pp.X + _localPosition.X * ps.X, pp.Y + _localPosition.Y * ps.Y, pp.Z + _localPosition.Z);
+            // Multiplied from this node upward, as it always was, so a kept value equals a fresh one to the bit.
+            var s = _localScale;
+            for (var p = _parent; p != null; p = p._parent) s *= p._localScale;
+            _worldScale = s;
+        }
+        _transformDirty = false;
+    }
 
     public Vector2 Size
     {
@@ -73,6 +132,25 @@ public sealed class Node
     public IReadOnlyList<Node> ChildList => _children;
     internal List<Node> ChildrenFast => _children;
     internal List<Component> ComponentsFast => _components;
+
+    // The first of these, as Get would find them; components are never taken off, so the first stays first.
+    // The renderer asks for them at every node of every frame.
+    internal Ui.Canvas? FirstCanvas { get; private set; }
+    internal Ui.Mask? FirstMask { get; private set; }
+    /// <summary>Whether a component here wants trigger overlaps; the physics step asks it of every collider each frame.</summary>
+    internal bool HasTriggerHandler { get; private set; }
+
+    /// <summary>The components the renderer draws or records for the pointer, in the node's order.</summary>
+    internal Component[] Drawables { get; private set; } = [];
+
+    private void Noted(Component c)
+    {
+        if (c is Ui.Canvas canvas) FirstCanvas ??= canvas;
+        else if (c is Ui.Mask mask) FirstMask ??= mask;
+        if (c is ITriggerHandler) HasTriggerHandler = true;
+        // The walk that builds each frame's list looks only at these, not at the node's behaviours and hooks.
+        if (c is Ui.Image or Ui.Label or Sprites.SpriteRenderer or Physics.BoxCollider) Drawables = [.. Drawables, c];
+    }
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
     public IReadOnlyList<Component> ComponentList => _components;
@@ -129,6 +207,8 @@ public sealed class Node
         if (component.Node != null) throw new InvalidOperationException("component already belongs to a node");
         component.Node = this;
         _components.Add(component);
+        Noted(component);
+        World?.TreeChanged();
         component.OnAttached();
         World?.ComponentAdded(component);
         return component;
@@ -194,6 +274,9 @@ public sealed class Node
         if (_parent == null) oldWorld?.RemoveRoot(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkTransformDirty();
+        oldWorld?.TreeChanged();
+        parent?.World?.TreeChanged();
         var newWorld = parent?.World;
         if (parent == null) newWorld = oldWorld;
         if (!keepLocal)
@@ -235,6 +318,7 @@ public sealed class Node
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            World?.TreeChanged();
         }
     }
 
@@ -256,6 +340,8 @@ public sealed class Node
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkTransformDirty();
+        World?.TreeChanged();
     }
 
     /// <summary>Child by name (first match), active or not.</summary>
@@ -305,9 +391,8 @@ public sealed class Node
     {
         get
         {
-            var s = LocalScale;
-            for (var p = _parent; p != null; p = p._parent) s *= p.LocalScale;
-            return s;
+            if (_transformDirty) UpdateWorldTransform();
+            return _worldScale;
         }
     }
 
@@ -315,10 +400,8 @@ public sealed class Node
     {
         get
         {
-            if (_parent == null) return LocalPosition;
-            var pp = _parent.WorldPosition;
-            var ps = _parent.WorldScale;
-            return new Vector3(pp.X + LocalPosition.X * ps.X, pp.Y + LocalPosition.Y * ps.Y, pp.Z + LocalPosition.Z);
+            if (_transformDirty) UpdateWorldTransform();
+            return _worldPosition;
         }
         set
         {
@@ -401,6 +484,7 @@ public sealed class Node
             var cc = c.CloneComponent();
             cc.Node = n;
             n._components.Add(cc);
+            n.Noted(cc);
         }
         foreach (var ch in _children)
         {

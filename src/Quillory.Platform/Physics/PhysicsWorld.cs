@@ -54,7 +54,7 @@ public sealed class PhysicsWorld
             if (!c.IsLive) continue;
             _live.Add(c);
             _rects.Add(c.WorldRect);
-            if (HasListener(c.Owner)) _listeners.Add(c);
+            if (c.Owner.HasTriggerHandler) _listeners.Add(c);
         }
         _now.Clear();
         foreach (var a in _listeners)
@@ -86,13 +86,6 @@ public sealed class PhysicsWorld
         a.Id <= b.Id ? (a, b) : (b, a);
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
-    private static bool HasListener(Node n)
-    {
-        foreach (var c in n.ComponentList)
-            if (c is ITriggerHandler) return true;
-        return false;
-    }
 
     private static void Report(BoxCollider a, BoxCollider b, bool enter)
     {

@@ -81,11 +81,30 @@ public sealed class PointerHooks : Component, IPointerDownHandler, IPointerUpHan
     public List<Action<PointerEvent>> Drag { get; private set; } = new();
     public List<Action<PointerEvent>> EndDrag { get; private set; } = new();
 
-    public void OnPointerDown(PointerEvent e) { foreach (var h in Down.ToArray()) h(e); }
-    public void OnPointerUp(PointerEvent e) { foreach (var h in Up.ToArray()) h(e); }
-    public void OnBeginDrag(PointerEvent e) { foreach (var h in BeginDrag.ToArray()) h(e); }
-    public void OnDrag(PointerEvent e) { foreach (var h in Drag.ToArray()) h(e); }
-    public void OnEndDrag(PointerEvent e) { foreach (var h in EndDrag.ToArray()) h(e); }
+    public void OnPointerDown(PointerEvent e) => Call(Down, e);
+    public void OnPointerUp(PointerEvent e) => Call(Up, e);
+    public void OnBeginDrag(PointerEvent e) => Call(BeginDrag, e);
+    public void OnDrag(PointerEvent e) => Call(Drag, e);
+    public void OnEndDrag(PointerEvent e) => Call(EndDrag, e);
+
+    // Every handler there when the event came is called, even if one of them changes the list; the copy
+    // is borrowed, as a drag sends an event every frame.
+    private static void Call(List<Action<PointerEvent>> handlers, PointerEvent e)
+    {
+        var count = handlers.Count;
+        if (count == 0) return;
+        var copy = System.Buffers.ArrayPool<Action<PointerEvent>>.Shared.Rent(count);
+        try
+        {
+            handlers.CopyTo(copy);
+            for (var i = 0; i < count; i++) copy[i](e);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<Action<PointerEvent>>.Shared.Return(copy);
+        }
+    }
 
     public void Clear()
     {

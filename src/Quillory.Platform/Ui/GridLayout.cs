@@ -30,9 +30,12 @@ public sealed class GridLayout : Behaviour
     public void Layout()
     {
         var n = Owner;
-        var kids = n.ChildList.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
+        // Runs every frame: the shown children are counted and then placed in a second pass, with no list of them.
+        var all = n.ChildrenFast;
+        var count = 0;
+        for (var i = 0; i < all.Count; i++)
+            if (Shown(all[i])) count++;
         var lines = Math.Max(1, Lines);
-        var count = kids.Count;
         var along = (count + lines - 1) / lines;
         if (FitContent)
         {
@@ -44,18 +47,22 @@ public sealed class GridLayout : Behaviour
             n.Size = size;
         }
         var r = n.LocalRect;
-        for (var i = 0; i < count; i++)
+        for (int i = 0, at = 0; i < count && at < all.Count; at++)
         {
+            var k = all[at];
+            if (!Shown(k)) continue;
             int col, row;
             if (Axis == GrowAxis.Vertical) { col = i % lines; row = i / lines; }
             else { row = i % lines; col = i / lines; }
             var x = r.X + Padding.X + col * (CellSize.X + Spacing.X) + CellSize.X / 2;
             var y = r.YMax - Padding.Y - row * (CellSize.Y + Spacing.Y) - CellSize.Y / 2;
-            var k = kids[i];
             var pv = k.Pivot;
             k.LocalPosition = new Vector3(x + (pv.X - 0.5f) * CellSize.X, y + (pv.Y - 0.5f) * CellSize.Y, k.LocalPosition.Z);
+            i++;
         }
     }
+
+    private static bool Shown(Node c) => c.ActiveSelf && !c.IsDestroyed;
 
     public override void OnEnable() => Layout();
     public override void Update() => Layout();

@@ -89,6 +89,25 @@ public sealed class PlacingTests
     }
 
     [Fact]
+    public void An_animation_runs_from_when_its_object_was_placed_so_two_placed_apart_are_out_of_step()
+    {
+        using var s = new SceneHost();
+        s.Place(Pet, 1);
+        s.Host.StepFrames(2);
+        s.Place(Pet, 1);
+        var (early, late) = (s.Ctl.L_Pet[0].Require<FrameAnimator>(), s.Ctl.L_Pet[1].Require<FrameAnimator>());
+        Assert.Equal(0, late.CurrentFrame);
+        // The earlier pet turns to its second picture four frames before the later one does.
+        var frames = 0;
+        while (early.CurrentFrame == 0 && frames++ < 60) s.Host.Step();
+        Assert.Equal((1, 0), (early.CurrentFrame, late.CurrentFrame));
+        s.Host.StepFrames(3);
+        Assert.Equal(0, late.CurrentFrame);
+        s.Host.Step();
+        Assert.Equal(1, late.CurrentFrame);
+    }
+
+    [Fact]
     public void Mirroring_applies_to_objects_placed_while_it_is_on_and_never_changes_them_afterwards()
     {
         using var s = new SceneHost();

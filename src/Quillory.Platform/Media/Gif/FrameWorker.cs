@@ -9,7 +9,7 @@ namespace Quillory.Platform.Media.Gif;
 /// </summary>
 internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache)
 {
-    private byte[] _indices = new byte[settings.Width * settings.Height];
+    private byte[]? _indices;
     private readonly ColourCache _cache = sharedCache ?? new ColourCache();
     private readonly LzwEncoder _lzw = new();
     private readonly ByteSink _sink = new(settings.Width * settings.Height / 2 + 1024);
@@ -18,6 +18,7 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
     public byte[] EncodeOwnPalette(byte[] rgba, int index, CancellationToken ct)
     {
         var palette = GifEncoder.LearnPalette([rgba], settings with { Parallelism = 1 }, 1, transparent: false, ct);
+        _indices ??= new byte[settings.Width * settings.Height];
         Map(rgba, palette, _indices);
         return Write(_indices, null, index, palette, local: true);
     }
@@ -30,27 +31,11 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
         var w = settings.Width;
         int x0 = 0, y0 = 0, x1 = w, y1 = settings.Height;
         var transparent = previous != null && palette.TransparentIndex >= 0;
-        ReadOnlySpan<byte> data = indices;
         if (transparent)
         {
             (x0, y0, x1, y1) = Changed(indices, previous!);
             // Nothing changed: one transparent pixel still carries the frame's time.
             if (x1 <= x0) (x0, y0, x1, y1) = (0, 0, 1, 1);
-            var rw = x1 - x0;
-            var need = rw * (y1 - y0);
-            if (_indices.Length < need) _indices = new byte[need];
-            var t = (byte)palette.TransparentIndex;
-            for (var y = y0; y < y1; y++)
-            {
-                var row = y * w;
-                var dst = (y - y0) * rw;
-                for (var x = x0; x < x1; x++)
-                {
-                    var v = indices[row + x];
-                    _indices[dst + x - x0] = v == previous![row + x] ? t : v;
-                }
-            }
-            data = _indices.AsSpan(0, need);
         }
 
         _sink.Clear();
@@ -78,7 +63,8 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             _sink.Add(0);
         }
 
-        _lzw.Encode(data, Math.Max(2, palette.Bits), _sink);
+        // Inside the rectangle a pixel that stays as it was is written transparent, or as itself where that continues a string.
+        _lzw.EncodeChange(indices, transparent ? previous : default, w, (x0, y0, x1, y1), palette.TransparentIndex, Math.Max(2, palette.Bits), _sink);
         return _sink.ToArray();
     }
 
@@ -102,6 +88,45 @@ internal sealed class FrameWorker(GifSettings settings, ColourCache? sharedCache
             if (last + 1 > x1) x1 = last + 1;
         }
         return (x0, y0, x1, y1);
+    }
+
+    // How much farther (squared, summed over the channels) the colour shown may be from the captured
+    // one than the new index is, and still be kept: about 6 levels a channel at most. Where the new
+    // index is nearly exact (a flat white, say) a kept colour may also be no more than SlackRatio
+    // times as far plus FlatSlack, or old edges would linger in it as faint lines. On the game's art
+    // this takes 6 % off a dragging scene's file for about a hundredth of colour error.
+    internal const int Slack = 108;
+    internal const int SlackRatio = 3;
+    internal const int FlatSlack = 27;
+
+    /// <summary>Whether a pixel may keep a colour at squared distance <paramref name="shown"/> from its capture when the new index is at <paramref name="best"/>.</summary>
+    internal static bool MayKeep(int shown, int best) => shown - best <= Slack && shown <= SlackRatio * best + FlatSlack;
+
+    /// <summary>
+    /// Where a pixel's new index differs from the one shown before it but the colour shown is nearly
+    /// as close to the captured one (see <see cref="MayKeep"/>), keeps the index shown: the pixel then
+    /// stays transparent in the frame's change, and a moving picture's soft edges and faint shading
+    /// stop costing new pixels. Rows <paramref name="rowStart"/> to <paramref name="rowEnd"/> (top row first).
+    /// </summary>
+    public static void Settle(byte[] rgba, byte[] indices, byte[] previous, Palette palette, GifSettings settings, int rowStart, int rowEnd)
+    {
+        var w = settings.Width;
+        var h = settings.Height;
+        var rgb = palette.Rgb;
+        for (var y = rowStart; y < rowEnd; y++)
+        {
+            var src = (settings.BottomRowFirst ? h - 1 - y : y) * w * 4;
+            var row = y * w;
+            for (var x = 0; x < w; x++, src += 4)
+            {
+                int v = indices[row + x], d = previous[row + x];
+                if (v == d) continue;
+                int r = rgba[src], g = rgba[src + 1], b = rgba[src + 2];
+                int vr = rgb[v * 3] - r, vg = rgb[v * 3 + 1] - g, vb = rgb[v * 3 + 2] - b;
+                int dr = rgb[d * 3] - r, dg = rgb[d * 3 + 1] - g, db = rgb[d * 3 + 2] - b;
+                if (MayKeep(dr * dr + dg * dg + db * db, vr * vr + vg * vg + vb * vb)) indices[row + x] = (byte)d;
+            }
+        }
     }
 
     /// <summary>The palette indices of a frame, top row first.</summary>

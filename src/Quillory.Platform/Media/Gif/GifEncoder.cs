@@ -111,10 +111,11 @@ public static class GifEncoder
     public static Task EncodeAsync(IReadOnlyList<byte[]> frames, GifSettings settings, Stream output, IProgress<float>? progress = null, CancellationToken ct = default) =>
         Task.Run(() => Encode(frames, settings, output, progress, ct), ct);
 
-    // A learned table keeps this many colours: after the refining rounds 200 reach the colour error of
-    // a two-pass 256-colour palette on the game's art, and the least used 55 add more to the file (its
+    // A learned table keeps this many colours: after the refining rounds 230 stay clearly under the
+    // colour error of a two-pass 256-colour palette on the game's art, room the slack of pixels kept
+    // from frame to frame spends (see FrameWorker.Slack); the least used 25 add more to the file (its
     // strings repeat less) than they take from the error.
-    internal const int LearnedColours = 200;
+    internal const int LearnedColours = 230;
 
     // Rounds of moving the network's colours to the means of what they stand for; the error stops falling after a few.
     internal const int RefineRounds = 10;
@@ -149,6 +150,14 @@ public static class GifEncoder
             indexed[i] = indices;
             return worker;
         }, _ => { });
+        // Each pixel settles against what the frame before shows, so frames go in order, bands of rows side by side.
+        var bands = Math.Max(1, Math.Min(settings.Height, workers * 4));
+        Parallel.For(0, bands, options, band =>
+        {
+            var y0 = (int)((long)settings.Height * band / bands);
+            var y1 = (int)((long)settings.Height * (band + 1) / bands);
+            for (var i = 1; i < frames.Count; i++) FrameWorker.Settle(frames[i], indexed[i], indexed[i - 1], shared, settings, y0, y1);
+        });
         return indexed;
     }
 

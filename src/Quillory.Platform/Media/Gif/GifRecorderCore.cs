@@ -35,6 +35,8 @@ public sealed class GifRecorderCore
     private Task _mapping = Task.CompletedTask;
     private (int Generation, Palette Palette, ColourCache Cache)? _learned;
     private Palette? _palette;
+    // The indices of the frame mapped last, which the next one settles against; touched by the mapping worker only.
+    private (int Generation, byte[] Indices)? _lastMapped;
     private int _generation;
     private readonly object _mapLock = new();
 
@@ -130,6 +132,10 @@ public sealed class GifRecorderCore
         var ring = _ring;
         var indices = ring[slot] is { Length: var n } kept && n == Settings.Width * Settings.Height ? kept : new byte[Settings.Width * Settings.Height];
         new FrameWorker(Settings, learned.Cache).Map(frame, learned.Palette, indices);
+        // The frame before is always another buffer, except in a one-frame recording, which has no change to write.
+        if (_lastMapped is { } last && last.Generation == generation && !ReferenceEquals(last.Indices, indices))
+            FrameWorker.Settle(frame, indices, last.Indices, learned.Palette, Settings, 0, Settings.Height);
+        _lastMapped = (generation, indices);
         lock (_mapLock)
         {
             if (generation != _generation) return;

@@ -30,9 +30,27 @@ internal sealed class LzwEncoder
     /// Writes the minimum code size byte, the compressed <paramref name="indices"/> in sub-blocks and
     /// the terminating empty block. Every index must be below 2^<paramref name="minCodeSize"/>.
     /// </summary>
-    public void Encode(ReadOnlySpan<byte> indices, int minCodeSize, ByteSink output)
+    public void Encode(ReadOnlySpan<byte> indices, int minCodeSize, ByteSink output) =>
+        EncodeChange(indices, default, indices.Length, (0, 0, indices.Length, 1), -1, minCodeSize, output);
+
+    /// <summary>
+    /// Like <see cref="Encode(ReadOnlySpan{byte}, int, ByteSink)"/>, for the rectangle (x0, y0) to (x1, y1)
+    /// of <paramref name="indices"/> (rows of <paramref name="stride"/>), as the change from
+    /// <paramref name="previous"/> (empty for none): a pixel equal to the one before may be written as
+    /// <paramref name="transparent"/> or as itself, which shows the same, and a string is extended by
+    /// whichever of the two the table already knows, so a pixel that stayed breaks no string. Where the
+    /// table knows neither, a new string starts transparent, unless only its own index goes on with
+    /// the pixel after. No copy of the rectangle is made.
+    /// </summary>
+    public void EncodeChange(ReadOnlySpan<byte> indices, ReadOnlySpan<byte> previous, int stride, (int X0, int Y0, int X1, int Y1) rect, int transparent, int minCodeSize, ByteSink output)
     {
         if (minCodeSize is < 2 or > 8) throw new ArgumentOutOfRangeException(nameof(minCodeSize));
+        var (x0, y0, x1, y1) = rect;
+        var rw = x1 - x0;
+        var count = rw * (y1 - y0);
+        if (count > 0 && (x0 < 0 || y0 < 0 || x1 > stride || (long)(y1 - 1) * stride + x1 > indices.Length)) throw new ArgumentOutOfRangeException(nameof(rect));
+        if (previous.IsEmpty) transparent = -1;
+        else if (previous.Length != indices.Length) throw new ArgumentException("the frame before has another size", nameof(previous));
         _out = output;
         _blockLength = 0;
         _bits = 0;
@@ -46,24 +64,38 @@ internal sealed class LzwEncoder
         NewTable();
         Emit(clear, width);
 
-        if (indices.Length > 0)
+        if (count > 0)
         {
-            int prefix = indices[0];
-            for (var i = 1; i < indices.Length; i++)
+            int pos = y0 * stride + x0, col = 0;
+            var reader = new Reader(rw, stride, transparent);
+            reader.Read(indices, previous, ref pos, ref col, out var prefix, out _);
+            var (nc, na) = (0, 0);
+            if (count > 1) reader.Read(indices, previous, ref pos, ref col, out nc, out na);
+            for (var i = 1; i < count; i++)
             {
-                int c = indices[i];
+                var (c, alt) = (nc, na);
+                if (i + 1 < count) reader.Read(indices, previous, ref pos, ref col, out nc, out na);
                 var key = prefix << 8 | c;
-                var slot = Slot(key);
-                var found = -1;
-                while (_stamps[slot] == _generation)
+                var slot = Find(key);
+                if (_stamps[slot] == _generation)
                 {
-                    if (_keys[slot] == key) { found = _codes[slot]; break; }
-                    slot = (slot + 1) & (TableSize - 1);
-                }
-                if (found >= 0)
-                {
-                    prefix = found;
+                    prefix = _codes[slot];
                     continue;
+                }
+                if (alt != c)
+                {
+                    var altSlot = Find(prefix << 8 | alt);
+                    if (_stamps[altSlot] == _generation)
+                    {
+                        prefix = _codes[altSlot];
+                        continue;
+                    }
+                    if (i + 1 < count && !Continues(c, nc, na) && Continues(alt, nc, na))
+                    {
+                        c = alt;
+                        key = prefix << 8 | c;
+                        slot = altSlot;
+                    }
                 }
 
                 Emit(prefix, width);
@@ -93,6 +125,35 @@ internal sealed class LzwEncoder
         FlushBlock();
         output.Add(0);
         _out = null!;
+    }
+
+    /// <summary>Walks a rectangle row by row, giving each pixel as (the index to write, the one it may be written as instead).</summary>
+    private readonly struct Reader(int width, int stride, int transparent)
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public void Read(ReadOnlySpan<byte> indices, ReadOnlySpan<byte> previous, ref int pos, ref int col, out int c, out int alt)
+        {
+            int v = indices[pos];
+            alt = v;
+            c = transparent >= 0 && previous[pos] == v ? transparent : v;
+            pos++;
+            if (++col == width)
+            {
+                col = 0;
+                pos += stride - width;
+            }
+        }
+    }
+
+    private bool Continues(int code, int c, int alt) =>
+        _stamps[Find(code << 8 | c)] == _generation || (alt != c && _stamps[Find(code << 8 | alt)] == _generation);
+
+    /// <summary>The slot holding <paramref name="key"/>, or the free slot where it would go.</summary>
+    private int Find(int key)
+    {
+        var slot = Slot(key);
+        while (_stamps[slot] == _generation && _keys[slot] != key) slot = (slot + 1) & (TableSize - 1);
+        return slot;
     }
 
     private static int Slot(int key) => (int)((uint)key * 0x9E3779B1u >> (32 - TableBits));

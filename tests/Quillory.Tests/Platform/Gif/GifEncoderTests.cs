@@ -67,6 +67,53 @@ public sealed class GifEncoderTests
         }
     }
 
+    public enum Change { None, Faint, Everything }
+
+    // A second frame after the scene: the same picture, the picture a level or two brighter all over
+    // (too little to see), or every colour turned round. A pixel may keep what it showed only while
+    // that stays within the slack of the best the table can do for the new capture.
+    [Theory]
+    [InlineData(Change.None)]
+    [InlineData(Change.Faint)]
+    [InlineData(Change.Everything)]
+    public void A_later_frame_keeps_what_still_looks_the_same_and_no_pixel_strays_past_the_bound(Change change)
+    {
+        (int, int, int) Paint(int x, int y, int f)
+        {
+            var (r, g, b) = SampleScene(x, y, 0, W, H);
+            return f == 0 ? (r, g, b) : change switch
+            {
+                Change.None => (r, g, b),
+                Change.Faint => (Math.Min(255, r + 2), Math.Min(255, g + 1), Math.Min(255, b + 2)),
+                _ => (255 - r, 255 - g, 255 - b),
+            };
+        }
+        var settings = SceneSettings(GifPalette.Shared) with { LengthSeconds = 0.2f };
+        var frames = Frames(W, H, 2, (x, y, f) => Paint(x, y, f) is var (r, g, b) ? ((byte)r, (byte)g, (byte)b) : default);
+        var gif = TestGifDecoder.Decode(EncodeToBytes(frames, settings));
+
+        AssertEachPixelNearItsCapture(gif, (f, x, y) => Paint(x, y, f));
+        var same = 0;
+        for (var y = 0; y < H; y++)
+        for (var x = 0; x < W; x++)
+            if (gif.Pixel(0, x, y) == gif.Pixel(1, x, y)) same++;
+        var rect = gif.Frames[1].Rect;
+        switch (change)
+        {
+            case Change.None:
+                // Nothing to draw: one transparent pixel carries the frame's time.
+                Assert.Equal((0, 0, 1, 1), rect);
+                Assert.Equal(W * H, same);
+                break;
+            case Change.Faint:
+                Assert.True(same >= W * H * 95 / 100, $"only {same} of {W * H} pixels kept");
+                break;
+            default:
+                Assert.Equal((0, 0, W, H), rect);
+                break;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

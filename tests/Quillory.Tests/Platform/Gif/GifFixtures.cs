@@ -45,6 +45,38 @@ internal static class GifFixtures
         return ((byte)(40 + u * 160 / 255), (byte)(180 + t * 60 / 255), (byte)(240 - t * 200 / 255));
     }
 
+    /// <summary>
+    /// Asserts that every pixel of every frame shows a colour no farther from its capture than the
+    /// table's nearest colour is, give or take the slack a pixel kept from the frame before may have
+    /// (a little where the nearest colour is exact, more where it is off already).
+    /// <paramref name="captured"/> gives a frame's pixel (x, y), y counted from the top.
+    /// </summary>
+    public static void AssertEachPixelNearItsCapture(DecodedGif gif, Func<int, int, int, (int R, int G, int B)> captured)
+    {
+        var table = gif.GlobalTable ?? throw new InvalidOperationException("the file has no global table");
+        // Padding after the last colour is black that the encoder never picks; it would only make the bound unfairly tight.
+        var count = table.Length / 3;
+        while (count > 1 && table[count * 3 - 3] == 0 && table[count * 3 - 2] == 0 && table[count * 3 - 1] == 0) count--;
+        var nearest = new Dictionary<(int, int, int), int>();
+        for (var f = 0; f < gif.Frames.Count; f++)
+        for (var y = 0; y < gif.Height; y++)
+        for (var x = 0; x < gif.Width; x++)
+        {
+            var want = captured(f, x, y);
+            if (!nearest.TryGetValue(want, out var best))
+            {
+                best = int.MaxValue;
+                for (var i = 0; i < count; i++) best = Math.Min(best, Distance(want, (table[i * 3], table[i * 3 + 1], table[i * 3 + 2])));
+                nearest[want] = best;
+            }
+            var shown = Distance(want, gif.Pixel(f, x, y));
+            if (shown > best && !FrameWorker.MayKeep(shown, best)) Assert.Fail($"frame {f} pixel ({x}, {y}) shows {gif.Pixel(f, x, y)} for {want}: {shown} against the table's best {best}");
+        }
+
+        static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+            (a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B);
+    }
+
     public static byte[] EncodeToBytes(IReadOnlyList<byte[]> frames, GifSettings settings, IProgress<float>? progress = null)
     {
         using var ms = new MemoryStream();

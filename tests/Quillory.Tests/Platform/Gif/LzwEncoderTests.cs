@@ -57,6 +57,39 @@ public sealed class LzwEncoderTests
         Assert.Equal(indices[..500], TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(sink.ToArray(), 1), 8, 500, out _));
     }
 
+    [Fact]
+    public void Unchanged_pixels_decode_as_transparent_or_themselves_and_take_whichever_extends_a_string()
+    {
+        // A run of 3 inside a wider picture, where the frame before showed 3 too at a random half of
+        // the pixels: written as the change it is noise of 3 and transparent, by choice a run.
+        const int stride = 300, t = 7;
+        var rng = new Random(5);
+        var frame = new byte[stride * 100];
+        Array.Fill(frame, (byte)3);
+        var before = frame.Select(_ => rng.Next(2) == 0 ? (byte)3 : (byte)1).ToArray();
+        var rect = (X0: 20, Y0: 10, X1: 220, Y1: 90);
+        var (w, n) = (rect.X1 - rect.X0, (rect.X1 - rect.X0) * (rect.Y1 - rect.Y0));
+        var given = new byte[n];
+        for (var i = 0; i < n; i++)
+        {
+            var p = (rect.Y0 + i / w) * stride + rect.X0 + i % w;
+            given[i] = frame[p] == before[p] ? (byte)t : frame[p];
+        }
+        var encoder = new LzwEncoder();
+        var plain = new ByteSink();
+        encoder.Encode(given, 3, plain);
+        var chosen = new ByteSink();
+        encoder.EncodeChange(frame, before, stride, rect, t, 3, chosen);
+
+        var decoded = TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(chosen.ToArray(), 1), 3, n, out _);
+        for (var i = 0; i < n; i++) Assert.True(decoded[i] == given[i] || decoded[i] == 3, $"pixel {i} decoded as {decoded[i]}");
+        Assert.True(chosen.Length * 3 < plain.Length * 2, $"{chosen.Length} bytes with the choice against {plain.Length} without");
+        // Without a frame before there is no choice: the rectangle is written as it is.
+        var whole = new ByteSink();
+        encoder.EncodeChange(frame, default, stride, rect, t, 3, whole);
+        Assert.All(TestGifDecoder.Lzw(TestGifDecoder.SubBlocks(whole.ToArray(), 1), 3, n, out _), v => Assert.Equal(3, v));
+    }
+
     private static bool SubBlockSizesAreValid(byte[] bytes)
     {
         var i = 1;

@@ -84,6 +84,11 @@ public sealed class RecordedSceneGifTests
                 if (f > 0) Assert.True(gif.Frames[f].Rect.W * gif.Frames[f].Rect.H < w * h / 2, $"frame {f} covers {gif.Frames[f].Rect}");
             }
             Assert.True(total / captured.Count <= 3, $"mean colour error (RMSE) {total / captured.Count:0.00} over 3");
+            GifFixtures.AssertEachPixelNearItsCapture(gif, (f, x, y) =>
+            {
+                var o = ((h - 1 - y) * w + x) * 4;
+                return (captured[f][o], captured[f][o + 1], captured[f][o + 2]);
+            });
         }
         finally
         {

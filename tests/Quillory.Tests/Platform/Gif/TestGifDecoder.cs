@@ -13,6 +13,9 @@ internal sealed record DecodedFrame(int DelayCentiseconds, int Disposal, bool Ha
 
 internal sealed record DecodedGif(int Width, int Height, bool HasGlobalTable, int? LoopCount, IReadOnlyList<DecodedFrame> Frames)
 {
+    /// <summary>The file's global colour table as RGB triples, padding included; null when it has none.</summary>
+    public byte[]? GlobalTable { get; init; }
+
     /// <summary>(r, g, b) of pixel (x, y) of a frame, y counted from the top.</summary>
     public (int R, int G, int B) Pixel(int frame, int x, int y)
     {
@@ -118,7 +121,7 @@ internal static class TestGifDecoder
             delay = null;
         }
         if (r.Position != file.Length) throw new InvalidDataException("bytes after the trailer");
-        return new DecodedGif(width, height, global != null, loop, frames);
+        return new DecodedGif(width, height, global != null, loop, frames) { GlobalTable = global };
     }
 
     /// <summary>Decodes a GIF LZW stream that must yield exactly <paramref name="expected"/> indices and end with its end code.</summary>
