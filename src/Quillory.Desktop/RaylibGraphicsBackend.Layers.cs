@@ -110,7 +110,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         }
         if (layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty))
         {
-            Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty);
+            Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty, full.Width, full.Height);
             foreach (var rect in _dirty)
             {
                 DirtyRegion.Add(layer.Stale, rect);
