@@ -200,17 +200,20 @@ internal static class SceneBench
             var frames = new double[Frames];
             var renders = new double[Frames];
             var redrawn = new double[Frames];
+            var calls = new double[Frames];
             var layerPatch = new double[Frames];
             var layered = 0;
             var presents = new double[Frames];
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            var rasterBefore = RasterizerTicks();
             for (var f = 0; f < Frames; f++)
             {
                 var t = Stopwatch.GetTimestamp();
                 host.PointerMove(DragPoint(at, f));
                 frames[f] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 renders[f] = draw;
+                calls[f] = gpu.DrawCalls;
                 presents[f] = present;
                 layerPatch[f] = 100.0 * gpu.LastLayerPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
                 if (gpu.LastLayered) layered++;
@@ -218,17 +221,21 @@ internal static class SceneBench
             }
             // Every thread of the process, the software rasterizer's included: the work a frame costs whatever the load.
             var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
+            var rasterMs = (RasterizerTicks() - rasterBefore) * 1000.0 / ClockTicks / Frames;
             var collections = $"{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}";
             host.PointerUp();
             host.AfterFrame = null;
 
             var empty = new Quillory.Platform.Graphics.DrawList { ClearColor = Quillory.Platform.Graphics.Color.Black };
+            var emptyRasterBefore = RasterizerTicks();
             var baseline = Harness.Time(() => { gpu.DrawScreen(empty); gpu.Present(); }, Frames, warmup: 30);
+            var emptyRasterMs = (RasterizerTicks() - emptyRasterBefore) * 1000.0 / ClockTicks / (Frames + 30);
             Array.Sort(frames);
             Array.Sort(renders);
             Array.Sort(presents);
             Array.Sort(redrawn);
             Array.Sort(layerPatch);
+            Array.Sort(calls);
             var p99 = Harness.Percentile(frames, 0.99);
             var emptyP99 = Harness.Percentile(baseline, 0.99);
             var emptyMedian = Harness.Median(baseline);
@@ -240,6 +247,9 @@ internal static class SceneBench
             yield return new BenchResult($"scene (window {size}):   of which the GPU replay (median)", Harness.Median(renders), "ms", "info", true).With(renders);
             yield return new BenchResult($"scene (window {size}):   of which present (median)", Harness.Median(presents), "ms", "info", true).With(presents);
             yield return new BenchResult($"scene (window {size}):   processor time per dragged frame, all threads ({collections} collections of generation 0/1/2 in {Frames} frames)", cpuMs, "ms", "info", true);
+            // The software rasterizer's own threads: the pixel work a frame costs, which load hardly changes.
+            if (rasterMs > 0) yield return new BenchResult($"scene (window {size}):   of which the software rasterizer's threads (empty frame: {emptyRasterMs:F2} ms)", rasterMs, "ms", "info", true);
+            yield return new BenchResult($"scene (window {size}):   draw calls (texture changes) per dragged frame (p99)", Harness.Percentile(calls, 0.99), "", "info", true).With(calls);
             yield return new BenchResult($"scene (window {size}):   share of the window drawn again (median)", Harness.Median(redrawn), "%", "info", true).With(redrawn);
             yield return new BenchResult($"scene (window {size}):   frames put together from kept layers ({layered} of {Frames}); share of the layers drawn again (median)", Harness.Median(layerPatch), "%", "info", true).With(layerPatch);
             yield return new BenchResult($"scene (window {size}): {ctl.L_Avatar.Count} avatars, {ctl.L_Etc.Count}/{ctl.L_Pet.Count}/{ctl.L_SpeechBubble.Count}/{ctl.L_Font.Count} items, {gpu.LiveTextureCount} textures", 0, "", "info", true);
@@ -250,6 +260,30 @@ internal static class SceneBench
             Raylib_cs.Raylib.CloseWindow();
             TryDelete(data);
         }
+    }
+
+    private const double ClockTicks = 100; // the kernel's USER_HZ, which /proc counts in
+
+    /// <summary>Processor ticks of this process's llvmpipe threads so far (0 where /proc or the driver differs).</summary>
+    private static long RasterizerTicks()
+    {
+        long sum = 0;
+        try
+        {
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var open = stat.IndexOf('(');
+                var close = stat.LastIndexOf(')');
+                if (open < 0 || close < open || !stat.AsSpan(open + 1, close - open - 1).StartsWith("llvmpipe")) continue;
+                var fields = stat[(close + 2)..].Split(' ');
+                // utime and stime: fields 14 and 15 of the line, 12 and 13 after the name.
+                sum += long.Parse(fields[11]) + long.Parse(fields[12]);
+            }
+        }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
+        return sum;
     }
 
     /// <summary>Five avatars made the way a restored scene makes them, every layer showing a sprite.</summary>

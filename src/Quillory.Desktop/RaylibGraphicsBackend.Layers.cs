@@ -73,13 +73,15 @@ internal sealed unsafe partial class RaylibGraphicsBackend
 
         Raylib.BeginTextureMode(_screen);
         long area = 0;
+        CoverGrid.AlignToCells(_direct, full.Width, full.Height);
         foreach (var rect in _direct)
         {
-            // The whole list, the held object included: exactly what the layers would give there.
             FillBackground(rect, bar, canvas, view);
-            ReplayPrepared(0, count, rect);
             area += (long)rect.Width * rect.Height;
         }
+        // The whole list, the held object included: exactly what the layers would give there.
+        ReplayPrepared(0, count, _direct);
+
         foreach (var rect in _compose)
         {
             CopyLayer(_below, rect);
@@ -108,7 +110,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         }
         if (layer.Valid && DirtyRegion.TryFind(layer.Shown.AsSpan(0, layer.Count), _next.AsSpan(start, end - start), full.Width, full.Height, _dirty))
         {
-            Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty);
+            Narrow(layer.Shown.AsSpan(0, layer.Count), start, end, _dirty, full.Width, full.Height);
             foreach (var rect in _dirty)
             {
                 DirtyRegion.Add(layer.Stale, rect);
@@ -147,6 +149,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private void DrawLayerRects(Layer layer, int start, int end, bool opaque, Color bar, Color canvas, PixelRect view)
     {
         Raylib.BeginTextureMode(layer.Target);
+        CoverGrid.AlignToCells(_patch, layer.Target.Texture.Width, layer.Target.Texture.Height);
         foreach (var rect in _patch)
         {
             if (opaque) FillBackground(rect, bar, canvas, view);
@@ -156,9 +159,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend
                 Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
                 Raylib.EndScissorMode();
             }
-            ReplayPrepared(start, end, rect);
             LastLayerPixels += (long)rect.Width * rect.Height;
         }
+        ReplayPrepared(start, end, _patch);
         Raylib.EndTextureMode();
     }
 

@@ -15,33 +15,57 @@ internal sealed partial class RaylibGraphicsBackend
     /// then the same in both), so every pixel left out is one that both frames paint alike. Applies when
     /// the same commands are drawn in both frames, some of them differently (animations, a moved object).
     /// </summary>
-    private void Narrow(ReadOnlySpan<DrawnQuad> before, int start, int end, List<PixelRect> dirty)
+    private void Narrow(ReadOnlySpan<DrawnQuad> before, int start, int end, List<PixelRect> dirty, int width, int height)
     {
         if (before.Length != end - start || dirty.Count == 0) return;
         _narrowed.Clear();
-        foreach (var rect in dirty)
+        // All the rectangles in one walk down the list, the cells outside them counted as covered.
+        CoverGrid.AlignToCells(dirty, width, height);
+        var area = _grid.ResetTo(dirty);
+        _visible.Clear();
+        for (var i = end - 1; i >= start; i--)
         {
-            _grid.Reset(rect);
-            _visible.Clear();
-            for (var i = end - 1; i >= start; i--)
+            ref readonly var d = ref _next[i];
+            ref readonly var was = ref before[i - start];
+            var bounds = d.Bounds;
+            if (!d.Same(was))
             {
-                ref readonly var d = ref _next[i];
-                ref readonly var was = ref before[i - start];
-                var bounds = d.Bounds;
-                if (!d.Same(was))
+                if (NextFrame(d, was) is { } changed)
                 {
-                    _grid.AddOpen(DirtyRegion.Intersect(bounds, rect), _visible);
-                    var old = was.Bounds;
-                    if (old != bounds) _grid.AddOpen(DirtyRegion.Intersect(old, rect), _visible);
+                    // An animation turned to its next frame in place: only where the two frames differ.
+                    foreach (var c in changed)
+                    {
+                        var p = OpaqueCover.ToPixels(d.Quad, new RectF(d.Quad.Source.X + c.X, d.Quad.Source.Y + c.Y, c.Width, c.Height));
+                        var px = new PixelRect((int)MathF.Floor(p.X) - 1, (int)MathF.Floor(p.Y) - 1, 0, 0);
+                        px = px with { Width = (int)MathF.Ceiling(p.XMax) + 1 - px.X, Height = (int)MathF.Ceiling(p.YMax) + 1 - px.Y };
+                        _grid.AddOpen(DirtyRegion.Intersect(DirtyRegion.Intersect(px, bounds), area), _visible);
+                    }
                     continue;
                 }
-                if (_nextCover[i] is not { Length: > 0 } rects || !DirtyRegion.Overlap(bounds, rect)) continue;
-                var clip = DirtyRegion.Intersect(d.Quad.Clip, rect);
-                foreach (var r in rects) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
+                _grid.AddOpen(DirtyRegion.Intersect(bounds, area), _visible);
+                var old = was.Bounds;
+                if (old != bounds) _grid.AddOpen(DirtyRegion.Intersect(old, area), _visible);
+                continue;
             }
-            foreach (var r in _visible) DirtyRegion.Add(_narrowed, r);
+            if (_nextCover[i] is not { Length: > 0 } rects || !DirtyRegion.Overlap(bounds, area)) continue;
+            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
+            foreach (var r in rects) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
         }
+        foreach (var r in _visible) DirtyRegion.Add(_narrowed, r);
         dirty.Clear();
         dirty.AddRange(_narrowed);
+    }
+
+    /// <summary>
+    /// Where the picture can change when a command goes from one frame of its sheet's animation to the
+    /// next and nothing else about it changes (frame-relative texels), or null when that is not the case.
+    /// </summary>
+    private static RectF[]? NextFrame(in DrawnQuad now, in DrawnQuad was)
+    {
+        if (!ReferenceEquals(now.Texture, was.Texture) || now.Version != was.Version || now.Tint != was.Tint) return null;
+        var (a, b) = (now.Quad, was.Quad);
+        if (a.Dest != b.Dest || a.Clip != b.Clip || a.FlipX != b.FlipX || a.FlipY != b.FlipY) return null;
+        if (now.Texture.BackendHandle is not GpuTexture { FrameChanges: { } changes }) return null;
+        return changes.TryGetValue((b.Source, a.Source), out var changed) ? changed : null;
     }
 }

@@ -45,13 +45,14 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             _dirty.Add(full);
         }
         Raylib.BeginTextureMode(target.Target);
+        CoverGrid.AlignToCells(_dirty, width, height);
         foreach (var rect in _dirty)
         {
             Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
             Raylib.ClearBackground(Premultiplied(clear));
             Raylib.EndScissorMode();
-            ReplayPrepared(0, count, rect);
         }
+        ReplayPrepared(0, count, _dirty);
         Raylib.EndTextureMode();
         Remember(target, 0, count);
         target.Valid = true;
@@ -87,7 +88,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend
                     var premul = PremultipliedPixels(texture);
                     fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
                     gpu.Version = texture.Version;
-                    gpu.Cover = OpaqueCover.FromPixels(premul, texture.Width, texture.Height);
+                    (gpu.Cover, gpu.Clear) = OpaqueCover.Both(premul, texture.Width, texture.Height);
+                    gpu.FrameChanges = FrameChanges(texture, premul);
                     HandOver(texture);
                 }
                 else if (!Upload(texture, 0)) return Fail(out handle);
@@ -214,6 +216,21 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return TexelsPerPixel(quad) >= Needed(1, t) * 1.05f ? 1 : 0;
     }
 
+    /// <summary>What changes from each frame of the sheet's animations to the one after it, the last to the first included.</summary>
+    private static Dictionary<(RectF, RectF), RectF[]>? FrameChanges(Texture texture, byte[] pixels)
+    {
+        if (texture.Animations is not { Count: > 0 } animations) return null;
+        var changes = new Dictionary<(RectF, RectF), RectF[]>();
+        foreach (var frames in animations)
+            for (var i = 0; i < frames.Count && frames.Count > 1; i++)
+            {
+                var (from, to) = (frames[i], frames[(i + 1) % frames.Count]);
+                if (!changes.ContainsKey((from, to)) && FrameDiff.Changed(pixels, texture.Width, texture.Height, from, to) is { } changed)
+                    changes[(from, to)] = changed;
+            }
+        return changes;
+    }
+
     /// <summary>Whether whole pictures that can be decoded again may be uploaded smaller; off to compare pictures.</summary>
     public bool ShrinkPictures { get; set; } = true;
 
@@ -222,7 +239,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     {
         _renderThread = Environment.CurrentManagedThreadId;
         var pixels = PremultipliedPixels(texture);
-        var cover = OpaqueCover.FromPixels(pixels, texture.Width, texture.Height);
+        var (cover, clear) = OpaqueCover.Both(pixels, texture.Width, texture.Height);
         var (data, w, h) = level == 0 ? (pixels, texture.Width, texture.Height) : Halve(pixels, texture.Width, texture.Height);
         Texture2D real;
         fixed (byte* p = data)
@@ -245,7 +262,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         var draw = real;
         draw.Width = w << level;
         draw.Height = h << level;
-        texture.BackendHandle = new GpuTexture { Handle = real, Draw = draw, Level = level, Version = texture.Version, Cover = cover };
+        texture.BackendHandle = new GpuTexture { Handle = real, Draw = draw, Level = level, Version = texture.Version, Cover = cover, Clear = clear, FrameChanges = FrameChanges(texture, pixels) };
         _live.Add(real.Id);
         _uploadNames[real.Id] = (texture.Name, Bytes(real));
         _uploadGpu[real.Id] = (GpuTexture)texture.BackendHandle;

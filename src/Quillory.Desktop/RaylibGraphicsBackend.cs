@@ -22,6 +22,10 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         public Texture2D Handle;
         public int Version;
         public OpaqueCover? Cover;
+        // Where the picture is certainly clear: drawing there changes nothing.
+        public OpaqueCover? Clear;
+        // For an animation sheet: from one frame to the next, where the picture changes (frame-relative texels).
+        public Dictionary<(RectF From, RectF To), RectF[]>? FrameChanges;
         // What commands draw with: the uploaded copy, described at the picture's full size (see Upload).
         public Texture2D Draw;
         public int Level;
@@ -37,6 +41,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     private DrawnQuad[] _next = new DrawnQuad[256];
     private Texture2D[] _nextHandles = new Texture2D[256];
     private RectF[]?[] _nextCover = new RectF[]?[256];
+    private RectF[]?[] _nextClear = new RectF[]?[256];
     private int _shownCount;
     private bool[] _shows = new bool[256];
     private readonly CoverGrid _grid = new();
@@ -69,6 +74,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         DrainReleases();
+        DrawCalls = PiecesDrawn = 0;
         var w = Math.Max(1, Raylib.GetRenderWidth());
         var h = Math.Max(1, Raylib.GetRenderHeight());
         if (!_hasScreen || _screen.Texture.Width != w || _screen.Texture.Height != h)
@@ -99,7 +105,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             LastLayerPixels = 0;
             ReleaseLayers();
             var partial = !RedrawWhole && same && DirtyRegion.TryFind(_shown.AsSpan(0, _shownCount), _next.AsSpan(0, count), w, h, _dirty);
-            if (partial) Narrow(_shown.AsSpan(0, _shownCount), 0, count, _dirty);
+            if (partial) Narrow(_shown.AsSpan(0, _shownCount), 0, count, _dirty, w, h);
             Raylib.BeginTextureMode(_screen);
             if (!partial)
             {
@@ -109,13 +115,14 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             }
             else
             {
+                CoverGrid.AlignToCells(_dirty, w, h);
                 long area = 0;
                 foreach (var rect in _dirty)
                 {
                     FillBackground(rect, bar, canvas, view);
-                    ReplayPrepared(0, count, rect);
                     area += (long)rect.Width * rect.Height;
                 }
+                ReplayPrepared(0, count, _dirty);
                 LastRedrawnPixels = area;
             }
             Raylib.EndTextureMode();
@@ -150,6 +157,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             _next = new DrawnQuad[commands.Length * 2];
             _nextHandles = new Texture2D[commands.Length * 2];
             _nextCover = new RectF[]?[commands.Length * 2];
+            _nextClear = new RectF[]?[commands.Length * 2];
         }
         var n = 0;
         foreach (ref readonly var cmd in commands)
@@ -165,69 +173,11 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             _next[n] = new DrawnQuad(cmd.Texture, cmd.Texture.Version, quad, cmd.Tint);
             _nextHandles[n] = tex;
             _nextCover[n] = !RedrawWhole && cmd.Tint.A8 == 255 && cmd.Texture.BackendHandle is GpuTexture { Cover: { } cover } ? cover.RectsIn(quad.Source) : null;
+            _nextClear[n] = !RedrawWhole && cmd.Texture.BackendHandle is GpuTexture { Clear: { } clear } ? clear.RectsIn(quad.Source) : null;
             n++;
         }
         return n;
     }
-
-    /// <summary>
-    /// Replays commands [start, end) of this frame that touch <paramref name="area"/>, clipped to it.
-    /// Where a later command is certainly opaque, what lies under it would be painted over anyway: walking
-    /// from the top of the order down, each command is sent only for the cells of the area that nothing
-    /// opaque above it has covered yet, and not at all when none are left. On software GL a pile of
-    /// objects otherwise costs its whole depth in blending for every pixel; the picture is the same.
-    /// </summary>
-    private void ReplayPrepared(int start, int end, PixelRect area)
-    {
-        var n = end - start;
-        if (n <= 0) return;
-        if (_parts.Length < n) _parts = new (int First, int Count)[n * 2];
-        _open.Clear();
-        _grid.Reset(area);
-        for (var i = end - 1; i >= start; i--)
-        {
-            ref readonly var d = ref _next[i];
-            var touched = DirtyRegion.Intersect(d.Bounds, area);
-            var first = _open.Count;
-            var count = touched.IsEmpty ? 0 : _grid.AddOpen(touched, _open);
-            // Left whole, the command is drawn as it always is; only where something covers part of it is it cut.
-            _parts[i - start] = count == 1 && _open[first] == touched ? (-1, 1) : (first, count);
-            if (count == 0 || _nextCover[i] is not { Length: > 0 } rects) continue;
-            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
-            foreach (var r in rects) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        var scissor = area;
-        for (var i = start; i < end; i++)
-        {
-            var (first, count) = _parts[i - start];
-            if (count == 0) continue;
-            ref readonly var d = ref _next[i];
-            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
-            if (clip != scissor)
-            {
-                // Changing the scissor flushes raylib's batch, so only do it when the clip really changes.
-                scissor = clip;
-                Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
-            }
-            if (first < 0) DrawQuad(_nextHandles[i], d.Quad, d.Tint, default);
-            else
-                for (var k = first; k < first + count; k++)
-                {
-                    var p = _open[k];
-                    DrawQuad(_nextHandles[i], d.Quad, d.Tint, new RectF(p.X, p.Y, p.Width, p.Height));
-                }
-        }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-    }
-
-    private (int First, int Count)[] _parts = new (int, int)[256];
-    private readonly List<PixelRect> _open = new();
 
     /// <summary>
     /// As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), or only the

@@ -214,7 +214,10 @@ public sealed class AssetStore
             var dir = Path.GetDirectoryName(assetPath)?.Replace('\\', '/') ?? "";
             var frames = file.Frames.Select(name => file.Sheet != null ? LoadSheetSprite(file.Sheet, name) : LoadSprite(dir + "/" + name)).ToList();
             if (frames.All(f => f != null))
+            {
                 anim = new FrameAnimation(Path.GetFileName(assetPath), frames!, file.FrameRate, file.Loop);
+                if (frames.All(f => f!.Texture == frames[0]!.Texture)) frames[0]!.Texture.AddAnimation(frames.Select(f => f!.Rect).ToArray());
+            }
         }
         lock (_cache) _cache["anim:" + assetPath] = anim;
         return anim;

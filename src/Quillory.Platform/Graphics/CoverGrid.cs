@@ -30,6 +30,64 @@ public sealed class CoverGrid
         else Array.Clear(_bits, 0, n);
     }
 
+    /// <summary>
+    /// Starts over with everything covered except <paramref name="open"/>, whose union is the area: one walk
+    /// of the commands then serves several rectangles, and nothing outside them is ever drawn. Each
+    /// rectangle must start on a cell edge counted from the area's corner and end on one or at the area's
+    /// far edge (see <see cref="AlignToCells"/>).
+    /// </summary>
+    public PixelRect ResetTo(List<PixelRect> open)
+    {
+        var area = open[0];
+        for (var i = 1; i < open.Count; i++) area = DirtyRegion.Union(area, open[i]);
+        Reset(area);
+        if (open.Count == 1) return area;
+        Array.Fill(_bits, ulong.MaxValue, 0, _rows * _words);
+        foreach (var r in open)
+        {
+            var c0 = (r.X - _x) / Cell;
+            var c1 = (r.X + r.Width - _x + Cell - 1) / Cell;
+            var r1 = (r.Y + r.Height - _y + Cell - 1) / Cell;
+            for (var row = (r.Y - _y) / Cell; row < r1; row++) ClearRange(row * _words, c0, c1);
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// Grows each rectangle outwards onto the cells of the grid their union would have (within
+    /// <paramref name="width"/> x <paramref name="height"/>), so that <see cref="ResetTo"/> can open exactly
+    /// them. A grown rectangle is only drawn again over more pixels, which is always right.
+    /// </summary>
+    public static void AlignToCells(List<PixelRect> rects, int width, int height)
+    {
+        if (rects.Count < 2) return;
+        int x = int.MaxValue, y = int.MaxValue;
+        foreach (var r in rects) (x, y) = (Math.Min(x, r.X), Math.Min(y, r.Y));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            var x0 = x + (r.X - x) / Cell * Cell;
+            var y0 = y + (r.Y - y) / Cell * Cell;
+            var x1 = Math.Min(width, x + (r.X + r.Width - x + Cell - 1) / Cell * Cell);
+            var y1 = Math.Min(height, y + (r.Y + r.Height - y + Cell - 1) / Cell * Cell);
+            rects[i] = new PixelRect(x0, y0, x1 - x0, y1 - y0);
+        }
+    }
+
+    /// <summary>Uncovers every cell that <paramref name="r"/> (cut to the area) touches.</summary>
+    public void Uncover(PixelRect r)
+    {
+        var x0 = Math.Max(r.X, _x);
+        var y0 = Math.Max(r.Y, _y);
+        var x1 = Math.Min(r.X + r.Width, _xMax);
+        var y1 = Math.Min(r.Y + r.Height, _yMax);
+        if (x1 <= x0 || y1 <= y0) return;
+        var c0 = (x0 - _x) / Cell;
+        var c1 = (x1 - _x + Cell - 1) / Cell;
+        var r1 = (y1 - _y + Cell - 1) / Cell;
+        for (var row = (y0 - _y) / Cell; row < r1; row++) ClearRange(row * _words, c0, c1);
+    }
+
     /// <summary>Whether every pixel of <paramref name="r"/> inside the area is covered (an empty one is).</summary>
     public bool Hidden(PixelRect r)
     {
@@ -68,7 +126,13 @@ public sealed class CoverGrid
     /// Appends the parts of <paramref name="r"/> not covered yet, as pixel rectangles cut to it and to the
     /// area, rows of cells with the same open runs joined into one; returns how many were added.
     /// </summary>
-    public int AddOpen(PixelRect r, List<PixelRect> open)
+    public int AddOpen(PixelRect r, List<PixelRect> open) => AddOpen(r, open, null);
+
+    /// <summary>
+    /// As <see cref="AddOpen(PixelRect, List{PixelRect})"/>, leaving out the cells <paramref name="mask"/> covers
+    /// too; the mask must have been reset to the same area.
+    /// </summary>
+    public int AddOpen(PixelRect r, List<PixelRect> open, CoverGrid? mask)
     {
         var x0 = Math.Max(r.X, _x);
         var y0 = Math.Max(r.Y, _y);
@@ -87,9 +151,9 @@ public sealed class CoverGrid
             var c = c0;
             while (true)
             {
-                c = Next(row * _words, c, c1, set: false);
+                c = Next(row * _words, c, c1, set: false, mask);
                 if (c >= c1) break;
-                var e = Next(row * _words, c, c1, set: true);
+                var e = Next(row * _words, c, c1, set: true, mask);
                 var left = Math.Max(x0, _x + c * Cell);
                 var right = Math.Min(x1, _x + e * Cell);
                 open.Add(new PixelRect(left, top, right - left, bottom - top));
@@ -118,12 +182,13 @@ public sealed class CoverGrid
     }
 
     /// <summary>The first cell from <paramref name="c"/> up to <paramref name="end"/> whose bit is <paramref name="set"/>, or <paramref name="end"/>.</summary>
-    private int Next(int rowStart, int c, int end, bool set)
+    private int Next(int rowStart, int c, int end, bool set, CoverGrid? mask)
     {
         while (c < end)
         {
             var w = c >> 6;
             var bits = _bits[rowStart + w];
+            if (mask != null) bits |= mask._bits[rowStart + w];
             if (!set) bits = ~bits;
             bits &= ulong.MaxValue << (c & 63);
             if (bits != 0) return Math.Min(end, (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits));
@@ -152,6 +217,17 @@ public sealed class CoverGrid
             var w = c0 >> 6;
             var end = Math.Min(c1, (w + 1) << 6);
             _bits[rowStart + w] |= Mask(c0 & 63, end - c0);
+            c0 = end;
+        }
+    }
+
+    private void ClearRange(int rowStart, int c0, int c1)
+    {
+        while (c0 < c1)
+        {
+            var w = c0 >> 6;
+            var end = Math.Min(c1, (w + 1) << 6);
+            _bits[rowStart + w] &= ~Mask(c0 & 63, end - c0);
             c0 = end;
         }
     }

@@ -8,55 +8,79 @@ namespace Quillory.Platform.Graphics;
 /// </summary>
 public sealed class OpaqueCover
 {
-    public const int Block = 8;
+    public const int Block = 4;
 
-    private readonly bool[] _opaque;
+    // One bit a block: a big sheet has hundreds of thousands of blocks, kept for as long as it is drawn.
+    private readonly ulong[] _opaque;
     private readonly int _bx, _by;
     private readonly Dictionary<RectF, RectF[]> _bySource = new();
 
     private OpaqueCover(bool[] opaque, int bx, int by)
     {
-        _opaque = opaque;
+        _opaque = new ulong[(opaque.Length + 63) / 64];
+        for (var i = 0; i < opaque.Length; i++)
+            if (opaque[i]) _opaque[i >> 6] |= 1UL << (i & 63);
         _bx = bx;
         _by = by;
     }
 
     /// <summary>The cover of an RGBA texture (top row first), or null when no block is opaque.</summary>
-    public static OpaqueCover? FromPixels(ReadOnlySpan<byte> rgba, int width, int height)
+    public static OpaqueCover? FromPixels(ReadOnlySpan<byte> rgba, int width, int height) => Both(rgba, width, height).Opaque;
+
+    /// <summary>
+    /// The cover and, the same way, where the texture is certainly clear (every texel's alpha 0, and so,
+    /// premultiplied, every channel): a sprite drawn there leaves what is under it exactly as it was,
+    /// whatever its tint. Sprites sit in sheets with room around them and between their strokes, and in a
+    /// pile the clear parts of a few dozen of them would otherwise all be rasterized and blended for nothing.
+    /// </summary>
+    public static (OpaqueCover? Opaque, OpaqueCover? Clear) Both(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        if (width < Block * 3 || height < Block * 3) return null;
+        if (width < Block * 3 || height < Block * 3) return (null, null);
         var bx = width / Block;
         var by = height / Block;
-        var solid = new bool[bx * by];
-        var any = false;
-        for (var y = 0; y < by; y++)
+        // Each block's lowest and highest alpha, in one pass over the rows.
+        var min = new byte[bx * by];
+        var max = new byte[bx * by];
+        Array.Fill(min, (byte)255);
+        for (var ty = 0; ty < by * Block; ty++)
+        {
+            var rowBlocks = ty / Block * bx;
+            var row = rgba.Slice(ty * width * 4, bx * Block * 4);
             for (var x = 0; x < bx; x++)
             {
-                var ok = true;
-                for (var ty = y * Block; ok && ty < y * Block + Block; ty++)
+                byte lo = min[rowBlocks + x], hi = max[rowBlocks + x];
+                for (var k = x * Block * 4 + 3; k < (x + 1) * Block * 4; k += 4)
                 {
-                    var row = (ty * width + x * Block) * 4 + 3;
-                    for (var tx = 0; tx < Block; tx++)
-                        if (rgba[row + tx * 4] != 255) { ok = false; break; }
+                    var a = row[k];
+                    if (a < lo) lo = a;
+                    if (a > hi) hi = a;
                 }
-                solid[y * bx + x] = ok;
-                any |= ok;
+                min[rowBlocks + x] = lo;
+                max[rowBlocks + x] = hi;
             }
-        if (!any) return null;
-        // Blocks at the texture's edge and blocks beside a non-opaque one are dropped: filtering reaches a texel beyond.
-        var opaque = new bool[bx * by];
-        any = false;
+        }
+        return (Eroded(min, bx, by, 255), Eroded(max, bx, by, 0));
+    }
+
+    /// <summary>
+    /// The blocks whose value and whose eight neighbours' values are all <paramref name="want"/>. Blocks at the
+    /// texture's edge and beside another are dropped: filtering reaches a texel beyond the block.
+    /// </summary>
+    private static OpaqueCover? Eroded(byte[] values, int bx, int by, byte want)
+    {
+        var keep = new bool[bx * by];
+        var any = false;
         for (var y = 1; y < by - 1; y++)
             for (var x = 1; x < bx - 1; x++)
             {
                 var ok = true;
                 for (var dy = -1; ok && dy <= 1; dy++)
                     for (var dx = -1; dx <= 1; dx++)
-                        if (!solid[(y + dy) * bx + x + dx]) { ok = false; break; }
-                opaque[y * bx + x] = ok;
+                        if (values[(y + dy) * bx + x + dx] != want) { ok = false; break; }
+                keep[y * bx + x] = ok;
                 any |= ok;
             }
-        return any ? new OpaqueCover(opaque, bx, by) : null;
+        return any ? new OpaqueCover(keep, bx, by) : null;
     }
 
     /// <summary>At most this many rectangles a source: the largest ones, which hide the most.</summary>
@@ -90,6 +114,8 @@ public sealed class OpaqueCover
         return new RectF(x0, y0, d.X + fx1 * d.Width - x0, d.Y + fy1 * d.Height - y0);
     }
 
+    private bool Has(int block) => (_opaque[block >> 6] & (1UL << (block & 63))) != 0;
+
     private RectF[] Find(RectF source)
     {
         var x0 = Math.Max(0, (int)MathF.Ceiling(source.X / Block));
@@ -99,7 +125,7 @@ public sealed class OpaqueCover
         bool Solid(int y, int s, int e)
         {
             for (var x = s; x < e; x++)
-                if (!_opaque[y * _bx + x]) return false;
+                if (!Has(y * _bx + x)) return false;
             return true;
         }
         // Every run of opaque blocks in a row, grown up and down as far as the rows hold the whole run:
@@ -110,9 +136,9 @@ public sealed class OpaqueCover
             var x = x0;
             while (x < x1)
             {
-                while (x < x1 && !_opaque[y * _bx + x]) x++;
+                while (x < x1 && !Has(y * _bx + x)) x++;
                 var s = x;
-                while (x < x1 && _opaque[y * _bx + x]) x++;
+                while (x < x1 && Has(y * _bx + x)) x++;
                 if (x <= s) continue;
                 var top = y;
                 while (top > y0 && Solid(top - 1, s, x)) top--;

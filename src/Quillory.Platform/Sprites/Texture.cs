@@ -1,3 +1,5 @@
+using Quillory.Platform.Graphics;
+
 namespace Quillory.Platform.Sprites;
 
 /// <summary>
@@ -28,6 +30,17 @@ public sealed class Texture
 
     /// <summary>False lets a GPU backend release the CPU copy once uploaded.</summary>
     public bool KeepPixels { get; set; } = true;
+
+    /// <summary>
+    /// The frames of the animations drawn from this sheet, each list in playing order; a renderer may work
+    /// out from them what changes when one frame follows another. Set by whoever loads the animations.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<RectF>>? Animations { get; private set; }
+
+    public void AddAnimation(IReadOnlyList<RectF> frames)
+    {
+        lock (this) Animations = [.. Animations ?? [], frames];
+    }
 
     /// <summary>Filled in by the backend that draws this texture; the engine never looks inside.</summary>
     public object? BackendHandle { get; set; }

@@ -78,4 +78,58 @@ public sealed class CoverGridTests
         grid.Cover(new RectF(0, 0, 30, 30), new PixelRect(0, 0, 10, 10));
         Assert.True(grid.Hidden(new PixelRect(0, 0, 10, 10)));
     }
+
+    [Fact]
+    public void Several_rectangles_open_only_themselves_and_a_mask_hides_what_it_covers()
+    {
+        var rnd = new Random(11);
+        for (var round = 0; round < 100; round++)
+        {
+            var (w, h) = (rnd.Next(20, 300), rnd.Next(20, 200));
+            var rects = Enumerable.Range(0, rnd.Next(1, 5))
+                .Select(_ => new PixelRect(rnd.Next(0, w - 1), rnd.Next(0, h - 1), rnd.Next(1, 60), rnd.Next(1, 40)))
+                .Select(r => r with { Width = Math.Min(r.Width, w - r.X), Height = Math.Min(r.Height, h - r.Y) })
+                .ToList();
+            var given = rects.ToList();
+            CoverGrid.AlignToCells(rects, w, h);
+            // Growing never loses a pixel that was asked for, and stays on the screen.
+            foreach (var g in given)
+                Assert.Contains(rects, r => r.X <= g.X && r.Y <= g.Y && r.X + r.Width >= g.X + g.Width && r.Y + r.Height >= g.Y + g.Height);
+            Assert.All(rects, r => Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= w && r.Y + r.Height <= h));
+
+            var grid = new CoverGrid();
+            var area = grid.ResetTo(rects);
+            var mask = new CoverGrid();
+            mask.Reset(area);
+            var masked = new RectF(area.X + rnd.Next(0, area.Width) + 0.5f, area.Y + rnd.Next(0, area.Height) - 0.5f, rnd.Next(0, 80), rnd.Next(0, 80));
+            mask.Cover(masked, area);
+            var open = new List<PixelRect>();
+            grid.AddOpen(area, open, mask);
+            bool InRects(int x, int y) => rects.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height);
+            var seen = new HashSet<(int, int)>();
+            foreach (var r in open)
+                for (var x = r.X; x < r.X + r.Width; x++)
+                for (var y = r.Y; y < r.Y + r.Height; y++)
+                {
+                    Assert.True(InRects(x, y), $"round {round}: {x},{y} is open outside the rectangles");
+                    Assert.True(seen.Add((x, y)));
+                }
+            for (var x = area.X; x < area.X + area.Width; x++)
+            for (var y = area.Y; y < area.Y + area.Height; y++)
+            {
+                var underMask = x + 0.5f > masked.X && x + 0.5f < masked.XMax && y + 0.5f > masked.Y && y + 0.5f < masked.YMax;
+                if (InRects(x, y) && !seen.Contains((x, y))) Assert.True(underMask, $"round {round}: {x},{y} left out but not masked");
+            }
+            // Lifting the mask where a command was opens its cells again.
+            mask.Uncover(area);
+            open.Clear();
+            grid.AddOpen(area, open, mask);
+            var all = open.Sum(r => r.Width * r.Height);
+            var expected = 0;
+            for (var x = area.X; x < area.X + area.Width; x++)
+            for (var y = area.Y; y < area.Y + area.Height; y++)
+                if (InRects(x, y)) expected++;
+            Assert.Equal(expected, all);
+        }
+    }
 }
