@@ -146,11 +146,9 @@ internal static class GameMemoryBench
     [ModuleInitializer]
     internal static void Init()
     {
-        if (Environment.GetEnvironmentVariable(ChildVariable) is { Length: > 0 } request)
-        {
-            PlayAndExit(request);
-            return;
-        }
+        // A child plays from Main (see Program): nothing on another thread could run this module's code while
+        // its initializer still runs.
+        if (Environment.GetEnvironmentVariable(ChildVariable) is { Length: > 0 }) return;
         BenchRegistry.Add("gamememory", Run);
     }
 
@@ -235,7 +233,7 @@ internal static class GameMemoryBench
         return (f[0], f[1], f[2]);
     }
 
-    private static void PlayAndExit(string request)
+    public static void PlayAndExit(string request)
     {
         var bar = request.IndexOf('|');
         var (mode, dataDir) = (request[..bar], request[(bar + 1)..]);
@@ -253,6 +251,7 @@ internal static class GameMemoryBench
                 gpu = new Quillory.Desktop.RaylibGraphicsBackend();
             }
             _gpu = gpu;
+            if (Trace) StartSampler();
             // As the game in its window: text drawn with the shipped fonts, rasterized for the window's scale, and
             // a device that reports the window's size, the size of its captures. The other runs keep the
             // stand-in text of the headless game.
@@ -326,6 +325,31 @@ internal static class GameMemoryBench
         if (rss < _maxRss + (2 << 20)) return;
         _maxRss = rss;
         Composition("  new peak after " + _step);
+    }
+
+    // A peak can come and go inside one frame (the driver binning a crowded scene drawn whole, a burst of
+    // captures): a thread samples the resident set every few milliseconds to catch it where it happens, and
+    // says what made it up then.
+    private static void StartSampler()
+    {
+        var t = new Thread(() =>
+        {
+            long max = 0;
+            while (true)
+            {
+                var rss = long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], CultureInfo.InvariantCulture) * 4096;
+                if (rss > max + (1 << 20))
+                {
+                    max = rss;
+                    var mi = GetMallInfo2();
+                    var gc = GC.GetGCMemoryInfo();
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  sampled peak in {_step}: rss {rss / 1048576.0:0.0} anon {SmapsKb("Anonymous") / 1024.0:0.0}  gc committed {gc.TotalCommittedBytes / 1048576.0:0.0} heap {GC.GetTotalMemory(false) / 1048576.0:0.0}  malloc arena {mi.Arena / 1048576.0:0.0} mmap {mi.Hblkhd / 1048576.0:0.0} free {mi.Fordblks / 1048576.0:0.0}  gpu {(_gpu?.UploadedBytes ?? 0) / 1048576.0:0.0} MB"));
+                }
+                Thread.Sleep(2);
+            }
+        }) { IsBackground = true, Name = "peak sampler" };
+        t.Start();
     }
 
     private static void Composition(string what)
@@ -442,17 +466,22 @@ internal static class GameMemoryBench
         // A picture and a 4-second GIF of the loaded scene, in full-screen view.
         sc.OnClickFullScreen();
         host.StepSeconds(0.4f);
+        Mark("full screen");
         sc.OnClickPicture();
         if (!host.StepUntil(() => game.State.bShowInfoPopup, 10)) throw new TimeoutException("the picture was not saved");
+        Mark("picture");
         sc.SC_Info!.OnClickClose();
         host.StepSeconds(0.4f);
+        Mark("info closed");
         sc.OnClickMovie();
         if (!host.StepUntil(() => game.State.bShowInfoPopup, 60)) throw new TimeoutException("the GIF was not saved");
         Mark("exported");
         sc.SC_Info!.OnClickClose();
         host.StepSeconds(0.4f);
+        Mark("gif info closed");
         sc.OnClickFullScreenCancel();
         host.StepSeconds(0.4f);
+        Mark("full screen left");
 
         game.State.iAvatarEditData = sc.SlotAt(0);
         var avMs = game.Open(Screens.Avatar);

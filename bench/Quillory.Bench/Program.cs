@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 6 && args[0] == GifVsFfmpegBench.EncodeCommand) return GifVsFfmpegBench.EncodeFile(args);
+        if (Environment.GetEnvironmentVariable(GameMemoryBench.ChildVariable) is { Length: > 0 } play) GameMemoryBench.PlayAndExit(play);
         BenchRegistry.RegisterAll();
         var failOnPurpose = (Environment.GetEnvironmentVariable(FailEnvironment) ?? "")
             .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -16,8 +16,13 @@ internal static partial class NativeHeap
     private const int MmapThreshold = -3;
     private const int ArenaMax = -8;
 
-    /// <summary>Buffers this large or larger get their own mapping and go back to the system when freed.</summary>
-    public const int MapThresholdBytes = 256 * 1024;
+    /// <summary>
+    /// Buffers this large or larger get their own mapping and go back to the system when freed. The software
+    /// GL driver records each frame's drawing in blocks just over 64 KB that it frees once the frame is drawn;
+    /// from the heap, a crowded scene drawn whole left tens of megabytes of them free but resident, pinned by
+    /// whatever was allocated above them, where trimming the top gives nothing back.
+    /// </summary>
+    public const int MapThresholdBytes = 64 * 1024;
 
     private static readonly bool s_glibc = OperatingSystem.IsLinux() && HasGlibc();
     private static int s_configured;

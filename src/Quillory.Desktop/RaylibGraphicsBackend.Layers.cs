@@ -102,7 +102,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         if (!layer.Has || layer.Target.Texture.Width != full.Width || layer.Target.Texture.Height != full.Height)
         {
             if (layer.Has) Raylib.UnloadRenderTexture(layer.Target);
-            layer.Target = Raylib.LoadRenderTexture(full.Width, full.Height);
+            layer.Target = LoadColorTarget(full.Width, full.Height);
             // Copied pixel for pixel onto the frame: no filtering.
             Raylib.SetTextureFilter(layer.Target.Texture, TextureFilter.Point);
             layer.Has = true;

@@ -27,7 +27,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
                 foreach (var old in _offscreen.Values) old.Release();
                 _offscreen.Clear();
             }
-            target = new Layer { Target = Raylib.LoadRenderTexture(width, height), Has = true };
+            target = new Layer { Target = LoadColorTarget(width, height), Has = true };
             _offscreen[(width, height)] = target;
         }
         // The window's frame is between two draws here; its command buffers serve this capture for a moment.
@@ -59,7 +59,38 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         target.Transform = t;
         target.Clear = clear;
         Array.Clear(_next, 0, count);
+        if (!_capturing && _watchFrames == 0) _heapBeforeCaptures = GC.GetTotalMemory(forceFullCollection: false);
+        _capturing = true;
+        _capturedSinceCollect += (long)width * height * 4;
+        _framesSinceCapture = 0;
         return ReadTarget(target.Target.Texture);
+    }
+
+    /// <summary>
+    /// A render target without the depth buffer raylib's own comes with: the game draws in order with the depth
+    /// test off, and on software GL that buffer is as large as the picture, in the process, and cleared with
+    /// it each time.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(color);
+            Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     public (byte[] Pixels, int Width, int Height) ReadScreen()
@@ -370,6 +401,55 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
+
+    /// <summary>
+    /// Each capture is a new buffer of a whole picture, kept only until its taker has used it (a GIF frame is
+    /// reduced to palette indices, a save to a JPEG), and a GIF takes one every few frames: left to the
+    /// collector's own pace, the used ones pile up by the tens of megabytes on top of the scene's pictures.
+    /// So the window's frame collects them every few captures and once more when the captures stop; for a
+    /// while after, it looks twice a second whether the heap is still well above where it was before they
+    /// began, and collects again if so, since the taker may still have been busy with them (a GIF is written
+    /// after its last frame). Collections here give the freed memory back to the system at once. Called from
+    /// the window's frame only, so a save's own capture never waits for it.
+    /// </summary>
+    private void CollectCaptures()
+    {
+        if (_capturing)
+        {
+            if (++_framesSinceCapture > FramesAfterLastCapture)
+            {
+                _capturing = false;
+                _watchFrames = WatchFramesAfterCaptures;
+                _watchCollections = 0;
+                Collect();
+            }
+            else if (_capturedSinceCollect >= CollectCapturesAfterBytes) Collect();
+            return;
+        }
+        if (_watchFrames == 0 || --_watchFrames % WatchEveryFrames != 0 || _watchCollections >= MaxWatchCollections) return;
+        if (GC.GetTotalMemory(forceFullCollection: false) <= _heapBeforeCaptures + CollectCapturesAfterBytes) return;
+        _watchCollections++;
+        Collect();
+    }
+
+    private void Collect()
+    {
+        _capturedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private bool _capturing;
+    /// <summary>Bytes of captures handed out since the last collection of them.</summary>
+    private long _capturedSinceCollect;
+    private int _framesSinceCapture;
+    private long _heapBeforeCaptures;
+    private int _watchFrames;
+    private int _watchCollections;
+    private const long CollectCapturesAfterBytes = 16L << 20;
+    private const int FramesAfterLastCapture = 8;
+    private const int WatchFramesAfterCaptures = 600;
+    private const int WatchEveryFrames = 30;
+    private const int MaxWatchCollections = 4;
 
     /// <summary>Bytes of decoded pictures let go since the last collection, once their GPU copy was made.</summary>
     private long _handedOver;

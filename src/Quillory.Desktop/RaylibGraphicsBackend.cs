@@ -75,12 +75,13 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         ObjectDisposedException.ThrowIf(_disposed, this);
         DrainReleases();
         DrawCalls = PiecesDrawn = 0;
+        CollectCaptures();
         var w = Math.Max(1, Raylib.GetRenderWidth());
         var h = Math.Max(1, Raylib.GetRenderHeight());
         if (!_hasScreen || _screen.Texture.Width != w || _screen.Texture.Height != h)
         {
             if (_hasScreen) Raylib.UnloadRenderTexture(_screen);
-            _screen = Raylib.LoadRenderTexture(w, h);
+            _screen = LoadColorTarget(w, h);
             Raylib.SetTextureFilter(_screen.Texture, TextureFilter.Point);
             _hasScreen = true;
             _shownValid = false;
