@@ -43,13 +43,7 @@ public sealed class CoverGrid
         Reset(area);
         if (open.Count == 1) return area;
         Array.Fill(_bits, ulong.MaxValue, 0, _rows * _words);
-        foreach (var r in open)
-        {
-            var c0 = (r.X - _x) / Cell;
-            var c1 = (r.X + r.Width - _x + Cell - 1) / Cell;
-            var r1 = (r.Y + r.Height - _y + Cell - 1) / Cell;
-            for (var row = (r.Y - _y) / Cell; row < r1; row++) ClearRange(row * _words, c0, c1);
-        }
+        foreach (var r in open) Uncover(r);
         return area;
     }
 

@@ -25,7 +25,7 @@ public sealed class OpaqueCover
     }
 
     /// <summary>The cover of an RGBA texture (top row first), or null when no block is opaque.</summary>
-    public static OpaqueCover? FromPixels(ReadOnlySpan<byte> rgba, int width, int height) => Both(rgba, width, height).Opaque;
+    public static OpaqueCover? FromPixels(ReadOnlySpan<byte> rgba, int width, int height) => Build(rgba, width, height, clear: false).Opaque;
 
     /// <summary>
     /// The cover and, the same way, where the texture is certainly clear (every texel's alpha 0, and so,
@@ -33,7 +33,9 @@ public sealed class OpaqueCover
     /// whatever its tint. Sprites sit in sheets with room around them and between their strokes, and in a
     /// pile the clear parts of a few dozen of them would otherwise all be rasterized and blended for nothing.
     /// </summary>
-    public static (OpaqueCover? Opaque, OpaqueCover? Clear) Both(ReadOnlySpan<byte> rgba, int width, int height)
+    public static (OpaqueCover? Opaque, OpaqueCover? Clear) Both(ReadOnlySpan<byte> rgba, int width, int height) => Build(rgba, width, height, clear: true);
+
+    private static (OpaqueCover? Opaque, OpaqueCover? Clear) Build(ReadOnlySpan<byte> rgba, int width, int height, bool clear)
     {
         if (width < Block * 3 || height < Block * 3) return (null, null);
         var bx = width / Block;
@@ -59,7 +61,7 @@ public sealed class OpaqueCover
                 max[rowBlocks + x] = hi;
             }
         }
-        return (Eroded(min, bx, by, 255), Eroded(max, bx, by, 0));
+        return (Eroded(min, bx, by, 255), clear ? Eroded(max, bx, by, 0) : null);
     }
 
     /// <summary>

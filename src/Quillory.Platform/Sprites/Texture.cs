@@ -37,9 +37,11 @@ public sealed class Texture
     /// </summary>
     public IReadOnlyList<IReadOnlyList<RectF>>? Animations { get; private set; }
 
+    private readonly object _animationsLock = new();
+
     public void AddAnimation(IReadOnlyList<RectF> frames)
     {
-        lock (this) Animations = [.. Animations ?? [], frames];
+        lock (_animationsLock) Animations = [.. Animations ?? [], frames];
     }
 
     /// <summary>Filled in by the backend that draws this texture; the engine never looks inside.</summary>
