@@ -74,11 +74,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         Raylib.BeginTextureMode(_screen);
         long area = 0;
         CoverGrid.AlignToCells(_direct, full.Width, full.Height);
-        foreach (var rect in _direct)
-        {
-            FillBackground(rect, bar, canvas, view);
-            area += (long)rect.Width * rect.Height;
-        }
+        FillRects(_direct, bar, canvas, view);
+        foreach (var rect in _direct) area += (long)rect.Width * rect.Height;
         // The whole list, the held object included: exactly what the layers would give there.
         ReplayPrepared(0, count, _direct);
 
@@ -150,17 +147,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     {
         Raylib.BeginTextureMode(layer.Target);
         CoverGrid.AlignToCells(_patch, layer.Target.Texture.Width, layer.Target.Texture.Height);
-        foreach (var rect in _patch)
-        {
-            if (opaque) FillBackground(rect, bar, canvas, view);
-            else
-            {
-                Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-                Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-                Raylib.EndScissorMode();
-            }
-            LastLayerPixels += (long)rect.Width * rect.Height;
-        }
+        if (opaque) FillRects(_patch, bar, canvas, view);
+        else FillRects(_patch, Color.Clear, Color.Clear, view);
+        foreach (var rect in _patch) LastLayerPixels += (long)rect.Width * rect.Height;
         ReplayPrepared(start, end, _patch);
         Raylib.EndTextureMode();
     }

@@ -47,8 +47,10 @@ internal sealed partial class RaylibGraphicsBackend
                 if (old != bounds) _grid.AddOpen(DirtyRegion.Intersect(old, area), _visible);
                 continue;
             }
-            if (_nextCover[i] is not { Length: > 0 } rects || !DirtyRegion.Overlap(bounds, area)) continue;
-            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
+            if (_nextCover[i] is not { Length: > 0 } rects) continue;
+            var reach = Reach(bounds, dirty, area);
+            if (reach.IsEmpty) continue;
+            var clip = DirtyRegion.Intersect(d.Quad.Clip, reach);
             foreach (var r in rects) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
         }
         foreach (var r in _visible) DirtyRegion.Add(_narrowed, r);

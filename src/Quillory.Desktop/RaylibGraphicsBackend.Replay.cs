@@ -51,7 +51,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         for (var i = end - 1; i >= start; i--)
         {
             ref readonly var d = ref _next[i];
-            var touched = DirtyRegion.Intersect(d.Bounds, area);
+            // Outside every rectangle a command neither shows nor covers anything that could: only the
+            // rectangles it meets count, which in a busy frame spares walking most of its cells.
+            var touched = Reach(d.Bounds, rects, area);
             var first = _open.Count;
             var count = 0;
             if (touched.IsEmpty) { }
@@ -65,9 +67,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             else count = _grid.AddOpen(touched, _open);
             if (count > 1) count = Merge(first, count, rects);
             // Left whole, the command is drawn as it always is; only where something covers part of it is it cut.
-            _parts[i - start] = count == 1 && _open[first] == touched ? (-1, 1) : (first, count);
+            _parts[i - start] = count == 1 && _open[first] == DirtyRegion.Intersect(d.Bounds, area) ? (-1, 1) : (first, count);
             if (count == 0 || _nextCover[i] is not { Length: > 0 } cover) continue;
-            var clip = DirtyRegion.Intersect(d.Quad.Clip, area);
+            var clip = DirtyRegion.Intersect(d.Quad.Clip, touched);
             foreach (var r in cover) _grid.Cover(OpaqueCover.ToPixels(d.Quad, r), clip);
         }
         var pieces = Batch(start, end, area);
@@ -95,7 +97,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     /// About how many pixels the software rasterizer paints in the time it spends on one more quad, however
     /// small: a partly hidden command cut into many thin pieces costs more than drawing a few of them whole.
     /// </summary>
-    private const int PieceCost = 512;
+    private static readonly int PieceCost = int.Parse(Environment.GetEnvironmentVariable("Q_PC") ?? "512");
 
     /// <summary>
     /// Joins a command's open pieces [first, first + count) of <see cref="_open"/> into fewer, larger ones
@@ -127,6 +129,28 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         }
         _open.RemoveRange(write, end - write);
         return write - first;
+    }
+
+    /// <summary>The part of <paramref name="bounds"/> inside the box round the rectangles it meets, empty when it meets none.</summary>
+    private static PixelRect Reach(PixelRect bounds, List<PixelRect> rects, PixelRect area)
+    {
+        var b = DirtyRegion.Intersect(bounds, area);
+        if (b.IsEmpty || rects.Count == 1) return b;
+        var reach = default(PixelRect);
+        foreach (var o in rects)
+        {
+            var part = DirtyRegion.Intersect(b, o);
+            if (part.IsEmpty) continue;
+            reach = reach.IsEmpty ? part : DirtyRegion.Union(reach, part);
+        }
+        return reach;
+    }
+
+    private static bool MeetsAny(PixelRect r, List<PixelRect> rects)
+    {
+        foreach (var o in rects)
+            if (DirtyRegion.Overlap(r, o)) return true;
+        return false;
     }
 
     private static bool InsideOne(PixelRect r, List<PixelRect> rects)

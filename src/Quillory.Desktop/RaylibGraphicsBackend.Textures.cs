@@ -46,12 +46,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         }
         Raylib.BeginTextureMode(target.Target);
         CoverGrid.AlignToCells(_dirty, width, height);
-        foreach (var rect in _dirty)
-        {
-            Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-            Raylib.ClearBackground(Premultiplied(clear));
-            Raylib.EndScissorMode();
-        }
+        FillRects(_dirty, clear, clear, full);
         ReplayPrepared(0, count, _dirty);
         Raylib.EndTextureMode();
         Remember(target, 0, count);
@@ -107,17 +102,18 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         return (ReadTarget(_screen.Texture), _screen.Texture.Width, _screen.Texture.Height);
     }
 
-    private bool TryGetGpuTexture(Texture texture, in PreparedQuad quad, in CanvasTransform t, out Texture2D handle)
+    private bool TryGetGpuTexture(Texture texture, in PreparedQuad quad, in CanvasTransform t, out DrawSource handle)
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
             gpu.MinTexelsPerUnit = MathF.Min(gpu.MinTexelsPerUnit, TexelsPerPixel(quad) * MathF.Min(t.ScaleX, t.ScaleY));
             if (gpu.Version != texture.Version && texture.HasPixels)
             {
-                if (gpu.Level == 0)
+                if (gpu.Level == 0 && gpu.UploadWidth == texture.Width && gpu.UploadHeight == texture.Height)
                 {
                     var premul = PremultipliedPixels(texture);
-                    fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
+                    if (gpu.Page is { } page) WriteEntry(page, gpu.AtlasX, gpu.AtlasY, premul, texture.Width, texture.Height);
+                    else fixed (byte* p = premul) Raylib.UpdateTexture(gpu.Handle, p);
                     gpu.Version = texture.Version;
                     (gpu.Cover, gpu.Clear) = OpaqueCover.Both(premul, texture.Width, texture.Height);
                     gpu.FrameChanges = FrameChanges(texture, premul);
@@ -193,7 +189,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         CollectHandedOver();
     }
 
-    private static bool Fail(out Texture2D handle)
+    private static bool Fail(out DrawSource handle)
     {
         handle = default;
         return false;
@@ -272,35 +268,46 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         var pixels = PremultipliedPixels(texture);
         var (cover, clear) = OpaqueCover.Both(pixels, texture.Width, texture.Height);
         var (data, w, h) = level == 0 ? (pixels, texture.Width, texture.Height) : Halve(pixels, texture.Width, texture.Height);
-        Texture2D real;
-        fixed (byte* p = data)
+        GpuTexture gpu;
+        if (TryAtlas(data, w, h, out var page, out var ax, out var ay))
+            gpu = new GpuTexture { Page = page, AtlasX = ax, AtlasY = ay, Draw = AtlasSource(page, ax, ay, level) };
+        else
         {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            real = Raylib.LoadTextureFromImage(image);
+            Texture2D real;
+            fixed (byte* p = data)
+            {
+                var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                real = Raylib.LoadTextureFromImage(image);
+            }
+            if (real.Id == 0) return false;
+            Raylib.SetTextureFilter(real, TextureFilter.Bilinear);
+            // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
+            Raylib.SetTextureWrap(real, TextureWrap.Clamp);
+            // Commands address texels of the full picture; the copy drawn from is described at that size, so
+            // texture coordinates come out the same whatever size was uploaded.
+            gpu = new GpuTexture { Handle = real, Draw = DrawSource.Whole(real.Id, w << level, h << level) };
+            _live.Add(real.Id);
         }
-        if (real.Id == 0) return false;
-        Raylib.SetTextureFilter(real, TextureFilter.Bilinear);
-        // Clamping stops bilinear filtering from wrapping the opposite edge onto a sprite's border.
-        Raylib.SetTextureWrap(real, TextureWrap.Clamp);
         if (texture.BackendHandle is GpuTexture old)
         {
-            _releaseQueue.Enqueue(old.Handle);
+            _releaseQueue.Enqueue(old);
             UnloadReleased();
         }
         else texture.OnRelease += OnTextureReleased;
-        // Commands address texels of the full picture; the copy drawn from is described at that size, so
-        // texture coordinates come out the same whatever size was uploaded.
-        var draw = real;
-        draw.Width = w << level;
-        draw.Height = h << level;
-        texture.BackendHandle = new GpuTexture { Handle = real, Draw = draw, Level = level, Version = texture.Version, Cover = cover, Clear = clear, FrameChanges = FrameChanges(texture, pixels) };
-        _live.Add(real.Id);
-        _uploadNames[real.Id] = (texture.Name, Bytes(real));
-        _uploadGpu[real.Id] = (GpuTexture)texture.BackendHandle;
+        gpu.Level = level;
+        gpu.UploadWidth = w;
+        gpu.UploadHeight = h;
+        gpu.Bytes = (long)w * h * 4;
+        gpu.Version = texture.Version;
+        gpu.Cover = cover;
+        gpu.Clear = clear;
+        gpu.FrameChanges = FrameChanges(texture, pixels);
+        texture.BackendHandle = gpu;
+        _uploads[gpu] = texture.Name;
         // The driver's copy lives outside the managed heap (on software GL in this very process): telling the
         // collector makes it reclaim the decoded copies just let go before the next screenful arrives.
-        GC.AddMemoryPressure(Bytes(real));
-        _pressure += Bytes(real);
+        GC.AddMemoryPressure(gpu.Bytes);
+        _pressure += gpu.Bytes;
         HandOver(texture);
         return true;
     }
@@ -350,7 +357,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private void OnTextureReleased(Texture texture)
     {
         if (texture.BackendHandle is not GpuTexture gpu) return;
-        _releaseQueue.Enqueue(gpu.Handle);
+        _releaseQueue.Enqueue(gpu);
         if (Environment.CurrentManagedThreadId == _renderThread && !_disposed) UnloadReleased();
     }
 
@@ -360,15 +367,20 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private long UnloadReleased()
     {
         long freed = 0;
-        while (_releaseQueue.TryDequeue(out var tex))
+        while (_releaseQueue.TryDequeue(out var gpu))
         {
-            if (!_live.Remove(tex.Id)) continue;
-            _uploadNames.Remove(tex.Id);
-            _uploadGpu.Remove(tex.Id);
-            Raylib.UnloadTexture(tex);
-            GC.RemoveMemoryPressure(Bytes(tex));
-            _pressure -= Bytes(tex);
-            freed += Bytes(tex);
+            if (gpu.Released) continue;
+            gpu.Released = true;
+            if (gpu.Page is { } page) FreeAtlasEntry(page);
+            else
+            {
+                if (!_live.Remove(gpu.Handle.Id)) continue;
+                Raylib.UnloadTexture(gpu.Handle);
+            }
+            _uploads.Remove(gpu);
+            GC.RemoveMemoryPressure(gpu.Bytes);
+            _pressure -= gpu.Bytes;
+            freed += gpu.Bytes;
         }
         _freedSinceTrim += freed;
         return freed;
@@ -458,17 +470,15 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private const long CollectAfterBytes = 32L << 20;
 
     private long _pressure;
-    private readonly Dictionary<uint, (string Name, long Bytes)> _uploadNames = new();
-    private readonly Dictionary<uint, GpuTexture> _uploadGpu = new();
+    private readonly Dictionary<GpuTexture, string> _uploads = new();
     /// <summary>What is uploaded now: name, bytes, the level it was shrunk by, and the fewest texels per canvas unit it was drawn with.</summary>
-    public IEnumerable<(string Name, long Bytes, int Level, float TexelsPerUnit)> UploadsDetailed => _uploadNames.Select(kv => (kv.Value.Name, kv.Value.Bytes, _uploadGpu[kv.Key].Level, _uploadGpu[kv.Key].MinTexelsPerUnit));
+    public IEnumerable<(string Name, long Bytes, int Level, float TexelsPerUnit)> UploadsDetailed => _uploads.Select(kv => (kv.Value, kv.Key.Bytes, kv.Key.Level, kv.Key.MinTexelsPerUnit));
 
     /// <summary>Bytes of the textures uploaded for the game's pictures and labels, held now.</summary>
     public long UploadedBytes => _pressure;
 
-    public IEnumerable<(string Name, long Bytes)> Uploads => _uploadNames.Values;
+    public IEnumerable<(string Name, long Bytes)> Uploads => _uploads.Select(kv => (kv.Value, kv.Key.Bytes));
 
-    private static long Bytes(Texture2D tex) => (long)tex.Width * tex.Height * 4;
 
     private static byte[] ReadTarget(Texture2D tex)
     {

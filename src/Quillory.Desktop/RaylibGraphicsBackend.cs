@@ -26,20 +26,25 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         public OpaqueCover? Clear;
         // For an animation sheet: from one frame to the next, where the picture changes (frame-relative texels).
         public Dictionary<(RectF From, RectF To), RectF[]>? FrameChanges;
-        // What commands draw with: the uploaded copy, described at the picture's full size (see Upload).
-        public Texture2D Draw;
+        // What commands draw with: the uploaded copy, addressed in texels of the picture's full size (see Upload).
+        public DrawSource Draw;
+        // Where the copy sits, border included, when it shares an atlas page (Handle is then unused).
+        public AtlasPage? Page;
+        public int AtlasX, AtlasY, UploadWidth, UploadHeight;
+        public long Bytes;
+        public bool Released;
         public int Level;
         public float MinTexelsPerUnit = float.MaxValue;
     }
 
-    private readonly ConcurrentQueue<Texture2D> _releaseQueue = new();
+    private readonly ConcurrentQueue<GpuTexture> _releaseQueue = new();
     private readonly HashSet<uint> _live = new();
     private readonly Dictionary<(int W, int H), Layer> _offscreen = new();
     private RenderTexture2D _screen;
     private readonly List<PixelRect> _dirty = new();
     private DrawnQuad[] _shown = new DrawnQuad[256];
     private DrawnQuad[] _next = new DrawnQuad[256];
-    private Texture2D[] _nextHandles = new Texture2D[256];
+    private DrawSource[] _nextHandles = new DrawSource[256];
     private RectF[]?[] _nextCover = new RectF[]?[256];
     private RectF[]?[] _nextClear = new RectF[]?[256];
     private int _shownCount;
@@ -54,7 +59,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     public Color BarColor { get; set; } = SkiaGraphicsBackend.DefaultBarColor;
 
     /// <summary>Number of textures currently held on the GPU, for tests and leak hunting.</summary>
-    public int LiveTextureCount => _live.Count;
+    public int LiveTextureCount => _live.Count + _atlasEntries;
 
     /// <summary>The canvas-to-window mapping of the last drawn frame; input uses the same one.</summary>
     public CanvasTransform WindowTransform { get; internal set; } = CanvasTransform.Fit(1, 1, 1, 1);
@@ -110,7 +115,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             Raylib.BeginTextureMode(_screen);
             if (!partial)
             {
-                FillBackground(full, bar, canvas, view);
+                FillRect(full, bar, canvas, view);
                 ReplayPrepared(0, count, full);
                 LastRedrawnPixels = (long)w * h;
             }
@@ -118,11 +123,8 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
             {
                 CoverGrid.AlignToCells(_dirty, w, h);
                 long area = 0;
-                foreach (var rect in _dirty)
-                {
-                    FillBackground(rect, bar, canvas, view);
-                    area += (long)rect.Width * rect.Height;
-                }
+                FillRects(_dirty, bar, canvas, view);
+                foreach (var rect in _dirty) area += (long)rect.Width * rect.Height;
                 ReplayPrepared(0, count, _dirty);
                 LastRedrawnPixels = area;
             }
@@ -139,13 +141,54 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         _shownCanvas = canvas;
     }
 
-    private static void FillBackground(PixelRect rect, Color bar, Color canvas, PixelRect view)
+    /// <summary>
+    /// Paints each rectangle with what lies under everything: the canvas colour inside the view, the bars'
+    /// outside it. One draw call with blending off for all of them: on software GL a scissored clear is a
+    /// draw call and a change of state of its own, and a busy frame has a couple of dozen rectangles.
+    /// </summary>
+    private static void FillRects(List<PixelRect> rects, Color bar, Color canvas, PixelRect view)
     {
-        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
-        Raylib.ClearBackground(Premultiplied(bar));
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Premultiplied(canvas));
-        Raylib.EndScissorMode();
+        if (rects.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var b = Premultiplied(bar);
+        var c = Premultiplied(canvas);
+        foreach (var r in rects)
+        {
+            var inside = DirtyRegion.Intersect(r, view);
+            if (inside.IsEmpty)
+            {
+                Fill(r, b);
+                continue;
+            }
+            if (inside != r)
+            {
+                Fill(new PixelRect(r.X, r.Y, r.Width, inside.Y - r.Y), b);
+                Fill(new PixelRect(r.X, inside.Y + inside.Height, r.Width, r.Y + r.Height - inside.Y - inside.Height), b);
+                Fill(new PixelRect(r.X, inside.Y, inside.X - r.X, inside.Height), b);
+                Fill(new PixelRect(inside.X + inside.Width, inside.Y, r.X + r.Width - inside.X - inside.Width, inside.Height), b);
+            }
+            Fill(inside, c);
+        }
+        Raylib.EndBlendMode();
+
+        static void Fill(PixelRect r, RlColor color)
+        {
+            if (r.Width > 0 && r.Height > 0) Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, color);
+        }
     }
+
+    private readonly List<PixelRect> _fill = new(1);
+
+    private void FillRect(PixelRect rect, Color bar, Color canvas, PixelRect view)
+    {
+        _fill.Clear();
+        _fill.Add(rect);
+        FillRects(_fill, bar, canvas, view);
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
 
     /// <summary>Reduces the list to what will be drawn, uploading new textures on the way.</summary>
     private int Prepare(DrawList list, in CanvasTransform t, out int liveStart, out int liveEnd)
@@ -156,7 +199,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         if (_next.Length < commands.Length)
         {
             _next = new DrawnQuad[commands.Length * 2];
-            _nextHandles = new Texture2D[commands.Length * 2];
+            _nextHandles = new DrawSource[commands.Length * 2];
             _nextCover = new RectF[]?[commands.Length * 2];
             _nextClear = new RectF[]?[commands.Length * 2];
         }
@@ -184,20 +227,19 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     /// As raylib's DrawTexturePro draws it (the same texture coordinates, the same corners), or only the
     /// part of it inside <paramref name="part"/> (pixels) with the texture coordinates it has there.
     /// </summary>
-    private static void DrawQuad(Texture2D tex, in PreparedQuad quad, Color tint, RectF part)
+    private static void DrawQuad(in DrawSource tex, in PreparedQuad quad, Color tint, RectF part)
     {
         var s = quad.Source;
-        float w = tex.Width, h = tex.Height;
         var sx = s.X;
         var sy = s.Y;
         var sw = s.Width;
         var sh = s.Height;
         if (quad.FlipY) { sy += sh; sh = -sh; }
-        var u0 = sx / w;
-        var u1 = (sx + sw) / w;
+        var u0 = tex.U0 + sx * tex.Du;
+        var u1 = tex.U0 + (sx + sw) * tex.Du;
         if (quad.FlipX) (u0, u1) = (u1, u0);
-        var v0 = sy / h;
-        var v1 = (sy + sh) / h;
+        var v0 = tex.V0 + sy * tex.Dv;
+        var v1 = tex.V0 + (sy + sh) * tex.Dv;
         var d = quad.Dest;
         float x0 = d.X, y0 = d.Y, x1 = d.XMax, y1 = d.YMax;
         if (!part.IsEmpty)
@@ -234,16 +276,36 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
     public void Present()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        if (_hasScreen)
+        if (_hasScreen && _screen.Texture.Width == Raylib.GetRenderWidth() && _screen.Texture.Height == Raylib.GetRenderHeight())
         {
-            var tex = _screen.Texture;
-            // Render textures are stored bottom-up: a negative source height turns them upright.
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-                new Rectangle(0, 0, tex.Width, tex.Height), Vector2.Zero, 0, RlColor.White);
+            // A straight copy of the frame's pixels: the frame is drawn in the window's own orientation, and
+            // on software GL a copy costs a fraction of drawing it as a textured quad over a cleared buffer.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, _screen.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, _screen.Texture.Width, _screen.Texture.Height, 0, 0, _screen.Texture.Width, _screen.Texture.Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+        }
+        else
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            if (_hasScreen)
+            {
+                var tex = _screen.Texture;
+                // Render textures are stored bottom-up: a negative source height turns them upright.
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+                    new Rectangle(0, 0, tex.Width, tex.Height), Vector2.Zero, 0, RlColor.White);
+            }
         }
         Raylib.EndDrawing();
     }
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // The binding's own wrapper of this call takes no arguments; the library exports the full one.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     public void Dispose()
     {
@@ -251,6 +313,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         _disposed = true;
         DrainReleases();
         foreach (var id in _live) Rlgl.UnloadTexture(id);
+        foreach (var page in _pages) Rlgl.UnloadTexture(page.Id);
+        _pages.Clear();
+        _atlasEntries = 0;
         if (_pressure > 0) GC.RemoveMemoryPressure(_pressure);
         _pressure = 0;
         _live.Clear();

@@ -97,6 +97,7 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
 
         PicturesThatCannotBeDecodedAgainOrAreDrawnInPartKeepTheirSize(gpu);
         ASheetUploadedAheadLetsItsPixelsGoAndDrawsAsOneUploadedWhenFirstShown(gpu);
+        SmallPicturesShareAPageAndDrawAsFromTexturesOfTheirOwn(gpu);
     }
 
     // One window for all the cases: raylib opens a window once per process reliably, not many times over.
@@ -132,6 +133,68 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         var lazy = new Texture(Side, Side, Picture(), "rings") { KeepPixels = false };
         gpu.ShrinkPictures = false;
         Assert.Equal(gpu.RenderToPixels(List(lazy, 100), 500, 500), gpu.RenderToPixels(List(ahead, 100), 500, 500));
+    }
+
+    // Opaque on the left, fading out to the right: placed side by side in a page, a border that let a
+    // neighbour's texels in would tint the edges magnified here.
+    private static byte[] Swatch(byte r, byte g, byte b, int w = 40, int h = 24)
+    {
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w + x) * 4;
+                var a = x < w / 2 ? 255 : 255 * (w - 1 - x) / (w / 2);
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = (r, (byte)(g ^ (y * 5)), b, (byte)a);
+            }
+        return px;
+    }
+
+    private static DrawList Swatches(Texture[] t)
+    {
+        var list = new DrawList { Width = 1000, Height = 1000, ClearColor = new Color(0.9f, 0.9f, 0.85f, 1) };
+        list.Add(new DrawCommand { Texture = t[0], Source = new RectF(0, 0, 40, 24), Dest = new RectF(10.3f, 20.6f, 253, 151.8f), Tint = Color.White });
+        list.Add(new DrawCommand { Texture = t[1], Source = new RectF(40, 0, -40, 24), Dest = new RectF(200.5f, 120.2f, 400, 240), Tint = new Color(1, 1, 1, 0.7f) });
+        list.Add(new DrawCommand { Texture = t[2], Source = new RectF(10, 4, 20, 16), Dest = new RectF(480, 500, 510, 410), Tint = Color.White });
+        return list;
+    }
+
+    private static void SmallPicturesShareAPageAndDrawAsFromTexturesOfTheirOwn(RaylibGraphicsBackend gpu)
+    {
+        gpu.ShrinkPictures = false;
+        var pages = gpu.AtlasPageCount;
+        var live = gpu.LiveTextureCount;
+        Texture[] Make() => [new(40, 24, Swatch(230, 40, 40)), new(40, 24, Swatch(40, 200, 60)), new(40, 24, Swatch(50, 60, 220))];
+
+        var shared = Make();
+        Assert.True(gpu.UseAtlas);
+        var atlased = gpu.RenderToPixels(Swatches(shared), 500, 500);
+        Assert.InRange(gpu.AtlasPageCount, Math.Max(1, pages), pages + 1);
+        Assert.Equal(live + 3, gpu.LiveTextureCount);
+
+        gpu.UseAtlas = false;
+        var own = Make();
+        var alone = gpu.RenderToPixels(Swatches(own), 500, 500);
+        gpu.UseAtlas = true;
+        var worst = 0;
+        for (var i = 0; i < alone.Length; i++) worst = Math.Max(worst, Math.Abs(alone[i] - atlased[i]));
+        Assert.True(worst <= 2, $"drawn from the atlas, a channel is {worst} levels off the picture drawn from a texture of its own");
+
+        // A picture changed in place (a label typed into) is written over its place in the page.
+        shared[1].SetPixels(Swatch(250, 250, 20));
+        own[1].SetPixels(Swatch(250, 250, 20));
+        var changed = gpu.RenderToPixels(Swatches(shared), 500, 500);
+        Assert.NotEqual(atlased, changed);
+        gpu.UseAtlas = false;
+        var changedAlone = gpu.RenderToPixels(Swatches(own), 500, 500);
+        gpu.UseAtlas = true;
+        for (var i = 0; i < changed.Length; i++) Assert.InRange(changed[i] - changedAlone[i], -2, 2);
+
+        // Once every picture in a page is gone, so is the page.
+        foreach (var t in shared.Concat(own)) t.Release();
+        gpu.RenderToPixels(new DrawList { Width = 1000, Height = 1000 }, 500, 500);
+        Assert.Equal(live, gpu.LiveTextureCount);
+        Assert.Equal(pages, gpu.AtlasPageCount);
     }
 
     [Fact]
