@@ -51,7 +51,25 @@ public static class PixelRows
         // Read-backs are mostly opaque: whole pixels are tested four bytes at a time and left alone.
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         var opaque = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
-        for (var p = 0; p < pixels.Length; p++)
+        var p = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            // A run of opaque pixels, a vector at a time: a full-HD capture is two million of them.
+            var mask = new System.Numerics.Vector<uint>(opaque);
+            var width = System.Numerics.Vector<uint>.Count;
+            for (; p + width <= pixels.Length; p += width)
+            {
+                var v = new System.Numerics.Vector<uint>(pixels.Slice(p, width));
+                if (System.Numerics.Vector.EqualsAll(v & mask, mask)) continue;
+                UnpremultiplyPixels(rgba, pixels, p, p + width, opaque);
+            }
+        }
+        UnpremultiplyPixels(rgba, pixels, p, pixels.Length, opaque);
+    }
+
+    private static void UnpremultiplyPixels(Span<byte> rgba, ReadOnlySpan<uint> pixels, int from, int to, uint opaque)
+    {
+        for (var p = from; p < to; p++)
         {
             if ((pixels[p] & opaque) == opaque) continue;
             var i = p * 4;

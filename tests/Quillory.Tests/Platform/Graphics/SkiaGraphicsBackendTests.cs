@@ -257,5 +257,23 @@ public sealed class SkiaGraphicsBackendTests : IDisposable
         byte[] half = [64, 32, 0, 128];
         PixelRows.Unpremultiply(half);
         Assert.Equal([128, 64, 0, 128], half);
+
+        // A long read-back: opaque runs skipped a vector at a time, the rest pixel by pixel, ends included.
+        var random = new Random(7);
+        var mixed = new byte[77 * 4];
+        for (var p = 0; p < 77; p++)
+        {
+            var a = p % 19 < 12 ? 255 : random.Next(0, 256);
+            mixed[p * 4 + 3] = (byte)a;
+            for (var c = 0; c < 3; c++) mixed[p * 4 + c] = (byte)random.Next(0, a + 1);
+        }
+        var expected = (byte[])mixed.Clone();
+        for (var i = 0; i < expected.Length; i += 4)
+        {
+            int a = expected[i + 3];
+            for (var c = 0; c < 3; c++) expected[i + c] = a == 0 ? (byte)0 : (byte)Math.Min(255, (expected[i + c] * 255 + a / 2) / a);
+        }
+        PixelRows.Unpremultiply(mixed);
+        Assert.Equal(expected, mixed);
     }
 }
