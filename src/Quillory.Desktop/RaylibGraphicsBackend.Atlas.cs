@@ -18,7 +18,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
 
     private sealed class AtlasPage
     {
-        public const int Width = 4096, Height = 2048;
+        public const int Width = 2048, Height = 1024;
         public uint Id;
         public int Entries;
         private readonly List<(int Y, int Height, int X)> _shelves = new();
@@ -53,16 +53,20 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     /// <summary>Atlas pages held now, for tests.</summary>
     internal int AtlasPageCount => _pages.Count;
 
-    /// <summary>Pages are 32 MB each at most (only what is written is resident); beyond this pictures get textures of their own.</summary>
-    private const int MaxPages = 3;
-    private const int AtlasMaxHeight = 1024;
+    /// <summary>
+    /// Pages are 8 MB each, held whole however little of them is used; beyond this many pictures get textures
+    /// of their own. Only modest pictures share them (labels, letters, small sprites): a big sheet gains little
+    /// from sharing and would leave most of a page unused.
+    /// </summary>
+    private const int MaxPages = 2;
+    private const int AtlasMaxSide = 512;
 
     /// <summary>Puts a premultiplied picture into a page with a one-texel border copied from its edges, which filters like a clamped texture of its own.</summary>
     private bool TryAtlas(byte[] data, int w, int h, out AtlasPage page, out int x, out int y)
     {
         page = null!;
         x = y = 0;
-        if (!UseAtlas || w + 2 > AtlasPage.Width || h + 2 > AtlasMaxHeight) return false;
+        if (!UseAtlas || w + 2 > AtlasMaxSide || h + 2 > AtlasMaxSide) return false;
         foreach (var p in _pages)
             if (p.TryPlace(w + 2, h + 2, out x, out y)) { page = p; break; }
         if (page == null)
