@@ -2,33 +2,47 @@ using System.Runtime.InteropServices;
 
 namespace Quillory.Desktop;
 
-/// <summary>The few GL calls raylib does not wrap in the form needed here.</summary>
-internal static unsafe partial class Gl
+/// <summary>
+/// The one GL call raylib only offers through a copy of its own: reading a texture into a given buffer. Taken
+/// from the platform's GL library (a GL 1.1 entry point every one of them exports); where that library cannot
+/// be found, <see cref="CanReadInto"/> is false and raylib's own form is used.
+/// </summary>
+internal static unsafe class Gl
 {
-    public const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
-    public const int Linear = 0x2601, ClampToEdge = 0x812F;
-    public const int Rgba = 0x1908, Rgba8 = 0x8058, UnsignedByte = 0x1401, UnpackAlignment = 0x0CF5, PackAlignment = 0x0D05;
+    private const int Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401, PackAlignment = 0x0D05;
 
-    private const string Lib = "libGL.so.1";
+    private static readonly delegate* unmanaged<int, uint, void> BindTexture;
+    private static readonly delegate* unmanaged<int, int, void> PixelStorei;
+    private static readonly delegate* unmanaged<int, int, int, int, void*, void> GetTexImage;
 
-    [LibraryImport(Lib, EntryPoint = "glGenTextures")]
-    public static partial void GenTextures(int n, uint* ids);
+    static Gl()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind)
+                && NativeLibrary.TryGetExport(lib, "glPixelStorei", out var store)
+                && NativeLibrary.TryGetExport(lib, "glGetTexImage", out var get))
+            {
+                BindTexture = (delegate* unmanaged<int, uint, void>)bind;
+                PixelStorei = (delegate* unmanaged<int, int, void>)store;
+                GetTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)get;
+                return;
+            }
+        }
+    }
 
-    [LibraryImport(Lib, EntryPoint = "glBindTexture")]
-    public static partial void BindTexture(int target, uint id);
+    public static bool CanReadInto => GetTexImage != null;
 
-    [LibraryImport(Lib, EntryPoint = "glTexParameteri")]
-    public static partial void TexParameteri(int target, int name, int value);
-
-    [LibraryImport(Lib, EntryPoint = "glTexSubImage2D")]
-    public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
-
-    [LibraryImport(Lib, EntryPoint = "glPixelStorei")]
-    public static partial void PixelStorei(int name, int value);
-
-    [LibraryImport(Lib, EntryPoint = "glGetTexImage")]
-    public static partial void GetTexImage(int target, int level, int format, int type, void* pixels);
-
-    [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
-    public static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+    /// <summary>Reads level 0 of texture <paramref name="id"/> as RGBA bytes into <paramref name="into"/>, in GL's row order.</summary>
+    public static void ReadTexture(uint id, byte* into)
+    {
+        BindTexture(Texture2D, id);
+        PixelStorei(PackAlignment, 4);
+        GetTexImage(Texture2D, 0, Rgba, UnsignedByte, into);
+        BindTexture(Texture2D, 0);
+    }
 }

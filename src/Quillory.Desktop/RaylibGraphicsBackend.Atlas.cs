@@ -96,24 +96,16 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             data.AsSpan(src, 4).CopyTo(padded.AsSpan(dst));
             data.AsSpan(src + (w - 1) * 4, 4).CopyTo(padded.AsSpan(dst + (w + 1) * 4));
         }
-        Gl.BindTexture(Gl.Texture2D, page.Id);
-        Gl.PixelStorei(Gl.UnpackAlignment, 4);
-        fixed (byte* p = padded) Gl.TexSubImage2D(Gl.Texture2D, 0, x, y, pw, h + 2, Gl.Rgba, Gl.UnsignedByte, p);
-        Gl.BindTexture(Gl.Texture2D, 0);
+        fixed (byte* p = padded) Rlgl.UpdateTexture(page.Id, x, y, pw, h + 2, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     private static uint LoadPageTexture()
     {
-        uint id;
-        Gl.GenTextures(1, &id);
+        var id = Rlgl.LoadTexture(null, AtlasPage.Width, AtlasPage.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) return 0;
-        Gl.BindTexture(Gl.Texture2D, id);
-        Gl.TexParameteri(Gl.Texture2D, Gl.MinFilter, Gl.Linear);
-        Gl.TexParameteri(Gl.Texture2D, Gl.MagFilter, Gl.Linear);
-        Gl.TexParameteri(Gl.Texture2D, Gl.WrapS, Gl.ClampToEdge);
-        Gl.TexParameteri(Gl.Texture2D, Gl.WrapT, Gl.ClampToEdge);
-        Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, AtlasPage.Width, AtlasPage.Height, 0, Gl.Rgba, Gl.UnsignedByte, null);
-        Gl.BindTexture(Gl.Texture2D, 0);
+        var tex = new Texture2D { Id = id, Width = AtlasPage.Width, Height = AtlasPage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return id;
     }
 

@@ -483,13 +483,27 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     private static byte[] ReadTarget(Texture2D tex)
     {
         // GL hands a texture back in its storage order, which for a render texture is bottom row first. Read
-        // straight into the array the caller gets: a full-HD capture is 8 MB, and every extra copy of it counts.
+        // straight into the array the caller gets where the platform's GL allows: a full-HD capture is 8 MB,
+        // and every extra copy of it counts.
         var result = GC.AllocateUninitializedArray<byte>(tex.Width * tex.Height * 4);
         Rlgl.DrawRenderBatchActive();
-        Gl.BindTexture(Gl.Texture2D, tex.Id);
-        Gl.PixelStorei(Gl.PackAlignment, 4);
-        fixed (byte* p = result) Gl.GetTexImage(Gl.Texture2D, 0, Gl.Rgba, Gl.UnsignedByte, p);
-        Gl.BindTexture(Gl.Texture2D, 0);
+        if (Gl.CanReadInto)
+        {
+            fixed (byte* p = result) Gl.ReadTexture(tex.Id, p);
+        }
+        else
+        {
+            var data = Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8);
+            if (data == null) throw new InvalidOperationException("the GPU returned no pixels");
+            try
+            {
+                new ReadOnlySpan<byte>(data, result.Length).CopyTo(result);
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
+        }
         PixelRows.Unpremultiply(result);
         return result;
     }
