@@ -97,7 +97,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     /// About how many pixels the software rasterizer paints in the time it spends on one more quad, however
     /// small: a partly hidden command cut into many thin pieces costs more than drawing a few of them whole.
     /// </summary>
-    private static readonly int PieceCost = int.Parse(Environment.GetEnvironmentVariable("Q_PC") ?? "512");
+    private const int PieceCost = 512;
 
     /// <summary>
     /// Joins a command's open pieces [first, first + count) of <see cref="_open"/> into fewer, larger ones
@@ -144,13 +144,6 @@ internal sealed unsafe partial class RaylibGraphicsBackend
             reach = reach.IsEmpty ? part : DirtyRegion.Union(reach, part);
         }
         return reach;
-    }
-
-    private static bool MeetsAny(PixelRect r, List<PixelRect> rects)
-    {
-        foreach (var o in rects)
-            if (DirtyRegion.Overlap(r, o)) return true;
-        return false;
     }
 
     private static bool InsideOne(PixelRect r, List<PixelRect> rects)
