@@ -164,7 +164,7 @@ internal static class SceneBench
     /// <summary>
     /// The same drag in a real window of the size a 1280 x 1024 screen opens (518 x 921), each frame run as
     /// the window's loop runs it: update, draw list, replay on the GPU, present. Against the empty frame
-    /// (the canvas cleared and presented) measured in the same window.
+    /// (an empty list drawn, which leaves the kept frame as it is, and presented) measured in the same window.
     /// </summary>
     private static IEnumerable<BenchResult> WindowFrames(string content)
     {
@@ -230,6 +230,20 @@ internal static class SceneBench
             var emptyRasterBefore = RasterizerTicks();
             var baseline = Harness.Time(() => { gpu.DrawScreen(empty); gpu.Present(); }, Frames, warmup: 30);
             var emptyRasterMs = (RasterizerTicks() - emptyRasterBefore) * 1000.0 / ClockTicks / (Frames + 30);
+            // The least a frame that changes anything costs: one small opaque picture moved a unit, nothing else
+            // drawn, no game update. On software GL it pays a pass of the rasterizer the empty frame does not.
+            var dot = new Quillory.Platform.Sprites.Texture(64, 64, Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray(), "bench dot");
+            var moved = 0;
+            var one = new Quillory.Platform.Graphics.DrawList { Width = GameCanvas.Size.Width, Height = GameCanvas.Size.Height, ClearColor = Quillory.Platform.Graphics.Color.Black };
+            var minimal = Harness.Time(() =>
+            {
+                one.Clear();
+                one.Width = GameCanvas.Size.Width;
+                one.Height = GameCanvas.Size.Height;
+                one.Add(new Quillory.Platform.Graphics.DrawCommand { Texture = dot, Source = new(0, 0, 64, 64), Dest = new(200 + moved++ % 400, 600, 64, 64), Tint = Quillory.Platform.Graphics.Color.White });
+                gpu.DrawScreen(one);
+                gpu.Present();
+            }, Frames, warmup: 30);
             Array.Sort(frames);
             Array.Sort(renders);
             Array.Sort(presents);
@@ -240,7 +254,9 @@ internal static class SceneBench
             var emptyP99 = Harness.Percentile(baseline, 0.99);
             var emptyMedian = Harness.Median(baseline);
             var size = $"{gpu.FramebufferWidth}x{gpu.FramebufferHeight}";
-            yield return new BenchResult($"scene (window {size}): empty frame, clear + present (median)", emptyMedian, "ms", "baseline", true).With(baseline);
+            yield return new BenchResult($"scene (window {size}): empty frame + present (median)", emptyMedian, "ms", "baseline", true).With(baseline);
+            var minimalP99 = Harness.Percentile(minimal, 0.99);
+            yield return new BenchResult($"scene (window {size}): one small picture moved, nothing else, no game update (p99)", minimalP99, "ms", "info", true, minimalP99 / emptyP99, "empty frame").With(minimal);
             yield return new BenchResult($"scene (window {size}): frame while dragging, whole (median)", Harness.Median(frames), "ms", "info", true, Harness.Median(frames) / emptyMedian, "empty frame").With(frames);
             yield return new BenchResult($"scene (window {size}): frame while dragging, whole (p99)", p99, "ms", "<= 16.7 ms", p99 <= 16.7).With(frames);
             yield return new BenchResult($"scene (window {size}): frame while dragging p99 / empty frame p99", p99 / emptyP99, "x", "<= 2x", p99 / emptyP99 <= 2, p99 / emptyP99, "empty frame");
