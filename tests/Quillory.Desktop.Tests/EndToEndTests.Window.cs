@@ -101,6 +101,26 @@ public sealed partial class EndToEndTests
         }
     }
 
+    // A busy machine can hold a still screen (the intro, a loading screen) long enough to pass for settled,
+    // and a tap on it is lost: screens a tap depends on are waited for by their own look first.
+
+    /// <summary>The main menu: its play button, pink round a pale triangle.</summary>
+    private void WaitForMenu() =>
+        WaitUntil(s => Screenshot.Near(At(s, MenuPlay.X - 147, MenuPlay.Y), PlayPink, 30) && Screenshot.Near(At(s, MenuPlay.X + 147, MenuPlay.Y), PlayPink, 30)
+            && IsPale(At(s, MenuPlay.X, MenuPlay.Y), 200), "the main menu", TimeSpan.FromSeconds(90));
+
+    private static readonly (byte R, byte G, byte B) PlayPink = (0xE5, 0x7F, 0xAA);
+
+    /// <summary>A first-visit tutorial: its close button, a salmon disc round a pale cross, over the cream card.</summary>
+    private void WaitForTutorial(string what) =>
+        WaitUntil(s => IsSalmon(At(s, TutorialClose.X - 26, TutorialClose.Y)) && IsSalmon(At(s, TutorialClose.X + 26, TutorialClose.Y))
+            && IsPale(At(s, TutorialClose.X, TutorialClose.Y), 200) && IsPale(At(s, 0, -493), 230), what, TimeSpan.FromSeconds(90));
+
+    // Salmon, not the pinks round it elsewhere: red well above green and blue, green not far below blue.
+    private static bool IsSalmon((byte R, byte G, byte B) c) => c.R > 180 && c.R > c.G + 50 && c.R > c.B + 50 && c.G + 20 > c.B;
+
+    private static bool IsPale((byte R, byte G, byte B) c, int least) => c.R > least && c.G > least && c.B > least;
+
     private void WaitForChange(Screenshot before, string what, TimeSpan timeout) =>
         WaitUntil(s => Difference(before, s, WholeCanvas) > 0.05, what, timeout);
 

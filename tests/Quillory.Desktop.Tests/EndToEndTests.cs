@@ -133,12 +133,14 @@ public sealed partial class EndToEndTests(DisplayFixture fixture, ITestOutputHel
         OpenWindow(app);
 
         // The intro plays by itself and hands over to the main menu.
-        var menu = Settle("menu", minSeconds: 5, maxSeconds: 30);
+        WaitForMenu();
+        var menu = Settle("menu", minSeconds: 1, maxSeconds: 30);
         Tap(MenuPlay);
 
         // The first visit to the scene editor opens its tutorial; closing it shows the empty scene.
         WaitForChange(menu, "leaving the menu", TimeSpan.FromSeconds(30));
-        var tutorial = Settle("scene-tutorial", minSeconds: 3, maxSeconds: 60);
+        WaitForTutorial("the scene editor's first-visit tutorial");
+        var tutorial = Settle("scene-tutorial", minSeconds: 1, maxSeconds: 60);
         Tap(TutorialClose);
         _emptyScene = Settle("scene-empty", minSeconds: 1);
         _sceneSignature = Sample(_emptyScene, SceneSignaturePoints);
@@ -256,8 +258,9 @@ public sealed partial class EndToEndTests(DisplayFixture fixture, ITestOutputHel
         Tap(SceneMenuEntry(EntryLeave));
         Settle("leave-question");
         Tap(InfoYes);
-        WaitUntil(s => !Matches(Sample(s, SceneSignaturePoints), _sceneSignature!), "leaving the scene editor", TimeSpan.FromSeconds(20));
-        Settle("back-on-menu", minSeconds: 2, maxSeconds: 30);
+        // The editor fades out before the menu comes: the Back key is for the menu, so the menu is waited for.
+        WaitForMenu();
+        Settle("back-on-menu", minSeconds: 1, maxSeconds: 30);
         _xdo.Key(app, "Escape");
         var code = app.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.True(code == 0, $"the game exited with {code}:\n{app.Stderr}");
@@ -271,7 +274,8 @@ public sealed partial class EndToEndTests(DisplayFixture fixture, ITestOutputHel
         WaitUntil(s => !Matches(Sample(s, SceneSignaturePoints), _sceneSignature!), "leaving the scene editor for the avatar editor", TimeSpan.FromSeconds(20));
         if (firstVisit)
         {
-            Settle("avatar-tutorial", minSeconds: 3, maxSeconds: 60);
+            WaitForTutorial("the avatar editor's first-visit tutorial");
+            Settle("avatar-tutorial", minSeconds: 1, maxSeconds: 60);
             Tap(TutorialClose);
             var editor = Settle("avatar-editor", minSeconds: 1);
             _avatarSignature = Sample(editor, AvatarSignaturePoints);
@@ -297,9 +301,12 @@ public sealed partial class EndToEndTests(DisplayFixture fixture, ITestOutputHel
         {
             // A throw of the dice changes the avatar; Ctrl+Z gives back the one the player made.
             _xdo.Key(_app, "r");
+            // Seen by the game does not mean drawn yet: on a busy machine the old picture can stand still a while.
+            WaitUntil(s => Difference(made, s, AvatarArea) > 0.02, "the dice to change the avatar", TimeSpan.FromSeconds(30));
             var thrown = Settle("avatar-1-randomized");
             Assert.True(Difference(made, thrown, AvatarArea) > 0.02, "the dice did not change the avatar");
             _xdo.Key(_app, "ctrl+z");
+            WaitUntil(s => Difference(made, s, AvatarArea) < 0.005, "undoing the dice", TimeSpan.FromSeconds(30));
             var back = Settle("avatar-1-undone");
             Assert.True(Difference(made, back, AvatarArea) < 0.005, $"undoing the dice left {Difference(made, back, AvatarArea):P1} of the avatar changed");
         }
@@ -370,7 +377,8 @@ public sealed partial class EndToEndTests(DisplayFixture fixture, ITestOutputHel
     private void SecondSession(AppProcess app)
     {
         OpenWindow(app);
-        var menu = Settle("2-menu", minSeconds: 5, maxSeconds: 30);
+        WaitForMenu();
+        var menu = Settle("2-menu", minSeconds: 1, maxSeconds: 30);
         Tap(MenuPlay);
         // No tutorial this time: the editor opens straight onto an empty scene.
         WaitForChange(menu, "leaving the menu", TimeSpan.FromSeconds(30));
