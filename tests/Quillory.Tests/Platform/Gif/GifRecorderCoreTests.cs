@@ -57,15 +57,49 @@ public sealed class GifRecorderCoreTests
     {
         var core = new GifRecorderCore(new GifSettings(2, 2, FramesPerSecond: 10, LengthSeconds: 0.3f) { BottomRowFirst = false });
         for (byte i = 1; i <= 5; i++) core.AddFrame(Solid((byte)(i * 40)));
-        using var ms = new MemoryStream();
+        // Held at its first write until the frames offered meanwhile have been tried: three tiny frames
+        // otherwise encode before the next line runs on a busy machine.
+        using var ms = new GatedStream();
         var encode = core.EncodeAsync(ms);
         Assert.True(core.IsEncoding);
         Assert.False(core.AddFrame(Solid(1)));
+        ms.Open();
         await encode;
         Assert.False(core.IsEncoding);
 
         var gif = TestGifDecoder.Decode(ms.ToArray());
         Assert.Equal([120, 160, 200], gif.Frames.Select(f => (int)f.Rgb[0]).ToArray());
         await Assert.ThrowsAsync<InvalidOperationException>(() => new GifRecorderCore(new GifSettings(2, 2)).EncodeAsync(new MemoryStream()));
+    }
+
+    private sealed class GatedStream : MemoryStream
+    {
+        private readonly ManualResetEventSlim _open = new();
+
+        public void Open() => _open.Set();
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            _open.Wait(TimeSpan.FromSeconds(30));
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            _open.Wait(TimeSpan.FromSeconds(30));
+            base.Write(buffer);
+        }
+
+        public override void WriteByte(byte value)
+        {
+            _open.Wait(TimeSpan.FromSeconds(30));
+            base.WriteByte(value);
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) _open.Dispose();
+            base.Dispose(disposing);
+        }
     }
 }
