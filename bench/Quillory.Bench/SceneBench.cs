@@ -234,12 +234,12 @@ internal static class SceneBench
             // drawn, no game update. On software GL it pays a pass of the rasterizer the empty frame does not.
             var dot = new Quillory.Platform.Sprites.Texture(64, 64, Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray(), "bench dot");
             var moved = 0;
-            var one = new Quillory.Platform.Graphics.DrawList { Width = GameCanvas.Size.Width, Height = GameCanvas.Size.Height, ClearColor = Quillory.Platform.Graphics.Color.Black };
+            var one = new Quillory.Platform.Graphics.DrawList { Width = GameCanvas.Size.Width, Height = GameCanvas.Size.Height };
             var minimal = Harness.Time(() =>
             {
+                // Clear keeps the size but forgets the colour: the same black as the empty frame's.
                 one.Clear();
-                one.Width = GameCanvas.Size.Width;
-                one.Height = GameCanvas.Size.Height;
+                one.ClearColor = Quillory.Platform.Graphics.Color.Black;
                 one.Add(new Quillory.Platform.Graphics.DrawCommand { Texture = dot, Source = new(0, 0, 64, 64), Dest = new(200 + moved++ % 400, 600, 64, 64), Tint = Quillory.Platform.Graphics.Color.White });
                 gpu.DrawScreen(one);
                 gpu.Present();

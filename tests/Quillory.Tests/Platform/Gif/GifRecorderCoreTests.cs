@@ -78,23 +78,13 @@ public sealed class GifRecorderCoreTests
 
         public void Open() => _open.Set();
 
-        public override void Write(byte[] buffer, int offset, int count)
-        {
-            _open.Wait(TimeSpan.FromSeconds(30));
-            base.Write(buffer, offset, count);
-        }
+        private void Hold() => _open.Wait(TimeSpan.FromSeconds(30));
 
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            _open.Wait(TimeSpan.FromSeconds(30));
-            base.Write(buffer);
-        }
+        public override void Write(byte[] buffer, int offset, int count) { Hold(); base.Write(buffer, offset, count); }
 
-        public override void WriteByte(byte value)
-        {
-            _open.Wait(TimeSpan.FromSeconds(30));
-            base.WriteByte(value);
-        }
+        public override void Write(ReadOnlySpan<byte> buffer) { Hold(); base.Write(buffer); }
+
+        public override void WriteByte(byte value) { Hold(); base.WriteByte(value); }
 
         protected override void Dispose(bool disposing)
         {
