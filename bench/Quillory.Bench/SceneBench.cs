@@ -203,6 +203,8 @@ internal static class SceneBench
             var calls = new double[Frames];
             var layerPatch = new double[Frames];
             var layered = 0;
+            // Frames in which only the held object was drawn again: no animation under or over it showed a change.
+            var heldOnly = new List<double>();
             var presents = new double[Frames];
             var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
@@ -218,6 +220,7 @@ internal static class SceneBench
                 layerPatch[f] = 100.0 * gpu.LastLayerPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
                 if (gpu.LastLayered) layered++;
                 redrawn[f] = 100.0 * gpu.LastRedrawnPixels / ((double)gpu.FramebufferWidth * gpu.FramebufferHeight);
+                if (gpu.LastLayered && gpu.LastDirectPixels == 0 && gpu.LastLayerPixels == 0) heldOnly.Add(frames[f]);
             }
             // Every thread of the process, the software rasterizer's included: the work a frame costs whatever the load.
             var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
@@ -230,6 +233,14 @@ internal static class SceneBench
             var emptyRasterBefore = RasterizerTicks();
             var baseline = Harness.Time(() => { gpu.DrawScreen(empty); gpu.Present(); }, Frames, warmup: 30);
             var emptyRasterMs = (RasterizerTicks() - emptyRasterBefore) * 1000.0 / ClockTicks / (Frames + 30);
+            // The window library's own frame with nothing in it: the window cleared and presented. Beside the
+            // empty frame above it shows the baseline is what any frame of this window costs, not a shortcut.
+            var libraryEmpty = Harness.Time(() =>
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib_cs.Raylib.EndDrawing();
+            }, Frames, warmup: 30);
             // The least a frame that changes anything costs: one small opaque picture moved a unit, nothing else
             // drawn, no game update. On software GL it pays a pass of the rasterizer the empty frame does not.
             var dot = new Quillory.Platform.Sprites.Texture(64, 64, Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray(), "bench dot");
@@ -255,11 +266,20 @@ internal static class SceneBench
             var emptyMedian = Harness.Median(baseline);
             var size = $"{gpu.FramebufferWidth}x{gpu.FramebufferHeight}";
             yield return new BenchResult($"scene (window {size}): empty frame + present (median)", emptyMedian, "ms", "baseline", true).With(baseline);
+            Array.Sort(libraryEmpty);
+            yield return new BenchResult($"scene (window {size}): the window cleared and presented, nothing drawn (p99)", Harness.Percentile(libraryEmpty, 0.99), "ms", "info", true, Harness.Percentile(libraryEmpty, 0.99) / emptyP99, "empty frame").With(libraryEmpty);
             var minimalP99 = Harness.Percentile(minimal, 0.99);
             yield return new BenchResult($"scene (window {size}): one small picture moved, nothing else, no game update (p99)", minimalP99, "ms", "info", true, minimalP99 / emptyP99, "empty frame").With(minimal);
             yield return new BenchResult($"scene (window {size}): frame while dragging, whole (median)", Harness.Median(frames), "ms", "info", true, Harness.Median(frames) / emptyMedian, "empty frame").With(frames);
             yield return new BenchResult($"scene (window {size}): frame while dragging, whole (p99)", p99, "ms", "<= 16.7 ms", p99 <= 16.7).With(frames);
             yield return new BenchResult($"scene (window {size}): frame while dragging p99 / empty frame p99", p99 / emptyP99, "x", "<= 2x", p99 / emptyP99 <= 2, p99 / emptyP99, "empty frame");
+            if (heldOnly.Count > 0)
+            {
+                var held = heldOnly.ToArray();
+                Array.Sort(held);
+                var heldP99 = Harness.Percentile(held, 0.99);
+                yield return new BenchResult($"scene (window {size}):   of them, frames where only the held object changed ({held.Length} of {Frames}) (p99)", heldP99, "ms", "info", true, heldP99 / emptyP99, "empty frame").With(held);
+            }
             yield return new BenchResult($"scene (window {size}):   of which the GPU replay (median)", Harness.Median(renders), "ms", "info", true).With(renders);
             yield return new BenchResult($"scene (window {size}):   of which present (median)", Harness.Median(presents), "ms", "info", true).With(presents);
             yield return new BenchResult($"scene (window {size}):   processor time per dragged frame, all threads ({collections} collections of generation 0/1/2 in {Frames} frames)", cpuMs, "ms", "info", true);

@@ -76,6 +76,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend
         CoverGrid.AlignToCells(_direct, full.Width, full.Height);
         FillRects(_direct, bar, canvas, view);
         foreach (var rect in _direct) area += (long)rect.Width * rect.Height;
+        LastDirectPixels = area;
         // The whole list, the held object included: exactly what the layers would give there.
         ReplayPrepared(0, count, _direct);
 
@@ -187,6 +188,9 @@ internal sealed unsafe partial class RaylibGraphicsBackend
     /// <summary>Whether the last frame was put together from kept layers, and how many of their pixels it drew again.</summary>
     public bool LastLayered { get; private set; }
     public long LastLayerPixels { get; private set; }
+
+    /// <summary>How many pixels the last layered frame drew straight into the frame for changes under or over the held object (animations).</summary>
+    public long LastDirectPixels { get; private set; }
 
     /// <summary>How many pixels the last <see cref="DrawScreen"/> drew again (the whole frame or its changed rectangles).</summary>
     public long LastRedrawnPixels { get; private set; }

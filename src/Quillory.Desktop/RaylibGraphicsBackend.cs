@@ -108,7 +108,7 @@ internal sealed unsafe partial class RaylibGraphicsBackend : IGraphicsBackend, I
         else
         {
             LastLayered = false;
-            LastLayerPixels = 0;
+            LastLayerPixels = LastDirectPixels = 0;
             ReleaseLayers();
             var partial = !RedrawWhole && same && DirtyRegion.TryFind(_shown.AsSpan(0, _shownCount), _next.AsSpan(0, count), w, h, _dirty);
             if (partial) Narrow(_shown.AsSpan(0, _shownCount), 0, count, _dirty, w, h);
