@@ -77,14 +77,10 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         var data = Path.Combine(Path.GetTempPath(), "q-kept-frame-" + Guid.NewGuid().ToString("N"));
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         // The window opens in this process, on the tests' own X server; the native environment is what it reads.
-        NativeEnvironment.Set("DISPLAY", fixture.Display.Name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, "Quillory kept-frame test");
-        if (!Raylib.IsWindowReady())
+        if (!InProcessWindow.Open(fixture.Display.Name, 360, 640, "Quillory kept-frame test"))
         {
             NativeEnvironment.Set("DISPLAY", display);
-            Assert.Fail($"the window did not open on {fixture.Display.Name}");
+            Assert.Fail(InProcessWindow.Failure(fixture.Display.Name));
         }
         var gpu = new RaylibGraphicsBackend();
         try

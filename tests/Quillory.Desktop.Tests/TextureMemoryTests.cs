@@ -219,14 +219,10 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         public TestWindow(DisplayFixture fixture)
         {
             _display = Environment.GetEnvironmentVariable("DISPLAY");
-            NativeEnvironment.Set("DISPLAY", fixture.Display.Name);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(360, 640, "Quillory texture memory test");
-            if (!Raylib.IsWindowReady())
+            if (!InProcessWindow.Open(fixture.Display.Name, 360, 640, "Quillory texture memory test"))
             {
                 NativeEnvironment.Set("DISPLAY", _display);
-                Assert.Fail($"the window did not open on {fixture.Display.Name}");
+                Assert.Fail(InProcessWindow.Failure(fixture.Display.Name));
             }
             Gpu = new RaylibGraphicsBackend();
         }

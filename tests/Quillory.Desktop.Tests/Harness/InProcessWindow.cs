@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace Quillory.Desktop.Tests.Harness;
+
+/// <summary>Opens a hidden raylib window inside the test process, on a given X server.</summary>
+internal static class InProcessWindow
+{
+    private const int Attempts = 5;
+
+    /// <summary>
+    /// Points the C library's DISPLAY at <paramref name="display"/> and opens the window, trying again a few
+    /// times: on a loaded machine a window opened right after the last one closed can fail to open once,
+    /// with nothing wrong in the code under test. False when it never opened.
+    /// </summary>
+    public static bool Open(string display, int width, int height, string title)
+    {
+        NativeEnvironment.Set("DISPLAY", display);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(250 * attempt);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) return true;
+        }
+        return false;
+    }
+
+    public static string Failure(string display) => $"the window did not open on {display} in {Attempts} attempts";
+}
