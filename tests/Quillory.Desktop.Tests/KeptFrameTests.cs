@@ -80,7 +80,7 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         if (!InProcessWindow.Open(fixture.Display.Name, 360, 640, "Quillory kept-frame test"))
         {
             NativeEnvironment.Set("DISPLAY", display);
-            Assert.Fail(InProcessWindow.Failure(fixture.Display.Name));
+            Assert.Fail(InProcessWindow.Failure(fixture.Display));
         }
         var gpu = new RaylibGraphicsBackend();
         try

@@ -222,7 +222,7 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
             if (!InProcessWindow.Open(fixture.Display.Name, 360, 640, "Quillory texture memory test"))
             {
                 NativeEnvironment.Set("DISPLAY", _display);
-                Assert.Fail(InProcessWindow.Failure(fixture.Display.Name));
+                Assert.Fail(InProcessWindow.Failure(fixture.Display));
             }
             Gpu = new RaylibGraphicsBackend();
         }

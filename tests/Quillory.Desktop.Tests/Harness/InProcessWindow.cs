@@ -26,5 +26,6 @@ internal static class InProcessWindow
         return false;
     }
 
-    public static string Failure(string display) => $"the window did not open on {display} in {Attempts} attempts";
+    public static string Failure(XDisplay display) =>
+        $"the window did not open on {display.Name} in {Attempts} attempts" + (display.Trouble() is { } trouble ? "; " + trouble : "");
 }

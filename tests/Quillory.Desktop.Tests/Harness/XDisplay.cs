@@ -130,12 +130,13 @@ public sealed class XDisplay : IDisposable
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited)
+        // A loaded machine can take a long while to bring a server up; a program started before it answers
+        // fails with "failed to open display".
+        while (sw.Elapsed < TimeSpan.FromSeconds(30) && !p.HasExited)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (File.Exists($"/tmp/.X11-unix/X{n}") && Answers(n))
             {
-                // The socket may be another server's that won the number: ours must still be running.
-                Thread.Sleep(100);
+                // Another server that won the number would have made ours give up: ours must still be running.
                 if (!p.HasExited) return new XDisplay($":{n}", p, output);
                 break;
             }
@@ -144,6 +145,37 @@ public sealed class XDisplay : IDisposable
         if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
         p.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Whether the server on display <paramref name="n"/> completes the start of an X connection: the
+    /// socket file is there as soon as the server binds it, before it takes connections.
+    /// </summary>
+    private static bool Answers(int n)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.ReceiveTimeout = 5000;
+            socket.SendTimeout = 5000;
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{n}"));
+            // Connection set-up: little-endian, protocol 11.0, no authorisation.
+            socket.Send([(byte)'l', 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+            var reply = new byte[8];
+            var got = 0;
+            while (got < reply.Length)
+            {
+                var r = socket.Receive(reply, got, reply.Length - got, System.Net.Sockets.SocketFlags.None);
+                if (r == 0) return false;
+                got += r;
+            }
+            // 1: accepted (0 refused, 2 asks for authentication).
+            return reply[0] == 1;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
