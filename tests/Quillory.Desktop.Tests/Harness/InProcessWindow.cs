@@ -8,17 +8,19 @@ internal static class InProcessWindow
     private const int Attempts = 5;
 
     /// <summary>
-    /// Points the C library's DISPLAY at <paramref name="display"/> and opens the window, trying again a few
-    /// times: on a loaded machine a window opened right after the last one closed can fail to open once,
-    /// with nothing wrong in the code under test. False when it never opened.
+    /// Points the C library's DISPLAY at <paramref name="display"/> and opens the window once the server
+    /// answers (raylib takes the process down when it cannot reach the display), trying again a few times:
+    /// on a loaded machine a window can fail to open once, with nothing wrong in the code under test. False
+    /// when it never opened.
     /// </summary>
-    public static bool Open(string display, int width, int height, string title)
+    public static bool Open(XDisplay display, int width, int height, string title)
     {
-        NativeEnvironment.Set("DISPLAY", display);
+        NativeEnvironment.Set("DISPLAY", display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             if (attempt > 0) Thread.Sleep(250 * attempt);
+            if (!display.WaitUntilAnswering(TimeSpan.FromSeconds(30))) return false;
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
             Raylib.InitWindow(width, height, title);
             if (Raylib.IsWindowReady()) return true;

@@ -121,7 +121,9 @@ public sealed class XDisplay : IDisposable
             RedirectStandardError = true,
         };
         // Auto-repeat off: a key held down until the program has seen it must arrive once, however long that takes.
-        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-r" }.Concat(serverOptions))
+        // No reset: by default the server starts itself over whenever its last client goes (every screenshot
+        // and xdotool call), and on a loaded machine a window opened meanwhile fails to open the display.
+        foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-r", "-noreset" }.Concat(serverOptions))
             psi.ArgumentList.Add(a);
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var p = Process.Start(psi)!;
@@ -145,6 +147,23 @@ public sealed class XDisplay : IDisposable
         if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
         p.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Waits until our own server answers an X connection; true at once for a display that is not ours.
+    /// Raylib's window crashes the process when it cannot open the display, so an in-process window asks first.
+    /// </summary>
+    public bool WaitUntilAnswering(TimeSpan timeout)
+    {
+        if (_xvfb == null) return true;
+        var n = int.Parse(Name.TrimStart(':'), System.Globalization.CultureInfo.InvariantCulture);
+        var sw = Stopwatch.StartNew();
+        while (true)
+        {
+            if (Answers(n)) return true;
+            if (sw.Elapsed > timeout || Trouble() != null) return false;
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>
