@@ -35,6 +35,7 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var (initW, initH) = options.Size ?? FallbackSize(canvas);
         Raylib.InitWindow(initW, initH, Title);
+        DisplayCheck.ReleaseHeld();
         if (!Raylib.IsWindowReady())
         {
             DesktopLogging.Host.LogError("quillory: could not open a window; is a display available (DISPLAY, or run under xvfb-run)?");

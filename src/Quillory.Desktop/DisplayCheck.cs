@@ -27,6 +27,7 @@ internal static unsafe class DisplayCheck
         fixed (byte* p = name) dpy = openDisplay(p);
         if (dpy == 0)
             return $"quillory: cannot open the game's window: the display {display} cannot be reached; {Advice}";
+        var keep = false;
         try
         {
             if (!NativeLibrary.TryLoad("libGL.so.1", out var gl) || !NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
@@ -34,11 +35,36 @@ internal static unsafe class DisplayCheck
             int error, ev;
             if (((delegate* unmanaged<nint, int*, int*, int>)query)(dpy, &error, &ev) == 0)
                 return $"quillory: cannot open the game's window: the display {display} has no OpenGL (GLX); {Advice}";
+            keep = true;
             return null;
         }
         finally
         {
-            closeDisplay(dpy);
+            if (keep) Hold(dpy, closeDisplay);
+            else closeDisplay(dpy);
         }
+    }
+
+    private static nint s_held;
+    private static delegate* unmanaged<nint, int> s_close;
+
+    /// <summary>
+    /// Keeps the checked connection open until the window is up. An X server that nothing else is connected
+    /// to (xvfb-run, as the advice says) starts itself over when its last client leaves, and a window opened
+    /// during that cannot reach it: raylib then crashes instead of saying so.
+    /// </summary>
+    private static void Hold(nint dpy, delegate* unmanaged<nint, int> close)
+    {
+        ReleaseHeld();
+        s_held = dpy;
+        s_close = close;
+    }
+
+    /// <summary>Closes the connection the check kept, once the game's own window holds the display.</summary>
+    public static void ReleaseHeld()
+    {
+        if (s_held == 0) return;
+        s_close(s_held);
+        s_held = 0;
     }
 }
