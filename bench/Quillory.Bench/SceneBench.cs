@@ -266,8 +266,8 @@ internal static class SceneBench
             var emptyMedian = Harness.Median(baseline);
             var size = $"{gpu.FramebufferWidth}x{gpu.FramebufferHeight}";
             yield return new BenchResult($"scene (window {size}): empty frame + present (median)", emptyMedian, "ms", "baseline", true).With(baseline);
-            Array.Sort(libraryEmpty);
-            yield return new BenchResult($"scene (window {size}): the window cleared and presented, nothing drawn (p99)", Harness.Percentile(libraryEmpty, 0.99), "ms", "info", true, Harness.Percentile(libraryEmpty, 0.99) / emptyP99, "empty frame").With(libraryEmpty);
+            var libraryP99 = Harness.Percentile(libraryEmpty, 0.99);
+            yield return new BenchResult($"scene (window {size}): the window cleared and presented, nothing drawn (p99)", libraryP99, "ms", "info", true, libraryP99 / emptyP99, "empty frame").With(libraryEmpty);
             var minimalP99 = Harness.Percentile(minimal, 0.99);
             yield return new BenchResult($"scene (window {size}): one small picture moved, nothing else, no game update (p99)", minimalP99, "ms", "info", true, minimalP99 / emptyP99, "empty frame").With(minimal);
             yield return new BenchResult($"scene (window {size}): frame while dragging, whole (median)", Harness.Median(frames), "ms", "info", true, Harness.Median(frames) / emptyMedian, "empty frame").With(frames);

@@ -77,11 +77,8 @@ public sealed class KeptFrameTests(DisplayFixture fixture) : IClassFixture<Displ
         var data = Path.Combine(Path.GetTempPath(), "q-kept-frame-" + Guid.NewGuid().ToString("N"));
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         // The window opens in this process, on the tests' own X server; the native environment is what it reads.
-        if (!InProcessWindow.Open(fixture.Display, 360, 640, "Quillory kept-frame test"))
-        {
-            NativeEnvironment.Set("DISPLAY", display);
+        if (!InProcessWindow.Open(fixture.Display, 360, 640, "Quillory kept-frame test", display))
             Assert.Fail(InProcessWindow.Failure(fixture.Display));
-        }
         var gpu = new RaylibGraphicsBackend();
         try
         {

@@ -219,11 +219,8 @@ public sealed class TextureMemoryTests(DisplayFixture fixture) : IClassFixture<D
         public TestWindow(DisplayFixture fixture)
         {
             _display = Environment.GetEnvironmentVariable("DISPLAY");
-            if (!InProcessWindow.Open(fixture.Display, 360, 640, "Quillory texture memory test"))
-            {
-                NativeEnvironment.Set("DISPLAY", _display);
+            if (!InProcessWindow.Open(fixture.Display, 360, 640, "Quillory texture memory test", _display))
                 Assert.Fail(InProcessWindow.Failure(fixture.Display));
-            }
             Gpu = new RaylibGraphicsBackend();
         }
 

@@ -10,14 +10,17 @@ namespace Quillory.Desktop.Tests.Harness;
 public sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
+    // Our server's display number; -1 for a display that is not ours.
+    private readonly int _number;
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _xvfbOutput = new();
 
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 1024;
 
-    private XDisplay(string name, Process? xvfb, System.Collections.Concurrent.ConcurrentQueue<string>? output = null)
+    private XDisplay(string name, Process? xvfb, System.Collections.Concurrent.ConcurrentQueue<string>? output = null, int number = -1)
     {
         Name = name;
+        _number = number;
         _xvfb = xvfb;
         if (output != null) _xvfbOutput = output;
     }
@@ -139,7 +142,7 @@ public sealed class XDisplay : IDisposable
             if (File.Exists($"/tmp/.X11-unix/X{n}") && Answers(n))
             {
                 // Another server that won the number would have made ours give up: ours must still be running.
-                if (!p.HasExited) return new XDisplay($":{n}", p, output);
+                if (!p.HasExited) return new XDisplay($":{n}", p, output, n);
                 break;
             }
             Thread.Sleep(50);
@@ -156,11 +159,10 @@ public sealed class XDisplay : IDisposable
     public bool WaitUntilAnswering(TimeSpan timeout)
     {
         if (_xvfb == null) return true;
-        var n = int.Parse(Name.TrimStart(':'), System.Globalization.CultureInfo.InvariantCulture);
         var sw = Stopwatch.StartNew();
         while (true)
         {
-            if (Answers(n)) return true;
+            if (Answers(_number)) return true;
             if (sw.Elapsed > timeout || Trouble() != null) return false;
             Thread.Sleep(100);
         }
